@@ -1,0 +1,265 @@
+using Drawstring.Engine.Audio;
+using Drawstring.Engine.Input;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Storage;
+using Drawstring.Engine.Timing;
+using Drawstring.Engine.UI;
+
+namespace Drawstring.Engine;
+
+/// <summary>
+/// The frame loop. One <see cref="Tick"/> serves the window, tests and benchmarks, and the order
+/// of a frame lives here and nowhere else.
+/// </summary>
+public sealed class Engine
+{
+    private static Engine? _current;
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<GameObject> _destroyBatch = new();
+    private string? _pendingScene;
+
+    /// <summary>Creates the engine and makes it the current one.</summary>
+    public Engine(KeyValueStore? store = null)
+    {
+        Clock = new FrameClock();
+        Errors = new ErrorLog();
+        Routines = new RoutineScheduler(Clock, Errors.Report);
+        Hooks = new HookRegistry();
+        Store = store ?? KeyValueStore.OpenInMemory();
+        _current = this;
+    }
+
+    /// <summary>The running engine.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
+
+    /// <summary>Time keeping.</summary>
+    public FrameClock Clock { get; }
+
+    /// <summary>Routine scheduler.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Errors caught at the top of the loop.</summary>
+    public ErrorLog Errors { get; }
+
+    /// <summary>The build list.</summary>
+    public SceneCatalog Catalog { get; } = new();
+
+    /// <summary>The persistent key-value store.</summary>
+    public KeyValueStore Store { get; set; }
+
+    /// <summary>Touch input (the mouse is one finger).</summary>
+    public TouchInput Input { get; } = new();
+
+    /// <summary>The UI pointer dispatcher.</summary>
+    public EventSystem EventSystem { get; } = new();
+
+    /// <summary>Master volume, pause flag and the audio back end.</summary>
+    public AudioListener Audio { get; } = new();
+
+    /// <summary>The screen the game draws to, in virtual pixels.</summary>
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Draws a frame; none when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>The running scene.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>The application's version text.</summary>
+    public string Version { get; set; } = "0.1.0";
+
+    /// <summary>Raised after a scene is loaded and its creation steps ran.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    internal HookRegistry Hooks { get; }
+
+    /// <summary>Components ticked every frame (benchmarks check this stays small).</summary>
+    public int UpdatingComponentCount => Hooks.UpdateCount;
+
+    /// <summary>Asks for a scene; it loads at the start of the next frame. Unknown names are ignored.</summary>
+    public void LoadScene(string name)
+    {
+        if (Catalog.Contains(name))
+        {
+            _pendingScene = name;
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
+    public void Tick(double realSeconds)
+    {
+        _current = this;
+        if (_pendingScene != null)
+        {
+            var name = _pendingScene;
+            _pendingScene = null;
+            SwitchTo(name);
+        }
+
+        Hooks.RunPendingStarts();
+
+        var steps = Clock.BeginFrame(realSeconds);
+        var frameDelta = Clock.DeltaTime;
+        for (var i = 0; i < steps; i++)
+        {
+            RunFixedStep();
+        }
+
+        Clock.DeltaTime = frameDelta;
+
+        Input.BeginFrame();
+        EventSystem.Process(Input, ActiveScene);
+        Hooks.RunPendingStarts();
+        Hooks.RunUpdates();
+        Routines.RunFrameWaits();
+        Hooks.RunLateUpdates();
+        Audio.Update();
+
+        if (Renderer != null && ActiveScene != null)
+        {
+            Guard(() => Renderer.Render(ActiveScene));
+        }
+
+        Routines.RunEndOfFrameWaits();
+        FlushDestroys();
+    }
+
+    /// <summary>Closes the running scene in order (every switch-off and destroy step runs), as at a scene change.</summary>
+    public void Shutdown()
+    {
+        _current = this;
+        FlushDestroys();
+        if (ActiveScene != null)
+        {
+            CloseScene(ActiveScene, includeSurvivors: true);
+            ActiveScene = null;
+        }
+
+        Audio.StopAll();
+    }
+
+    internal void QueueDestroy(GameObject target) => _destroyQueue.Add(target);
+
+    internal void Guard(Component component, Action<Component> call)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception e)
+        {
+            Errors.Report(e);
+        }
+    }
+
+    internal void Guard(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Errors.Report(e);
+        }
+    }
+
+    private void RunFixedStep()
+    {
+        Clock.DeltaTime = Time.FixedDeltaTime;
+        Hooks.RunFixedUpdates();
+        var scene = ActiveScene;
+        if (scene != null)
+        {
+            scene.Physics.Step(Time.FixedDeltaTime);
+            scene.Physics.DispatchEvents(Errors.Report);
+        }
+
+        Clock.FixedStepCount++;
+        Routines.RunFixedStepWaits();
+    }
+
+    private void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            foreach (var target in _destroyBatch)
+            {
+                Guard(() => Lifecycle.DestroyNow(target));
+            }
+
+            _destroyBatch.Clear();
+        }
+    }
+
+    private void SwitchTo(string name)
+    {
+        var survivors = new List<GameObject>();
+        if (ActiveScene != null)
+        {
+            foreach (var root in ActiveScene.Roots)
+            {
+                if (root.SurvivesSceneChange && !root.IsDestroyed)
+                {
+                    survivors.Add(root);
+                }
+            }
+
+            CloseScene(ActiveScene, includeSurvivors: false);
+        }
+
+        Catalog.TryGet(name, out var build, out var index);
+        var scene = new Scene(name, index);
+        ActiveScene = scene;
+        Guard(() => build(scene));
+        foreach (var survivor in survivors)
+        {
+            survivor.MoveToScene(scene);
+            scene.AddRoot(survivor);
+        }
+
+        scene.IsRunning = true;
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
+        {
+            if (root.ActiveSelf && !survivors.Contains(root))
+            {
+                Guard(() => Lifecycle.AwakeOnly(root));
+            }
+        }
+
+        foreach (var root in roots)
+        {
+            if (root.ActiveSelf && !survivors.Contains(root))
+            {
+                Guard(() => Lifecycle.Activate(root));
+            }
+        }
+
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private void CloseScene(Scene scene, bool includeSurvivors)
+    {
+        var roots = scene.Roots.Where(r => includeSurvivors || !r.SurvivesSceneChange).ToArray();
+        foreach (var root in roots)
+        {
+            if (root.ActiveInHierarchy && !root.IsDestroyed)
+            {
+                Guard(() => Lifecycle.Deactivate(root));
+            }
+        }
+
+        foreach (var root in roots)
+        {
+            Guard(() => Lifecycle.DestroyNow(root));
+        }
+
+        _destroyQueue.RemoveAll(o => o.IsDestroyed || o.Scene == scene);
+        scene.IsRunning = false;
+        scene.Physics.Dispose();
+    }
+}

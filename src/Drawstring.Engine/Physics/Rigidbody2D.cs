@@ -1,0 +1,300 @@
+using System.Numerics;
+using Drawstring.Engine.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Drawstring.Engine.Physics;
+
+/// <summary>
+/// A rigid body on the physics library. Mass 0 means the smallest mass the library accepts;
+/// gravity scale is emulated with a force before each step; a set mass is re-applied whenever
+/// the library recomputes it.
+/// </summary>
+public sealed class Rigidbody2D : Component, IPoseListener
+{
+    /// <summary>The smallest mass a dynamic body is given when asked for 0.</summary>
+    public const float SmallestMass = 1e-4f;
+
+    private Body? _body;
+    private PhysicsWorld? _world;
+    private bool _isKinematic;
+    private float _mass = 1f;
+    private float _gravityScale = 1f;
+    private float _linearDamping;
+    private float _angularDamping = 0.05f;
+    private bool _isBullet;
+    private bool _freezeRotation;
+
+    /// <summary>Kinematic bodies follow their transform and ignore forces.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+
+            _isKinematic = value;
+            if (_body != null)
+            {
+                _body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+                _body.Awake = true;
+                ApplyMass();
+                _world!.SetGravityScaled(this, !value && _gravityScale != 1f);
+            }
+        }
+    }
+
+    /// <summary>Mass; 0 means the smallest mass accepted.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = Math.Max(0f, value);
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Multiplier of world gravity for this body.</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            if (_body != null)
+            {
+                _body.IgnoreGravity = value != 1f;
+                _world!.SetGravityScaled(this, !_isKinematic && value != 1f);
+            }
+        }
+    }
+
+    /// <summary>Linear damping.</summary>
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            _linearDamping = value;
+            if (_body != null)
+            {
+                _body.LinearDamping = value;
+            }
+        }
+    }
+
+    /// <summary>Angular damping.</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = value;
+            if (_body != null)
+            {
+                _body.AngularDamping = value;
+            }
+        }
+    }
+
+    /// <summary>Continuous collision against thin bodies; costly at rest, so set it only while flying fast.</summary>
+    public bool IsBullet
+    {
+        get => _isBullet;
+        set
+        {
+            _isBullet = value;
+            if (_body != null)
+            {
+                _body.IsBullet = value;
+            }
+        }
+    }
+
+    /// <summary>Keeps the body from turning under physics.</summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            _freezeRotation = value;
+            if (_body != null)
+            {
+                _body.FixedRotation = value;
+                ApplyMass();
+            }
+        }
+    }
+
+    /// <summary>Velocity in world units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => _body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        set
+        {
+            if (_body != null)
+            {
+                _body.LinearVelocity = value.ToAether();
+                if (value != Vector2.Zero)
+                {
+                    _body.Awake = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>Angular velocity, degrees per second.</summary>
+    public float AngularVelocity
+    {
+        get => (_body?.AngularVelocity ?? 0f) * Angles.RadToDeg;
+        set
+        {
+            if (_body != null)
+            {
+                _body.AngularVelocity = value * Angles.DegToRad;
+            }
+        }
+    }
+
+    /// <summary>Rotation in degrees (the body's; equals the transform's world rotation after a step).</summary>
+    public float Rotation
+    {
+        get => _body != null ? _body.Rotation * Angles.RadToDeg : Transform.Rotation;
+        set => Transform.Rotation = value;
+    }
+
+    /// <summary>World position of the body.</summary>
+    public Vector2 Position
+    {
+        get => _body != null ? _body.Position.ToNumerics() : Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    /// <summary>True when the body is asleep or has not been created.</summary>
+    public bool IsSleeping => _body == null || !_body.Awake;
+
+    internal Body? Body => _body;
+
+    /// <summary>Applies an impulse at the centre of mass: the velocity changes at once by impulse ÷ mass.</summary>
+    public void AddImpulse(Vector2 impulse)
+    {
+        if (_body == null || _isKinematic)
+        {
+            return;
+        }
+
+        _body.Awake = true;
+        _body.ApplyLinearImpulse(impulse.ToAether());
+    }
+
+    /// <summary>Wakes the body.</summary>
+    public void WakeUp()
+    {
+        if (_body != null)
+        {
+            _body.Awake = true;
+        }
+    }
+
+    /// <summary>World point of a point in this object's local frame.</summary>
+    public Vector2 GetWorldPoint(Vector2 local) => Transform.TransformPoint(local);
+
+    void IPoseListener.PoseChanged() => _world?.MarkPoseDirty(this);
+
+    internal Body EnsureBody()
+    {
+        if (_body != null)
+        {
+            return _body;
+        }
+
+        _world = GameObject.Scene!.Physics;
+        _body = _world.CreateBody(this, Transform.Position, Transform.Rotation, _isKinematic ? BodyType.Kinematic : BodyType.Dynamic);
+        _body.LinearDamping = _linearDamping;
+        _body.AngularDamping = _angularDamping;
+        _body.IsBullet = _isBullet;
+        _body.FixedRotation = _freezeRotation;
+        _body.IgnoreGravity = _gravityScale != 1f;
+        _world.SetGravityScaled(this, !_isKinematic && _gravityScale != 1f);
+        GameObject.PoseListener = this;
+        return _body;
+    }
+
+    internal void ApplyMass()
+    {
+        if (_body == null || _isKinematic)
+        {
+            return;
+        }
+
+        _body.Mass = _mass <= 0f ? SmallestMass : _mass;
+    }
+
+    internal void PullPose()
+    {
+        Transform.SetWorldPoseSilently(_body!.Position.ToNumerics(), _body.Rotation * Angles.RadToDeg);
+    }
+
+    internal void PushPose()
+    {
+        _body?.SetTransform(Transform.Position.ToAether(), Transform.Rotation * Angles.DegToRad);
+    }
+
+    internal void ApplyGravityScale(Vector2 gravity)
+    {
+        if (_body == null || !_body.Enabled || _gravityScale == 0f)
+        {
+            return;
+        }
+
+        _body.ApplyForce((gravity * (_body.Mass * _gravityScale)).ToAether());
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Awake() => EnsureBody();
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        if (_body != null && !_body.Enabled)
+        {
+            PushPose();
+            _body.Enabled = true;
+            ApplyMass();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        if (_body != null)
+        {
+            _body.Enabled = false;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDestroy()
+    {
+        if (_body != null)
+        {
+            _world!.RemoveBody(this, _body);
+            _body = null;
+        }
+
+        if (GameObject.PoseListener == this)
+        {
+            GameObject.PoseListener = null;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnCloned(Component original)
+    {
+        _body = null;
+        _world = null;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Drawstring.Engine.Scenes;
+
+namespace Drawstring.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera: it shows 2 × <see cref="OrthographicSize"/> world units of height
+/// around its object, at the screen's aspect. The first camera created in a scene is the main one.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>The running scene's main camera.</summary>
+    public static Camera? Main => Engine.Current.ActiveScene?.MainCamera;
+
+    /// <summary>Half the view's height in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>Colour behind everything.</summary>
+    public Color BackgroundColor { get; set; } = new(0.5f, 0.7f, 0.9f);
+
+    /// <summary>Added to the object's position when drawing and converting (the shake of a rig).</summary>
+    public Vector2 ViewOffset { get; set; }
+
+    /// <summary>Width ÷ height of the screen.</summary>
+    public float Aspect => Engine.Current.Screen.Aspect;
+
+    /// <summary>The centre of the view in world units.</summary>
+    public Vector2 ViewCenter => Transform.Position + ViewOffset;
+
+    /// <summary>Converts a screen point (pixels, origin top-left, y down) to world units.</summary>
+    public Vector2 ScreenToWorldPoint(Vector2 screen)
+    {
+        var s = Engine.Current.Screen;
+        var halfH = OrthographicSize;
+        var halfW = halfH * s.Aspect;
+        var c = ViewCenter;
+        return new Vector2(
+            c.X + (screen.X / s.Width * 2f - 1f) * halfW,
+            c.Y - (screen.Y / s.Height * 2f - 1f) * halfH);
+    }
+
+    /// <summary>Converts a world point to screen pixels.</summary>
+    public Vector2 WorldToScreenPoint(Vector2 world)
+    {
+        var s = Engine.Current.Screen;
+        var halfH = OrthographicSize;
+        var halfW = halfH * s.Aspect;
+        var c = ViewCenter;
+        return new Vector2(
+            ((world.X - c.X) / halfW + 1f) * 0.5f * s.Width,
+            (1f - (world.Y - c.Y) / halfH) * 0.5f * s.Height);
+    }
+
+    /// <inheritdoc/>
+    protected internal override void Awake()
+    {
+        var scene = GameObject.Scene;
+        if (scene != null && (scene.MainCamera == null || scene.MainCamera.GameObject.IsDestroyed))
+        {
+            scene.MainCamera = this;
+        }
+    }
+}

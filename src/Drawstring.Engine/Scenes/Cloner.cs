@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Drawstring.Engine.Scenes;
+
+/// <summary>
+/// Deep-copies an object tree with its components. References that point inside the copied tree
+/// are remapped to the copy; references outside stay shared. Arrays and lists are copied so a
+/// copy never edits its template's containers.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    public static GameObject Instantiate(GameObject original, GameObject? parent, Vector2? position, float? rotation)
+    {
+        var scene = parent?.Scene ?? Engine.Current.ActiveScene;
+        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(original, objects);
+        var pairs = new List<(Component Original, Component Copy)>();
+        CopyComponents(original, copy, objects, pairs);
+        foreach (var (_, component) in pairs)
+        {
+            Remap(component, objects);
+        }
+
+        foreach (var (source, component) in pairs)
+        {
+            component.OnCloned(source);
+        }
+
+        copy.MoveToScene(scene);
+        if (parent != null)
+        {
+            parent.AddChildDuringClone(copy);
+        }
+        else
+        {
+            scene?.AddRoot(copy);
+        }
+
+        if (position.HasValue || rotation.HasValue)
+        {
+            copy.Transform.SetPositionAndRotation(position ?? original.Transform.Position, rotation ?? original.Transform.Rotation);
+        }
+
+        if (scene is { IsRunning: true } && copy.ActiveInHierarchy)
+        {
+            Lifecycle.Activate(copy);
+        }
+
+        return copy;
+    }
+
+    private static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
+    {
+        var copy = new GameObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        copy.SetActiveSilently(source.ActiveSelf);
+        copy.Transform.CopyLocalFrom(source.Transform);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var child in source.Children)
+        {
+            copy.AddChildDuringClone(CopyTree(child, map));
+        }
+
+        return copy;
+    }
+
+    private static void CopyComponents(GameObject source, GameObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        foreach (var component in source.Components)
+        {
+            var clone = component.CloneUnbound();
+            clone.Bind(copy);
+            copy.AddComponentSilently(clone);
+            map[component] = clone;
+            pairs.Add((component, clone));
+        }
+
+        for (var i = 0; i < source.ChildCount; i++)
+        {
+            CopyComponents(source.GetChild(i), copy.GetChild(i), map, pairs);
+        }
+    }
+
+    private static void Remap(Component component, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(component.GetType()))
+        {
+            var value = field.GetValue(component);
+            switch (value)
+            {
+                case null:
+                    break;
+                case GameObject or Transform or Component:
+                    if (map.TryGetValue(value, out var mapped))
+                    {
+                        field.SetValue(component, mapped);
+                    }
+
+                    break;
+                case Array array:
+                    var arrayCopy = (Array)array.Clone();
+                    for (var i = 0; i < arrayCopy.Length; i++)
+                    {
+                        var item = arrayCopy.GetValue(i);
+                        if (item != null && map.TryGetValue(item, out var mappedItem))
+                        {
+                            arrayCopy.SetValue(mappedItem, i);
+                        }
+                    }
+
+                    field.SetValue(component, arrayCopy);
+                    break;
+                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                    var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in list)
+                    {
+                        listCopy.Add(item != null && map.TryGetValue(item, out var mappedItem) ? mappedItem : item);
+                    }
+
+                    field.SetValue(component, listCopy);
+                    break;
+            }
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = field.FieldType;
+                if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft))
+                {
+                    continue;
+                }
+
+                fields.Add(field);
+            }
+        }
+
+        return fields.ToArray();
+    });
+}

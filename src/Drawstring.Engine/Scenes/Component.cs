@@ -1,0 +1,131 @@
+using System.Collections;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Timing;
+
+namespace Drawstring.Engine.Scenes;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. The engine calls the hooks; only hooks a
+/// type overrides cost anything per frame.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>The transform of the object.</summary>
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>Switches this component on or off (enable/disable steps run on a live object).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_gameObject is { IsLive: true })
+            {
+                if (value)
+                {
+                    Lifecycle.ActivateComponent(this);
+                }
+                else
+                {
+                    Lifecycle.DeactivateComponent(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>True when the component is enabled on a live object.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal bool HasAwoken { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    internal bool IsLive { get; set; }
+
+    internal bool StartPending { get; set; }
+
+    /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
+    public Routine StartCoroutine(IEnumerator steps) => Engine.Current.Routines.Start(this, steps);
+
+    /// <summary>Stops every routine this component started.</summary>
+    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
+
+    /// <summary>Stops one routine.</summary>
+    public void StopCoroutine(Routine routine) => Engine.Current.Routines.Stop(routine);
+
+    /// <summary>Shorthand for the object's component lookup.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Copies a template (or any object) into the running scene.</summary>
+    public static GameObject Instantiate(GameObject original, GameObject? parent = null) =>
+        Cloner.Instantiate(original, parent, null, null);
+
+    /// <summary>Copies a template at a world position and rotation.</summary>
+    public static GameObject Instantiate(GameObject original, System.Numerics.Vector2 position, float rotation, GameObject? parent = null) =>
+        Cloner.Instantiate(original, parent, position, rotation);
+
+    /// <summary>Destroys an object at the end of the frame.</summary>
+    public static void Destroy(GameObject target) => GameObject.Destroy(target);
+
+    /// <summary>Creation step: once, when the object is first active in a running scene.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Runs each time the component becomes enabled on an active object.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Runs once, before the first update.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Every frame.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Before every physics step.</summary>
+    protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Every frame after updates and routines.</summary>
+    protected internal virtual void LateUpdate() { }
+
+    /// <summary>Runs when the component stops being enabled on an active object.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Runs when the object is destroyed (after the disable step).</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>First touch of one of this object's colliders with another collider.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>One of this object's colliders entered a trigger, or a collider entered this object's trigger.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>Called on a fresh copy made by Instantiate, after fields were copied and references remapped.
+    /// Deep-copy any container the copy must not share with the original here.</summary>
+    protected internal virtual void OnCloned(Component original) { }
+
+    internal void Bind(GameObject owner)
+    {
+        _gameObject = owner;
+    }
+
+    internal Component CloneUnbound()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        copy.HasAwoken = false;
+        copy.HasStarted = false;
+        copy.IsLive = false;
+        copy.StartPending = false;
+        return copy;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Drawstring.Engine.Scenes;
+
+/// <summary>
+/// Tracks which live components need per-frame calls. A type is ticked only for the hooks it
+/// overrides (detected once per type), so objects that do nothing cost nothing per frame.
+/// </summary>
+internal sealed class HookRegistry
+{
+    private static readonly ConcurrentDictionary<Type, HookSet> HooksByType = new();
+
+    private readonly TickList _updates = new();
+    private readonly TickList _fixedUpdates = new();
+    private readonly TickList _lateUpdates = new();
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<Component> _startBatch = new();
+
+    [Flags]
+    private enum HookSet
+    {
+        None = 0,
+        Update = 1,
+        FixedUpdate = 2,
+        LateUpdate = 4,
+        Start = 8,
+    }
+
+    /// <summary>Number of components ticked every frame (for tests and benchmarks).</summary>
+    public int UpdateCount => _updates.Count;
+
+    public void Register(Component component)
+    {
+        var hooks = HooksOf(component.GetType());
+        if ((hooks & HookSet.Update) != 0)
+        {
+            _updates.Add(component);
+        }
+
+        if ((hooks & HookSet.FixedUpdate) != 0)
+        {
+            _fixedUpdates.Add(component);
+        }
+
+        if ((hooks & HookSet.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(component);
+        }
+
+        if (!component.HasStarted && !component.StartPending)
+        {
+            component.StartPending = true;
+            _pendingStarts.Add(component);
+        }
+    }
+
+    public void Unregister(Component component)
+    {
+        var hooks = HooksOf(component.GetType());
+        if ((hooks & HookSet.Update) != 0)
+        {
+            _updates.Remove(component);
+        }
+
+        if ((hooks & HookSet.FixedUpdate) != 0)
+        {
+            _fixedUpdates.Remove(component);
+        }
+
+        if ((hooks & HookSet.LateUpdate) != 0)
+        {
+            _lateUpdates.Remove(component);
+        }
+    }
+
+    public void ForgetPendingStart(Component component)
+    {
+        if (component.StartPending)
+        {
+            component.StartPending = false;
+            _pendingStarts.Remove(component);
+        }
+    }
+
+    /// <summary>Runs the start step of every live component that has not started yet.</summary>
+    public void RunPendingStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            _startBatch.AddRange(_pendingStarts);
+            _pendingStarts.Clear();
+            foreach (var component in _startBatch)
+            {
+                component.StartPending = false;
+                if (component.HasStarted)
+                {
+                    continue;
+                }
+
+                if (!component.IsLive)
+                {
+                    // Switched off before its first update: it starts when it is next enabled.
+                    continue;
+                }
+
+                component.HasStarted = true;
+                component.Start();
+            }
+
+            _startBatch.Clear();
+        }
+    }
+
+    public void RunFixedUpdates() => _fixedUpdates.Run(static c => c.FixedUpdate());
+
+    public void RunUpdates() => _updates.Run(static c => c.Update());
+
+    public void RunLateUpdates() => _lateUpdates.Run(static c => c.LateUpdate());
+
+    public void Clear()
+    {
+        _updates.Clear();
+        _fixedUpdates.Clear();
+        _lateUpdates.Clear();
+        _pendingStarts.Clear();
+    }
+
+    private static HookSet HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
+    {
+        var set = HookSet.None;
+        if (Overrides(t, nameof(Component.Update)))
+        {
+            set |= HookSet.Update;
+        }
+
+        if (Overrides(t, nameof(Component.FixedUpdate)))
+        {
+            set |= HookSet.FixedUpdate;
+        }
+
+        if (Overrides(t, nameof(Component.LateUpdate)))
+        {
+            set |= HookSet.LateUpdate;
+        }
+
+        return set;
+    });
+
+    private static bool Overrides(Type type, string method)
+    {
+        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return info != null && info.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,179 @@
+namespace Drawstring.Engine.Scenes;
+
+/// <summary>The one place that decides when components get their creation, enable, disable and destroy steps.</summary>
+internal static class Lifecycle
+{
+    /// <summary>Runs creation then enable steps for an object that just became active in a running scene.</summary>
+    public static void Activate(GameObject root)
+    {
+        AwakeTree(root);
+        EnableTree(root);
+    }
+
+    /// <summary>Creation steps only, so a whole scene is created before anything is enabled.</summary>
+    public static void AwakeOnly(GameObject root) => AwakeTree(root);
+
+    public static void Deactivate(GameObject root)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.ActiveSelf)
+            {
+                Deactivate(child);
+            }
+        }
+
+        for (var i = root.Components.Count - 1; i >= 0; i--)
+        {
+            var component = root.Components[i];
+            DeactivateComponent(component);
+            Engine.Current.Routines.StopAll(component);
+        }
+    }
+
+    public static void ActivateComponent(Component component)
+    {
+        if (!component.HasAwoken)
+        {
+            component.HasAwoken = true;
+            component.Awake();
+        }
+
+        EnableComponent(component);
+    }
+
+    public static void DeactivateComponent(Component component)
+    {
+        if (!component.IsLive)
+        {
+            return;
+        }
+
+        component.IsLive = false;
+        Engine.Current.Hooks.Unregister(component);
+        component.OnDisable();
+    }
+
+    public static void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed || target.IsDestroyPending)
+        {
+            return;
+        }
+
+        if (target.Scene is not { IsRunning: true })
+        {
+            DestroyNow(target);
+            return;
+        }
+
+        target.IsDestroyPending = true;
+        Engine.Current.QueueDestroy(target);
+    }
+
+    /// <summary>Disable steps for the whole tree, then destroy steps, then detach.</summary>
+    public static void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (target.Scene is { IsRunning: true } && target.ActiveInHierarchy)
+        {
+            Deactivate(target);
+        }
+
+        RunDestroySteps(target);
+        target.DetachFromParent();
+    }
+
+    private static void RunDestroySteps(GameObject node)
+    {
+        foreach (var child in node.Children)
+        {
+            RunDestroySteps(child);
+        }
+
+        var running = node.Scene is { IsRunning: true };
+        foreach (var component in node.Components)
+        {
+            if (running)
+            {
+                Engine.Current.Routines.StopAll(component);
+                Engine.Current.Hooks.ForgetPendingStart(component);
+            }
+
+            if (component.HasAwoken)
+            {
+                component.OnDestroy();
+            }
+        }
+
+        node.MarkDestroyed();
+    }
+
+    private static void AwakeTree(GameObject node)
+    {
+        // Copy: a creation step may add components or children.
+        var components = node.Components.Count;
+        for (var i = 0; i < components && i < node.Components.Count; i++)
+        {
+            var component = node.Components[i];
+            if (!component.HasAwoken)
+            {
+                component.HasAwoken = true;
+                component.Awake();
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.ActiveSelf)
+            {
+                AwakeTree(child);
+            }
+        }
+    }
+
+    private static void EnableTree(GameObject node)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            EnableComponent(node.Components[i]);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.ActiveSelf)
+            {
+                EnableTree(child);
+            }
+        }
+    }
+
+    private static void EnableComponent(Component component)
+    {
+        if (component.IsLive || !component.Enabled || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!component.HasAwoken)
+        {
+            component.HasAwoken = true;
+            component.Awake();
+        }
+
+        component.IsLive = true;
+        Engine.Current.Hooks.Register(component);
+        component.OnEnable();
+    }
+}

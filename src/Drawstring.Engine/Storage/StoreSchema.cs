@@ -1,0 +1,129 @@
+using Microsoft.Data.Sqlite;
+
+namespace Drawstring.Engine.Storage;
+
+/// <summary>
+/// What the store needs from a connection: a sound file with a usable table (<see cref="Check"/>,
+/// which only reads) and a journal set up for crash safety (<see cref="Configure"/>, which writes).
+/// </summary>
+internal static class StoreSchema
+{
+    public const string Table = "kv";
+    public const long IntKind = 0;
+    public const long TextKind = 1;
+
+    private static readonly string[] ValueColumns = ["kind", "int_value", "text_value"];
+
+    /// <summary>Throws <see cref="StoreDamagedException"/> when the file cannot serve as a store.</summary>
+    public static void Check(SqliteConnection connection)
+    {
+        CheckIntegrity(connection);
+        CheckTable(connection);
+    }
+
+    /// <summary>Sets the journal up and creates the table if it is missing.</summary>
+    public static void Configure(SqliteConnection connection, bool onDisk)
+    {
+        if (onDisk)
+        {
+            // WAL: a commit is a single append to the -wal file, which is what keeps a write
+            // cheap. FULL syncs that append before the commit returns, so a finished write
+            // survives a killed process and a power cut alike.
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+        }
+
+        Execute(connection,
+            $"CREATE TABLE IF NOT EXISTS {Table} (" +
+            "key TEXT NOT NULL PRIMARY KEY, " +
+            "kind INTEGER NOT NULL, " +
+            "int_value INTEGER, " +
+            "text_value TEXT) WITHOUT ROWID");
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        string first = reader.Read() ? reader.GetString(0) : "no result";
+        if (first != "ok")
+        {
+            throw new StoreDamagedException($"integrity check failed: {first}");
+        }
+    }
+
+    /// <summary>Throws when the table exists in a shape the store cannot use.</summary>
+    private static void CheckTable(SqliteConnection connection)
+    {
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT type FROM sqlite_master WHERE name = $name";
+            command.Parameters.AddWithValue("$name", Table);
+            object? type = command.ExecuteScalar();
+            if (type is null)
+            {
+                return;
+            }
+
+            if (!"table".Equals(type))
+            {
+                throw new StoreDamagedException($"'{Table}' is a {type}, not a table");
+            }
+        }
+
+        CheckColumns(connection);
+    }
+
+    private static void CheckColumns(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT name, \"notnull\", dflt_value IS NOT NULL, pk FROM pragma_table_info('{Table}')";
+        using var reader = command.ExecuteReader();
+
+        bool keyIsPrimary = false;
+        int primaryColumns = 0;
+        var present = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read())
+        {
+            string name = reader.GetString(0);
+            bool notNull = reader.GetInt64(1) != 0;
+            bool hasDefault = reader.GetInt64(2) != 0;
+            bool primary = reader.GetInt64(3) != 0;
+
+            present.Add(name);
+            if (primary)
+            {
+                primaryColumns++;
+                keyIsPrimary |= name == "key";
+            }
+
+            // An extra column is harmless unless every insert would have to fill it.
+            bool ours = name == "key" || Array.IndexOf(ValueColumns, name) >= 0;
+            if (!ours && notNull && !hasDefault)
+            {
+                throw new StoreDamagedException($"table '{Table}' has an unknown required column '{name}'");
+            }
+        }
+
+        if (!keyIsPrimary || primaryColumns != 1)
+        {
+            throw new StoreDamagedException($"table '{Table}' is not keyed by 'key'");
+        }
+
+        foreach (string column in ValueColumns)
+        {
+            if (!present.Contains(column))
+            {
+                throw new StoreDamagedException($"table '{Table}' has no '{column}' column");
+            }
+        }
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,36 @@
+namespace Drawstring.Engine.Timing;
+
+/// <summary>
+/// The one time object: scaled and unscaled frame time, the fixed step, the global time scale.
+/// Read by components through this facade; written only by <see cref="Engine"/>.
+/// </summary>
+public static class Time
+{
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public const float FixedDeltaTime = 0.02f;
+
+    /// <summary>Game seconds of the current frame (real seconds × time scale); the fixed step inside physics steps.</summary>
+    public static float DeltaTime => Engine.Current.Clock.DeltaTime;
+
+    /// <summary>Real seconds of the current frame, after clamping.</summary>
+    public static float UnscaledDeltaTime => Engine.Current.Clock.UnscaledDeltaTime;
+
+    /// <summary>Game seconds since the engine started.</summary>
+    public static double GameTime => Engine.Current.Clock.GameTime;
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public static double UnscaledTime => Engine.Current.Clock.UnscaledTime;
+
+    /// <summary>Frames run so far.</summary>
+    public static long FrameCount => Engine.Current.Clock.FrameCount;
+
+    /// <summary>Physics steps run so far.</summary>
+    public static long FixedStepCount => Engine.Current.Clock.FixedStepCount;
+
+    /// <summary>Global time scale; 0 stops game time, physics and every game-time wait. Survives scene changes.</summary>
+    public static float TimeScale
+    {
+        get => Engine.Current.Clock.TimeScale;
+        set => Engine.Current.Clock.TimeScale = value;
+    }
+}
