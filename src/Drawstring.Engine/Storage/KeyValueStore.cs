@@ -73,7 +73,7 @@ public sealed class KeyValueStore : IDisposable
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
         StoreSchema.Configure(connection, onDisk: false);
-        return new KeyValueStore(connection, "memory");
+        return Wrap(connection, "in memory");
     }
 
     internal static KeyValueStore Open(string dataDirectory, Action<string>? notice, TimeProvider clock)
@@ -86,7 +86,7 @@ public sealed class KeyValueStore : IDisposable
         StoreDamagedException damage;
         try
         {
-            return new KeyValueStore(StoreFile.Connect(path), path);
+            return Wrap(StoreFile.Connect(path), path);
         }
         catch (StoreDamagedException e)
         {
@@ -97,7 +97,7 @@ public sealed class KeyValueStore : IDisposable
         KeyValueStore fresh;
         try
         {
-            fresh = new KeyValueStore(StoreFile.Connect(path), path);
+            fresh = Wrap(StoreFile.Connect(path), path);
         }
         catch (StoreDamagedException e)
         {
@@ -105,9 +105,31 @@ public sealed class KeyValueStore : IDisposable
                 $"Preferences store {path} could not be started after moving a damaged one to {movedTo}: {e.Message}", e);
         }
 
-        notice?.Invoke(OneLine.From(
-            $"The preferences store was damaged ({damage.Message}); a fresh one was started and the old file is now at {movedTo}"));
+        try
+        {
+            notice?.Invoke(OneLine.From(
+                $"The preferences store was damaged ({damage.Message}); a fresh one was started and the old file is now at {movedTo}"));
+        }
+        catch
+        {
+            fresh.Dispose();
+            throw;
+        }
+
         return fresh;
+    }
+
+    private static KeyValueStore Wrap(SqliteConnection connection, string location)
+    {
+        try
+        {
+            return new KeyValueStore(connection, location);
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new StoreUnavailableException($"Preferences store {location} cannot be opened: {StoreFile.Describe(e)}", e);
+        }
     }
 
     /// <summary>Reads an integer.</summary>
@@ -264,5 +286,5 @@ public sealed class KeyValueStore : IDisposable
     }
 
     private StoreUnavailableException Unavailable(string action, SqliteException e) =>
-        new($"Could not {action} the preferences store {_location}: {StoreFile.Describe(e)}", e);
+        new($"Could not {action} the preferences store ({_location}): {StoreFile.Describe(e)}", e);
 }

@@ -75,8 +75,7 @@ internal static class StoreFile
         }
     }
 
-    public static string Describe(SqliteException e) =>
-        OneLine.From($"{e.Message} (SQLite code {e.SqliteErrorCode})");
+    public static string Describe(SqliteException e) => OneLine.From(e.Message);
 
     private static SqliteConnection CreateConnection(string path, SqliteOpenMode mode)
     {

@@ -44,12 +44,14 @@ internal static class StoreSchema
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        using var reader = command.ExecuteReader();
-        string first = reader.Read() ? reader.GetString(0) : "no result";
-        if (first != "ok")
+        command.CommandText = "PRAGMA quick_check(1)";
+        string verdict = command.ExecuteScalar() as string ?? "no result";
+        if (verdict != "ok")
         {
-            throw new StoreDamagedException($"integrity check failed: {first}");
+            // SQLite heads the report with the schema name; the line after it says what is wrong.
+            string problem = verdict.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .FirstOrDefault(line => !line.StartsWith("***", StringComparison.Ordinal)) ?? verdict;
+            throw new StoreDamagedException($"integrity check failed: {problem}");
         }
     }
 

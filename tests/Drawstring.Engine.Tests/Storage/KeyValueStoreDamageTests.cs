@@ -132,13 +132,7 @@ public sealed class KeyValueStoreDamageTests : IDisposable
 
                 break;
             case "corrupt pages":
-                using (var store = KeyValueStore.Open(_folder.FullPath))
-                {
-                    for (int i = 0; i < 500; i++)
-                    {
-                        store.SetString($"key-{i}", new string('x', 50));
-                    }
-                }
+                FillStore(_folder.StorePath).Dispose();
 
                 // Leave the header sound so only the integrity check can tell.
                 using (var file = File.OpenWrite(_folder.StorePath))
@@ -164,13 +158,27 @@ public sealed class KeyValueStoreDamageTests : IDisposable
     }
 
     /// <summary>
-    /// Leaves the files a process killed in the middle of play would: the last writes only in
+    /// Leaves the files a process killed in the middle of play would: the last write only in
     /// the -wal file, never checkpointed into the main file.
     /// </summary>
     private void LeavePendingWal()
     {
         string source = Path.Combine(_folder.FullPath, "source.db");
-        using var connection = new SqliteConnection($"Data Source={source};Pooling=False");
+        using var connection = FillStore(source);
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE kv SET text_value = 'newer' WHERE key = 'key-000'";
+        command.ExecuteNonQuery();
+
+        foreach (string suffix in new[] { "", "-wal", "-shm" })
+        {
+            File.Copy(source + suffix, _folder.StorePath + suffix);
+        }
+    }
+
+    /// <summary>Writes a store of a few pages in one go and checkpoints it, leaving it open.</summary>
+    private static SqliteConnection FillStore(string path)
+    {
+        var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText =
@@ -178,14 +186,9 @@ public sealed class KeyValueStoreDamageTests : IDisposable
             "CREATE TABLE kv (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, int_value INTEGER, text_value TEXT) WITHOUT ROWID; " +
             "WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < 299) " +
             "INSERT INTO kv SELECT printf('key-%03d', i), 1, NULL, printf('%060d', i) FROM n; " +
-            "PRAGMA wal_checkpoint(TRUNCATE); " +
-            "UPDATE kv SET text_value = 'newer' WHERE key = 'key-000';";
+            "PRAGMA wal_checkpoint(TRUNCATE);";
         command.ExecuteNonQuery();
-
-        foreach (string suffix in new[] { "", "-wal", "-shm" })
-        {
-            File.Copy(source + suffix, _folder.StorePath + suffix);
-        }
+        return connection;
     }
 
     private List<(string Suffix, byte[] Bytes)> SnapshotStoreFiles() =>

@@ -1,3 +1,5 @@
+using Drawstring.Engine.Storage;
+
 namespace Drawstring.Engine.Tests.Storage;
 
 /// <summary>A fresh, empty data folder under the temp directory, removed with everything in it.</summary>
@@ -11,7 +13,7 @@ internal sealed class TempDataFolder : IDisposable
 
     public string FullPath { get; }
 
-    public string StorePath => Path.Combine(FullPath, Engine.Storage.KeyValueStore.FileName);
+    public string StorePath => Path.Combine(FullPath, KeyValueStore.FileName);
 
     public void Dispose()
     {

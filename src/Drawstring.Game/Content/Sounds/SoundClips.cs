@@ -124,8 +124,8 @@ public static class SoundClips
         {
             var start = 0.02f + 0.28f * Unit(noise);
             var from = 300f + 600f * Unit(noise);
-            var drop = Tone(Waveform.Sine, 0.06f, PitchSweep.Exponential(from, from * 1.9f, 0.03f), t => Envelope.Percussive(t, 0.001f, 0.015f));
-            Mixer.Add(output, drop, 0.35f, At(start));
+            var drop = Tone(Waveform.Sine, 0.1f, PitchSweep.Exponential(from, from * 1.9f, 0.03f), t => Envelope.Percussive(t, 0.001f, 0.015f));
+            Mixer.Add(output, drop, 0.22f, At(start));
         }
 
         return Finish("bodyExplosion", output, fadeOut: 0.05f);
@@ -247,18 +247,20 @@ public static class SoundClips
             var last = length > 0.5f;
             var pitch = last ? PitchSweep.Through((0f, hz), (0.15f, hz), (length, hz * 0.93f)).WithVibrato(5f, 0.012f) : _ => hz;
             var note = Tone(Waveform.Saw, length, pitch, t => Envelope.Adsr(t, 0.02f, 0.1f, 0.7f, length - 0.12f, 0.1f));
+            // Two poles in series give the steeper roll-off a hand over the bell of a horn gives.
             var mute = new OnePoleLowPass(400, Rate);
+            var muteAgain = new OnePoleLowPass(400, Rate);
             for (var i = 0; i < note.Length; i++)
             {
                 var t = i / (float)Rate;
-                mute.CutoffHz = 350f + 1400f * MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
-                note[i] = mute.Process(note[i]);
+                mute.CutoffHz = muteAgain.CutoffHz = 350f + 1400f * MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
+                note[i] = muteAgain.Process(mute.Process(note[i]));
             }
 
             Mixer.Add(output, note, 1f, At(start));
         }
 
-        return Finish("deathMenuSound", output, fadeOut: 0.03f);
+        return Finish("deathMenuSound", output, peak: 0.7f, fadeOut: 0.03f);
     }
 
     /// <summary>The two-note square-wave blip: a short B then a ringing E a fourth above.</summary>
@@ -268,7 +270,7 @@ public static class SoundClips
         const float jump = 0.075f;
         var output = Tone(Waveform.Square, seconds, t => t < jump ? Note.B5 : Note.E6, t => t < jump ? 0.8f : 0.8f * MathF.Exp(-(t - jump) / 0.08f));
         new OnePoleLowPass(6000, Rate).ProcessInPlace(output);
-        return Finish("coinSound", output, peak: 0.7f, fadeOut: 0.02f);
+        return Finish("coinSound", output, peak: 0.5f, fadeOut: 0.02f);
     }
 
     /// <summary>A fast pentatonic run of bells over a rising shimmer, sprinkled with tiny high glints.</summary>
@@ -279,7 +281,8 @@ public static class SoundClips
         float[] run = [Note.C6, Note.D6, Note.E6, Note.G6, Note.A6, Note.C6 * 2, Note.D6 * 2, Note.E6 * 2];
         for (var i = 0; i < run.Length; i++)
         {
-            Mixer.Add(output, Bell(run[i], 0.5f), 0.35f, At(0.06f * i));
+            // Each bell rings on to the end of the clip; cutting one short would click.
+            Mixer.Add(output, Bell(run[i], seconds - 0.06f * i), 0.35f, At(0.06f * i));
         }
 
         Mixer.Add(output, Tone(Waveform.Sine, seconds, PitchSweep.Exponential(520, 1040, 0.7f), t => (0.7f + 0.3f * MathF.Sin(Cycle(t, 12f))) * MathF.Sin(MathF.PI * Math.Clamp(t / 0.9f, 0f, 1f))), 0.15f);
@@ -305,8 +308,9 @@ public static class SoundClips
         var voice = Voice(seconds, pitch, uh, closed, t => (t - 0.14f) / 0.08f, t => 1f - Math.Clamp(t / 0.05f, 0f, 1f) * 0.9f, seed: 101);
         Envelope.Apply(voice, Rate, t => Smooth(t / 0.05f) * Smooth((0.215f - t) / 0.025f));
         Mixer.Normalise(voice, 1f);
-        var pop = Click(102, seconds, 1500, 0.008f);
-        Mixer.Add(voice, pop[..(pop.Length - At(0.25f))], 0.15f, At(0.25f));
+        var pop = Click(102, seconds - 0.25f, 500, 0.008f);
+        new OnePoleLowPass(4000, Rate).ProcessInPlace(pop);
+        Mixer.Add(voice, pop, 0.2f, At(0.25f));
         return Finish("cartoon_Voice_Grunt_1", voice, fadeOut: 0.02f);
     }
 
@@ -326,7 +330,7 @@ public static class SoundClips
         new OnePoleHighPass(2500, Rate).ProcessInPlace(puff);
         new OnePoleLowPass(8000, Rate).ProcessInPlace(puff);
         Envelope.Apply(puff, Rate, t => MathF.Sin(MathF.PI * Math.Clamp((t - 0.22f) / 0.12f, 0f, 1f)));
-        Mixer.Add(voice, puff, 0.35f);
+        Mixer.Add(voice, puff, 0.15f);
         return Finish("cartoon_Voice_Grunt_2", voice, fadeOut: 0.02f);
     }
 
@@ -339,7 +343,8 @@ public static class SoundClips
         var jitter = new Noise(121);
         var wobble = new OnePoleLowPass(40, Rate);
         var basePitch = PitchSweep.Through((0f, 125f), (0.04f, 135f), (0.2f, 105f), (0.3f, 88f));
-        // Slow random wander in pitch gives the chesty roughness a steady tone lacks.
+        // Slow random wander in pitch gives the chesty roughness a steady tone lacks. The curve
+        // carries filter state, so it serves exactly one render, sample by sample in order.
         Func<float, float> pitch = t => basePitch(t) * (1f + 0.6f * wobble.Process(jitter.NextWhite()));
         var voice = Voice(seconds, pitch, uh, gh, t => (t - 0.18f) / 0.1f, t => 0.1f + 0.5f * Math.Clamp((t - 0.22f) / 0.08f, 0f, 1f), seed: 122);
         var grit = Oscillator.Render(Waveform.Glottal, Rate, voice.Length, t => basePitch(t) / 2f);

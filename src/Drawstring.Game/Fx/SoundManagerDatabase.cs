@@ -1,0 +1,53 @@
+using Drawstring.Engine.Scenes;
+
+namespace Drawstring.Game.Fx;
+
+/// <summary>The sound bank: fifteen sound-source templates, authored once and shared by every scene.</summary>
+public sealed class SoundManagerDatabase
+{
+    internal GameObject? bossWalking;
+    internal GameObject? bossMoaning;
+    internal GameObject? bossDying;
+    internal GameObject? bodyExplosion;
+    internal GameObject? bodyHitPing;
+    internal GameObject? arrowHit;
+    internal GameObject? bowRelease;
+    internal GameObject? metallImpactPing;
+    internal GameObject? winMenuSound;
+    internal GameObject? deathMenuSound;
+    internal GameObject? coinSound;
+    internal GameObject? rewardSound;
+    internal GameObject? cartoon_Voice_Grunt_1;
+    internal GameObject? cartoon_Voice_Grunt_2;
+    internal GameObject? male_Voice_Grunt;
+
+    public GameObject? BossWalking => bossWalking;
+
+    public GameObject? BossMoaning => bossMoaning;
+
+    public GameObject? BossDying => bossDying;
+
+    public GameObject? BodyExplosion => bodyExplosion;
+
+    public GameObject? BodyHitPing => bodyHitPing;
+
+    public GameObject? ArrowHit => arrowHit;
+
+    public GameObject? BowRelease => bowRelease;
+
+    public GameObject? MetallImpactPing => metallImpactPing;
+
+    public GameObject? WinSound => winMenuSound;
+
+    public GameObject? DeathMenuSound => deathMenuSound;
+
+    public GameObject? CoinSound => coinSound;
+
+    public GameObject? RewardSound => rewardSound;
+
+    public GameObject? Cartoon_Voice_Grunt_1 => cartoon_Voice_Grunt_1;
+
+    public GameObject? Cartoon_Voice_Grunt_2 => cartoon_Voice_Grunt_2;
+
+    public GameObject? Male_Voice_Grunt => male_Voice_Grunt;
+}

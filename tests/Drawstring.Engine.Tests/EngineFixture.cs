@@ -1,0 +1,32 @@
+using Drawstring.Engine.Scenes;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Engine.Tests;
+
+/// <summary>A fresh engine running one scene built by the test.</summary>
+internal sealed class EngineFixture
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public EngineFixture(Action<Scene> build, string name = "Test")
+    {
+        Engine = new EngineCore();
+        Engine.Catalog.Add(name, build);
+        Engine.LoadScene(name);
+        Engine.Tick(0);
+    }
+
+    public EngineCore Engine { get; }
+
+    public Scene Scene => Engine.ActiveScene!;
+
+    public void Frames(int count, double seconds = Frame)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.Tick(seconds);
+        }
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / Frame));
+}
