@@ -1,0 +1,37 @@
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Timing;
+
+namespace Drawstring.Engine.Tweening;
+
+/// <summary>Runs an object's tweens in game time, and switches itself off when none is left,
+/// so finished labels cost nothing per frame.</summary>
+public sealed class TweenDriver : Component
+{
+    private List<TweenJob> _jobs = new();
+
+    /// <summary>Tweens still running.</summary>
+    public int Running => _jobs.Count;
+
+    internal void Add(TweenJob job) => _jobs.Add(job);
+
+    /// <inheritdoc/>
+    protected internal override void Update()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = _jobs.Count - 1; i >= 0; i--)
+        {
+            if (_jobs[i].Advance(dt))
+            {
+                _jobs.RemoveAt(i);
+            }
+        }
+
+        if (_jobs.Count == 0)
+        {
+            Enabled = false;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnCloned(Component original) => _jobs = new List<TweenJob>();
+}
