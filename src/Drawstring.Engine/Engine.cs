@@ -17,6 +17,8 @@ public sealed class Engine
     private static Engine? _current;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<GameObject> _destroyBatch = new();
+    // Made once: a method group passed every physics step would allocate a delegate each time.
+    private readonly Action<Exception> _reportError;
     private string? _pendingScene;
 
     /// <summary>Creates the engine and makes it the current one.</summary>
@@ -24,7 +26,8 @@ public sealed class Engine
     {
         Clock = new FrameClock();
         Errors = new ErrorLog();
-        Routines = new RoutineScheduler(Clock, Errors.Report);
+        _reportError = Errors.Report;
+        Routines = new RoutineScheduler(Clock, _reportError);
         Hooks = new HookRegistry();
         Store = store ?? KeyValueStore.OpenInMemory();
         _current = this;
@@ -173,7 +176,7 @@ public sealed class Engine
         if (scene != null)
         {
             scene.Physics.Step(Time.FixedDeltaTime);
-            scene.Physics.DispatchEvents(Errors.Report);
+            scene.Physics.DispatchEvents(_reportError);
         }
 
         Clock.FixedStepCount++;

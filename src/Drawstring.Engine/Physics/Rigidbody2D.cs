@@ -230,7 +230,22 @@ public sealed class Rigidbody2D : Component, IPoseListener
             return;
         }
 
-        _body.Mass = _mass <= 0f ? SmallestMass : _mass;
+        var target = _mass <= 0f ? SmallestMass : _mass;
+        var current = _body.Mass;
+        if (current == target)
+        {
+            return;
+        }
+
+        // The library keeps the shape's inertia when the mass is set; scale it too, so a body
+        // turns like a body of its mass (a light-density arrow of mass 1 would otherwise spin
+        // like a feather and sag on a soft joint).
+        var inertia = _body.Inertia;
+        _body.Mass = target;
+        if (current > 0f && inertia > 0f && !_body.FixedRotation)
+        {
+            _body.Inertia = inertia * (target / current);
+        }
     }
 
     internal void PullPose()

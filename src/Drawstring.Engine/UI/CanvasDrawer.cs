@@ -1,3 +1,4 @@
+using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 
@@ -6,8 +7,27 @@ namespace Drawstring.Engine.UI;
 /// <summary>Draws a scene's screen-space canvases over the world.</summary>
 public static class CanvasDrawer
 {
-    /// <summary>Draws every canvas of <paramref name="scene"/>.</summary>
+    /// <summary>Draws every enabled canvas of <paramref name="scene"/> in order (sorting order,
+    /// then hierarchy order), each in hierarchy order, skipping inactive objects.</summary>
     public static void Draw(Scene scene, IDrawSurface surface)
     {
+        var canvases = Engine.Current.EventSystem.CanvasesOf(scene);
+        var screen = UiLayout.ScreenSize();
+        var painter = new Painter(surface);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UiWalker.Walk(canvases[i], screen, ref painter);
+        }
+    }
+
+    private readonly struct Painter(IDrawSurface surface) : IUiVisitor
+    {
+        public void Visit(Graphic graphic, UiRect screenRect, Vector2 pixelsPerUnit, float alpha, bool raycastable)
+        {
+            if (alpha > 0f)
+            {
+                graphic.Draw(surface, screenRect, pixelsPerUnit, alpha);
+            }
+        }
     }
 }

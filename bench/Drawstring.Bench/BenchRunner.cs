@@ -1,0 +1,78 @@
+using System.Globalization;
+using Drawstring.Game.Content;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Bench;
+
+/// <summary>Runs a scenario: warm-up frames, then timed frames, then one result line.</summary>
+internal static class BenchRunner
+{
+    public const double Frame = 1.0 / 60.0;
+    public const int WarmUpFrames = 300;
+    public const int MeasuredFrames = 1000;
+
+    public static string Run(IBenchScenario scenario)
+    {
+        var engine = new EngineCore();
+        engine.Errors.Sink = static _ => { };
+        GameScenes.Register(engine);
+        scenario.Setup(engine);
+
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            scenario.BeforeFrame(engine, i);
+            engine.Tick(Frame);
+        }
+
+        // A collection now rather than in the middle of the timed frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var samples = new double[MeasuredFrames];
+        long allocated = 0;
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            scenario.BeforeFrame(engine, WarmUpFrames + i);
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = ThreadCpuClock.Now();
+            engine.Tick(Frame);
+            samples[i] = ThreadCpuClock.Now() - start;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        }
+
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"scenario={scenario.Name} median_ms={Percentile(samples, 0.5) * 1000:0.0000} p99_ms={Percentile(samples, 0.99) * 1000:0.0000} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:0.###}");
+
+        var physics = scenario.PhysicsAlone(engine);
+        if (physics != null)
+        {
+            var alone = new double[MeasuredFrames];
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                var start = ThreadCpuClock.Now();
+                physics();
+                alone[i] = ThreadCpuClock.Now() - start;
+            }
+
+            var ratio = Percentile(samples, 0.5) / Math.Max(Percentile(alone, 0.5), 1e-9);
+            line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={ratio:0.00}");
+        }
+
+        if (engine.Errors.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"bench: scenario {scenario.Name} caught {engine.Errors.Errors.Count} errors; first: {engine.Errors.Errors[0]}");
+        }
+
+        engine.Shutdown();
+        return line;
+    }
+
+    private static double Percentile(double[] samples, double p)
+    {
+        var sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        var index = (int)Math.Ceiling(p * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,25 @@
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Bench;
+
+/// <summary>
+/// One benchmark: it sets a scene up on a fresh engine and gets a say before every frame (to drive
+/// input, say). The runner times <c>engine.Tick(1/60)</c> alone.
+/// </summary>
+internal interface IBenchScenario
+{
+    /// <summary>The name given to <c>--scenario</c> and printed in the result line.</summary>
+    string Name { get; }
+
+    /// <summary>Loads the scene and whatever the scenario needs; the engine has the game's scenes registered.</summary>
+    void Setup(EngineCore engine);
+
+    /// <summary>Runs before frame <paramref name="frame"/> (warm-up frames included), outside the timing.</summary>
+    void BeforeFrame(EngineCore engine, int frame);
+
+    /// <summary>
+    /// One step of the same physics world on its own, for scenarios that report how the frame
+    /// compares with bare physics; null when the scenario makes no such comparison.
+    /// </summary>
+    Action? PhysicsAlone(EngineCore engine) => null;
+}

@@ -1,0 +1,10 @@
+namespace Drawstring.Bench;
+
+/// <summary>Every scenario, in the order a full run goes through them. Add new ones here.</summary>
+internal static class Scenarios
+{
+    public static IReadOnlyList<IBenchScenario> All { get; } =
+    [
+        new AimScenario(),
+    ];
+}

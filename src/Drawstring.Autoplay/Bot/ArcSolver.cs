@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Drawstring.Autoplay.Bot;
+
+/// <summary>
+/// The launch velocity that carries an arrow from the bow to a (possibly walking) target: the
+/// same closed-form parabola the trajectory dots draw, p(t) = start + v·t + ½·g·t². It tries
+/// flight times from short to long, each at a few heights on the target, and keeps the fastest
+/// arc that the drag can make and that no obstacle cuts: a faster arrow hits harder and gives a
+/// walker less time to step away.
+/// </summary>
+internal static class ArcSolver
+{
+    private const float ShortestFlight = 0.16f;
+    private const float LongestFlight = 2.2f;
+    private const float FlightStep = 0.01f;
+
+    /// <summary>
+    /// Solves for the velocity. <paramref name="delay"/> is the time until the release, during which
+    /// the target goes on walking at <paramref name="targetVelocity"/>; <paramref name="heights"/> are
+    /// offsets from <paramref name="target"/> that still hit it. <paramref name="fits"/> says whether
+    /// a velocity can be drawn; <paramref name="blocked"/> whether a point of the path is inside an
+    /// obstacle. Null when no arc works.
+    /// </summary>
+    public static Vector2? Solve(
+        Vector2 start,
+        Vector2 target,
+        Vector2 targetVelocity,
+        float delay,
+        Vector2 gravity,
+        ReadOnlySpan<float> heights,
+        Func<Vector2, bool> fits,
+        Func<Vector2, bool>? blocked = null)
+    {
+        for (var t = ShortestFlight; t <= LongestFlight; t += FlightStep)
+        {
+            foreach (var height in heights)
+            {
+                var aim = target + new Vector2(0f, height) + targetVelocity * (delay + t);
+                var v = VelocityFor(start, aim, gravity, t);
+                if (fits(v) && (blocked == null || !IsCut(start, v, gravity, t, blocked)))
+                {
+                    return v;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The launch velocity that reaches <paramref name="aim"/> after <paramref name="time"/> seconds.</summary>
+    public static Vector2 VelocityFor(Vector2 start, Vector2 aim, Vector2 gravity, float time) =>
+        (aim - start) / time - gravity * (0.5f * time);
+
+    /// <summary>Where an arrow launched at <paramref name="velocity"/> is after <paramref name="time"/> seconds.</summary>
+    public static Vector2 PositionAt(Vector2 start, Vector2 velocity, Vector2 gravity, float time) =>
+        start + velocity * time + gravity * (0.5f * time * time);
+
+    // Sampled about every half unit of path; the last stretch is left out: that is where the
+    // arrow meets the target (and maybe the ground it stands on).
+    private static bool IsCut(Vector2 start, Vector2 v, Vector2 gravity, float flight, Func<Vector2, bool> blocked)
+    {
+        var step = Math.Clamp(0.4f / MathF.Max(v.Length(), 1f), 0.004f, 0.03f);
+        var end = flight - 0.05f;
+        for (var t = 0.03f; t < end; t += step)
+        {
+            if (blocked(PositionAt(start, v, gravity, t)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Autoplay.Bot;
+
+/// <summary>
+/// What the bot may look at: the scene graph (objects, tags, positions), gravity and the main
+/// camera for converting between world and screen. It never reaches into game components, so the
+/// bot plays the game the way a player does — through the finger.
+/// </summary>
+public sealed class BotView
+{
+    private readonly EngineCore _engine;
+
+    /// <summary>Looks at <paramref name="engine"/>'s running scene.</summary>
+    public BotView(EngineCore engine)
+    {
+        _engine = engine;
+    }
+
+    /// <summary>The running scene, if any.</summary>
+    public Scene? Scene => _engine.ActiveScene;
+
+    /// <summary>The scene's main camera, if it has one.</summary>
+    public Camera? Camera => Scene?.MainCamera is { GameObject.IsDestroyed: false } camera ? camera : null;
+
+    /// <summary>The virtual screen in pixels.</summary>
+    public Vector2 ScreenSize => new(_engine.Screen.Width, _engine.Screen.Height);
+
+    /// <summary>World gravity in units/s².</summary>
+    public Vector2 Gravity => Physics2D.Gravity;
+
+    /// <summary>A world point in screen pixels (the screen centre when there is no camera).</summary>
+    public Vector2 WorldToScreen(Vector2 world) => Camera?.WorldToScreenPoint(world) ?? ScreenSize / 2f;
+
+    /// <summary>A screen point in world units (the origin when there is no camera).</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => Camera?.ScreenToWorldPoint(screen) ?? Vector2.Zero;
+
+    /// <summary>Every live object carrying <paramref name="tag"/>, depth first.</summary>
+    public IEnumerable<GameObject> WithTag(string tag)
+    {
+        var scene = Scene;
+        if (scene == null)
+        {
+            yield break;
+        }
+
+        var stack = new Stack<GameObject>();
+        for (var i = scene.Roots.Count - 1; i >= 0; i--)
+        {
+            stack.Push(scene.Roots[i]);
+        }
+
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            if (node.IsDestroyed || !node.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (node.Tag == tag)
+            {
+                yield return node;
+            }
+
+            for (var i = node.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(node.GetChild(i));
+            }
+        }
+    }
+}

@@ -1,0 +1,331 @@
+using System.Numerics;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Timing;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Content;
+
+namespace Drawstring.Autoplay.Bot;
+
+/// <summary>
+/// Aims at the enemies. It looks at the scene as a player does — where the archer's bow is, where
+/// the live enemies are and how fast they walk, where the crates and platforms stand — picks the
+/// nearest live enemy and works out the drag whose release force carries an arrow into its torso
+/// (the force is the bow's push force times the drag, and the arrow flies the dots' parabola). It
+/// holds its fire while an arrow is still in the air or no enemy is in sight.
+/// </summary>
+public sealed class EnemyAimer : IShotChooser
+{
+    // Keep the finger away from the screen's edges and the pause button in the top corner.
+    private const float Margin = 30f;
+    private const float TopBand = 110f;
+    private const float MaxSpeed = 52f;
+    private const double SampleAge = 0.12;
+
+    // Arrow damage grows with the release force's x part: below this an arrow may only wound.
+    private const float KillingSpeed = 26f;
+    private const float FallenRadius = 0.55f;
+
+    // Closer than this, any shot is better than none.
+    private const float CloseRange = 9f;
+
+    // Heights on the target that still hit its torso (from its middle).
+    private static readonly float[] TargetHeights = [0f, -0.3f, 0.3f, -0.45f];
+
+    private readonly Dictionary<GameObject, (Vector2 Point, double Time)> _firstSeen = new();
+    private Scene? _scene;
+    private List<(Transform Box, Vector2 Size, Vector2 Offset)> _obstacles = new();
+    private readonly List<Vector2> _fallen = new();
+    private GameObject? _target;
+    private ShotPlan? _plan;
+
+    /// <summary>Frames the pull takes.</summary>
+    public int PullFrames { get; init; } = 12;
+
+    /// <summary>Frames held at full pull before letting go.</summary>
+    public int HoldFrames { get; init; } = 3;
+
+    /// <summary>Frames waited after a release before looking for the next target.</summary>
+    public int WaitFrames { get; init; } = 12;
+
+    /// <summary>Push force assumed when the bow does not say.</summary>
+    public float DefaultPushForce { get; init; } = 2f;
+
+    /// <inheritdoc/>
+    public bool IsReady(BotView view)
+    {
+        if (!ReferenceEquals(view.Scene, _scene))
+        {
+            _scene = view.Scene;
+            _firstSeen.Clear();
+            _obstacles = FindObstacles(view);
+        }
+
+        var bow = FindBow(view);
+        if (bow == null || view.Camera == null || ArrowInFlight(view))
+        {
+            return false;
+        }
+
+        _target = NearestEnemy(view, bow.Transform.Position);
+        if (_target == null)
+        {
+            return false;
+        }
+
+        // Two looks a moment apart tell how fast the target walks.
+        var now = Time.GameTime;
+        var point = AimPoint(_target);
+        if (!_firstSeen.TryGetValue(_target, out var seen) || now - seen.Time > 1.0)
+        {
+            _firstSeen[_target] = (point, now);
+            return false;
+        }
+
+        if (now - seen.Time < SampleAge)
+        {
+            return false;
+        }
+
+        var velocity = (point - seen.Point) / (float)(now - seen.Time);
+        _firstSeen.Remove(_target);
+        _plan = Plan(view, bow, point, velocity);
+        return _plan != null;
+    }
+
+    /// <inheritdoc/>
+    public ShotPlan Next(BotView view)
+    {
+        var plan = _plan ?? new ShotPlan(view.ScreenSize * 0.5f, Vector2.Zero, 1, 1, 30);
+        _plan = null;
+        return plan;
+    }
+
+    private ShotPlan? Plan(BotView view, GameObject bow, Vector2 point, Vector2 velocity)
+    {
+        var camera = view.Camera!;
+        var pushForce = bow.GetComponent<BowController>()?.pushForce is > 0f and var k ? k : DefaultPushForce;
+        var start = bow.Transform.Position;
+        var delay = (PullFrames + HoldFrames + 1) / 60f;
+        var screen = view.ScreenSize;
+        var pixelsPerUnit = screen.Y / (2f * camera.OrthographicSize);
+        var maxDrag = new Vector2(screen.X - 2f * Margin, screen.Y - TopBand - Margin) / pixelsPerUnit;
+
+        bool Fits(Vector2 v) =>
+            v.Length() <= MaxSpeed && MathF.Abs(v.X) / pushForce <= maxDrag.X && MathF.Abs(v.Y) / pushForce <= maxDrag.Y;
+
+        RefreshFallen(view);
+        var solved = ArcSolver.Solve(start, point, velocity, delay, view.Gravity, TargetHeights, Fits, Blocked);
+        if (solved is not Vector2 launch)
+        {
+            return null;
+        }
+
+        // A slow arrow may not kill; while the target is still far, wait for a clear, fast shot.
+        if (launch.X < KillingSpeed && Vector2.Distance(start, point) > CloseRange)
+        {
+            return null;
+        }
+
+        // The force is pushForce × (press − release) in world units; the screen's y runs down.
+        var pullWorld = -launch / pushForce;
+        var pull = new Vector2(pullWorld.X, -pullWorld.Y) * pixelsPerUnit;
+        var middle = new Vector2(screen.X * 0.5f, (TopBand + screen.Y - Margin) * 0.5f);
+        var press = middle - pull * 0.5f;
+        return new ShotPlan(press, pull, PullFrames, HoldFrames, WaitFrames);
+    }
+
+    /// <summary>The player's bow: tagged "Bow", held among the archer's "Player" parts.</summary>
+    private static GameObject? FindBow(BotView view)
+    {
+        foreach (var bow in view.WithTag("Bow"))
+        {
+            var body = bow.Parent;
+            if (body?.Parent == null)
+            {
+                continue;
+            }
+
+            foreach (var part in body.Children)
+            {
+                if (part.Tag == "Player")
+                {
+                    return bow;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>An arrow of the player's still flying through the view (one that left it no longer counts).</summary>
+    private static bool ArrowInFlight(BotView view)
+    {
+        var scene = view.Scene;
+        var camera = view.Camera;
+        if (scene == null || camera == null)
+        {
+            return false;
+        }
+
+        var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize) + Vector2.One;
+        foreach (var root in scene.Roots)
+        {
+            if (HasFlyingArrow(root, camera.ViewCenter, half))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasFlyingArrow(GameObject node, Vector2 center, Vector2 half)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
+        {
+            return false;
+        }
+
+        if (node.Layer == Layers.PlayerArrow && node.GetComponent<Rigidbody2D>() is { IsKinematic: false } body
+            && body.GravityScale > 0f && node.GetComponent<FixedJoint2D>() == null && body.Velocity.LengthSquared() > 4f)
+        {
+            var offset = Vector2.Abs(node.Transform.Position - center);
+            return offset.X <= half.X && offset.Y <= half.Y;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (HasFlyingArrow(node.GetChild(i), center, half))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The live enemy nearest the bow that is on screen: enemies' parts are tagged "Enemy" and sit two levels below their character.</summary>
+    private static GameObject? NearestEnemy(BotView view, Vector2 from)
+    {
+        var camera = view.Camera!;
+        var rightEdge = camera.ViewCenter.X + camera.OrthographicSize * camera.Aspect - 0.8f;
+        GameObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var part in view.WithTag("Enemy"))
+        {
+            var character = part.Parent?.Parent;
+            if (character == null || character == best)
+            {
+                continue;
+            }
+
+            var point = AimPoint(character);
+            if (point.X > rightEdge)
+            {
+                continue;
+            }
+
+            var distance = Vector2.DistanceSquared(point, from);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = character;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The middle of the torso, else the middle of the parts.</summary>
+    private static Vector2 AimPoint(GameObject character)
+    {
+        if (character.ChildCount == 0)
+        {
+            return character.Transform.Position;
+        }
+
+        var body = character.GetChild(0);
+        var sum = Vector2.Zero;
+        var count = 0;
+        foreach (var part in body.Children)
+        {
+            if (part.Name == "torso")
+            {
+                return part.Transform.TransformPoint(new Vector2(0f, 0.5f));
+            }
+
+            if (part.Tag == "Enemy")
+            {
+                sum += part.Transform.Position;
+                count++;
+            }
+        }
+
+        return count > 0 ? sum / count : character.Transform.Position;
+    }
+
+    private static List<(Transform, Vector2, Vector2)> FindObstacles(BotView view)
+    {
+        var found = new List<(Transform, Vector2, Vector2)>();
+        var scene = view.Scene;
+        if (scene == null)
+        {
+            return found;
+        }
+
+        var stack = new Stack<GameObject>(scene.Roots);
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            if (node.Layer == Layers.Scenery && node.GetComponent<BoxCollider2D>() is { IsTrigger: false } box)
+            {
+                found.Add((node.Transform, box.Size, box.Offset));
+            }
+
+            foreach (var child in node.Children)
+            {
+                stack.Push(child);
+            }
+        }
+
+        return found;
+    }
+
+    // Parts of the dead take an arrow's life without harm: the arrow passes through with its collider off.
+    private void RefreshFallen(BotView view)
+    {
+        _fallen.Clear();
+        foreach (var part in view.WithTag("Enemy"))
+        {
+            if (part.Parent?.Parent == null)
+            {
+                _fallen.Add(part.Transform.Position);
+            }
+        }
+    }
+
+    // A little wider than the box, for the arrow's own thickness.
+    private bool Blocked(Vector2 point)
+    {
+        foreach (var part in _fallen)
+        {
+            if (Vector2.DistanceSquared(part, point) < FallenRadius * FallenRadius)
+            {
+                return true;
+            }
+        }
+
+        foreach (var (transform, size, offset) in _obstacles)
+        {
+            var local = transform.InverseTransformPoint(point) - offset;
+            var half = size * 0.5f + new Vector2(0.15f);
+            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

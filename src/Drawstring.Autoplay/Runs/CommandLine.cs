@@ -1,0 +1,135 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Drawstring.Autoplay.Runs;
+
+/// <summary>
+/// The program's options. A bad option or value ends in one line on stderr and exit code 2;
+/// --help prints the options and exits 0.
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for a refused command line or unusable input.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, refusals to <paramref name="error"/>.</summary>
+    public static ParsedCommandLine Parse(
+        IReadOnlyList<string> args,
+        TextWriter output,
+        TextWriter error,
+        Func<string, string?>? environment = null)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Scene to start in", HelpName = "NAME" };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for saved progress (default $XDG_DATA_HOME/drawstring, else ~/.local/share/drawstring)",
+            HelpName = "DIR",
+        };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "No window and no sound: frames of 1/60 s as fast as the machine goes",
+        };
+        var seconds = new Option<double?>("--seconds")
+        {
+            Description = $"Quit after N seconds (of game time headless, where the default is {RunOptions.DefaultHeadlessSeconds}; real time in a window)",
+            HelpName = "N",
+            CustomParser = ParseSeconds,
+        };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window only)", HelpName = "PATH" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run", HelpName = "PATH" };
+        var seed = new Option<int?>("--seed") { Description = "Seed the random generator for a reproducible run", HelpName = "N" };
+        var mute = new Option<bool>("--mute") { Description = "No sound" };
+        var window = new Option<(int Width, int Height)?>("--window")
+        {
+            Description = "Window size in pixels (default 1280x720)",
+            HelpName = "WxH",
+            CustomParser = ParseWindow,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
+
+        var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
+        {
+            scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return Refuse(error, result.Errors[0].Message);
+        }
+
+        if (result.Action != null)
+        {
+            // --help or --version: let the library print it.
+            var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new ParsedCommandLine(null, code);
+        }
+
+        if (result.GetValue(headless) && result.GetValue(screenshot) != null)
+        {
+            return Refuse(error, "--screenshot needs a window and cannot be used with --headless");
+        }
+
+        var size = result.GetValue(window) ?? (1280, 720);
+        var options = new RunOptions
+        {
+            Scene = result.GetValue(scene),
+            DataDir = Path.GetFullPath(result.GetValue(dataDir) is { Length: > 0 } dir ? dir : DataFolder.Default(environment)),
+            Autoplay = result.GetValue(autoplay),
+            Headless = result.GetValue(headless),
+            Seconds = result.GetValue(seconds),
+            Screenshot = FullPathOrNull(result.GetValue(screenshot)),
+            Report = FullPathOrNull(result.GetValue(report)),
+            Seed = result.GetValue(seed),
+            Mute = result.GetValue(mute),
+            WindowWidth = size.Width,
+            WindowHeight = size.Height,
+            Fullscreen = result.GetValue(fullscreen),
+        };
+        return new ParsedCommandLine(options, 0);
+    }
+
+    /// <summary>Prints the one line of a refusal and gives the exit code for it.</summary>
+    public static ParsedCommandLine Refuse(TextWriter error, string message)
+    {
+        error.WriteLine($"drawstring: {OneLine(message)} (see --help)");
+        return new ParsedCommandLine(null, UsageError);
+    }
+
+    private static string? FullPathOrNull(string? path) => string.IsNullOrEmpty(path) ? null : Path.GetFullPath(path);
+
+    private static string OneLine(string text) =>
+        string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && double.IsFinite(value) && value > 0 && value <= 1e6)
+        {
+            return value;
+        }
+
+        result.AddError($"--seconds wants a positive number of seconds, not '{text}'");
+        return null;
+    }
+
+    private static (int, int)? ParseWindow(ArgumentResult result)
+    {
+        const int minWidth = 320, minHeight = 180, max = 16384;
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= minWidth && h >= minHeight && w <= max && h <= max)
+        {
+            return (w, h);
+        }
+
+        result.AddError($"--window wants WIDTHxHEIGHT of at least {minWidth}x{minHeight}, such as 1280x720, not '{text}'");
+        return null;
+    }
+}

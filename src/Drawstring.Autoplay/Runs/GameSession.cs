@@ -1,0 +1,134 @@
+using Drawstring.Engine.Services;
+using Drawstring.Engine.Storage;
+using Drawstring.Game.Content;
+using Drawstring.Game.State;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Autoplay.Runs;
+
+/// <summary>
+/// A run of the game, window or headless: the store, the engine with every scene registered, the
+/// first scene asked for, and the report following along. <see cref="Finish"/> ends it in order.
+/// </summary>
+public sealed class GameSession
+{
+    /// <summary>Exit code when the engine caught errors during the run.</summary>
+    public const int RunHadErrors = 1;
+
+    /// <summary>The scene a run starts in when none is named.</summary>
+    public const string DefaultScene = "Level_1";
+
+    private readonly KeyValueStore _store;
+    private bool _stopped;
+
+    private GameSession(RunOptions options, KeyValueStore store, EngineCore engine)
+    {
+        Options = options;
+        _store = store;
+        Engine = engine;
+        Report = new RunReport(engine);
+    }
+
+    /// <summary>The options of the run.</summary>
+    public RunOptions Options { get; }
+
+    /// <summary>The engine.</summary>
+    public EngineCore Engine { get; }
+
+    /// <summary>What the report will say.</summary>
+    public RunReport Report { get; }
+
+    /// <summary>
+    /// Opens the store, makes the engine, registers the scenes and asks for the first one. Bad
+    /// input (an unknown scene, a broken level file, an unusable data folder) prints one line on
+    /// <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead.
+    /// </summary>
+    public static GameSession? Start(RunOptions options, TextWriter error, out int exitCode)
+    {
+        exitCode = CommandLine.UsageError;
+        if (options.Seed is int seed)
+        {
+            Rng.Seed(seed);
+        }
+
+        KeyValueStore store;
+        try
+        {
+            store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine(line));
+        }
+        catch (StoreUnavailableException e)
+        {
+            error.WriteLine($"drawstring: {e.Message}");
+            return null;
+        }
+
+        var engine = new EngineCore(store);
+        try
+        {
+            // The level file is read here, so a broken one stops the program before a window opens.
+            GameScenes.Register(engine);
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"drawstring: {e.Message}");
+            store.Dispose();
+            return null;
+        }
+
+        var scene = options.Scene ?? DefaultScene;
+        if (!engine.Catalog.Contains(scene))
+        {
+            error.WriteLine($"drawstring: no scene called '{scene}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
+            store.Dispose();
+            return null;
+        }
+
+        engine.LoadScene(scene);
+        exitCode = 0;
+        return new GameSession(options, store, engine);
+    }
+
+    /// <summary>Switches the running scene off in order (every disable and destroy step runs). Safe to call twice.</summary>
+    public void StopEngine()
+    {
+        if (_stopped)
+        {
+            return;
+        }
+
+        _stopped = true;
+        Engine.Shutdown();
+    }
+
+    /// <summary>
+    /// Stops the engine if still running, writes the report, closes the store and gives the exit
+    /// code: 0, or <see cref="RunHadErrors"/> when the engine caught errors.
+    /// </summary>
+    public int Finish(TextWriter error)
+    {
+        StopEngine();
+        var code = 0;
+        if (Options.Report is string path)
+        {
+            try
+            {
+                Report.Write(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"drawstring: cannot write the report to {path}: {e.Message}");
+                code = CommandLine.UsageError;
+            }
+        }
+
+        _store.Dispose();
+        var errors = Engine.Errors.Errors.Count;
+        if (errors > 0)
+        {
+            error.WriteLine($"drawstring: {errors} error{(errors == 1 ? " was" : "s were")} caught during the run");
+            code = code == 0 ? RunHadErrors : code;
+        }
+
+        return code;
+    }
+}

@@ -1,0 +1,35 @@
+using Drawstring.Autoplay.Bot;
+
+namespace Drawstring.Autoplay.Runs;
+
+/// <summary>
+/// A run without window or sound: frames of exactly 1/60 s, as fast as the machine goes, until
+/// the frames of --seconds are done or a quit signal arrives.
+/// </summary>
+public static class HeadlessRun
+{
+    /// <summary>Length of one frame.</summary>
+    public const double FrameSeconds = 1.0 / RunOptions.HeadlessFramesPerSecond;
+
+    /// <summary>Runs <paramref name="options"/> to the end and gives the exit code.</summary>
+    public static int Run(RunOptions options, TextWriter error, QuitSignal? quit = null)
+    {
+        var session = GameSession.Start(options, error, out var code);
+        if (session == null)
+        {
+            return code;
+        }
+
+        var engine = session.Engine;
+        var bot = options.Autoplay ? new ArcherBot(engine, new EnemyAimer()) : null;
+        var frames = options.HeadlessFrames;
+        for (long i = 0; i < frames && quit?.Requested != true; i++)
+        {
+            bot?.BeforeFrame();
+            engine.Tick(FrameSeconds);
+            session.Report.AfterFrame();
+        }
+
+        return session.Finish(error);
+    }
+}

@@ -1,0 +1,50 @@
+namespace Drawstring.Autoplay.Runs;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record RunOptions
+{
+    /// <summary>Frames per second of game time in a headless run.</summary>
+    public const int HeadlessFramesPerSecond = 60;
+
+    /// <summary>How long a headless run lasts when no --seconds is given.</summary>
+    public const double DefaultHeadlessSeconds = 60;
+
+    /// <summary>The scene to start in; null for the default one.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The folder of the store and the analytics log.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>Let the bot play.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>No window, no sound: frames of 1/60 s as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this long (game seconds headless, real seconds in a window); null runs on.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Where to write the last frame as PNG (window only).</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Where to write the JSON summary.</summary>
+    public string? Report { get; init; }
+
+    /// <summary>Seed of the shared random generator, for a reproducible run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>No audio device.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int WindowWidth { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>Fill the monitor.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames a headless run lasts.</summary>
+    public long HeadlessFrames => (long)Math.Round((Seconds ?? DefaultHeadlessSeconds) * HeadlessFramesPerSecond);
+}

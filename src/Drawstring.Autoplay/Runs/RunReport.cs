@@ -1,0 +1,90 @@
+using System.Text.Json;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Autoplay.Runs;
+
+/// <summary>
+/// Follows a run: one record per scene visited, with the game's figures and the frames it ran,
+/// and every error the engine caught. Written as JSON at the end (--report).
+/// </summary>
+public sealed class RunReport
+{
+    private readonly EngineCore _engine;
+    private readonly List<SceneRecord> _scenes = new();
+
+    /// <summary>Starts following <paramref name="engine"/>'s scene loads.</summary>
+    public RunReport(EngineCore engine)
+    {
+        _engine = engine;
+        engine.SceneLoaded += scene => _scenes.Add(new SceneRecord(scene));
+    }
+
+    /// <summary>The scenes visited, in order.</summary>
+    public IReadOnlyList<SceneRecord> Scenes => _scenes;
+
+    /// <summary>Frames counted over the whole run.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Call after each tick: counts the frame and refreshes the running scene's figures.</summary>
+    public void AfterFrame()
+    {
+        Frames++;
+        if (_scenes.Count == 0 || _engine.ActiveScene == null)
+        {
+            return;
+        }
+
+        var current = _scenes[^1];
+        current.Frames++;
+        current.Stats = current.Reader.Read();
+    }
+
+    /// <summary>The report as indented JSON.</summary>
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("scenes");
+            foreach (var record in _scenes)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", record.Name);
+                json.WriteString("result", record.Stats.Result);
+                json.WriteNumber("shots", record.Stats.Shots);
+                json.WriteNumber("arrowsLeft", record.Stats.ArrowsLeft);
+                json.WriteNumber("kills", record.Stats.Kills);
+                json.WriteNumber("coins", record.Stats.Coins);
+                json.WriteNumber("frames", record.Frames);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
+            json.WriteStartArray("errors");
+            foreach (var error in _engine.Errors.Errors)
+            {
+                json.WriteStringValue(error);
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    /// <summary>Writes the report to <paramref name="path"/> (replacing it whole, never half-written).</summary>
+    public void Write(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, ToJson());
+        File.Move(temporary, path, overwrite: true);
+    }
+}

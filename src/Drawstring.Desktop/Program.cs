@@ -1,0 +1,32 @@
+using Drawstring.Autoplay.Runs;
+using Drawstring.Desktop.Window;
+
+namespace Drawstring.Desktop;
+
+/// <summary>The drawstring program: reads the command line and runs the game in a window or headless.</summary>
+public static class Program
+{
+    /// <summary>Entry point; the exit code is 0, 1 when the game caught errors, 2 for bad input.</summary>
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
+        if (parsed.Options is not RunOptions options)
+        {
+            return parsed.ExitCode;
+        }
+
+        try
+        {
+            using var quit = new QuitSignal();
+            return options.Headless
+                ? HeadlessRun.Run(options, Console.Error, quit)
+                : WindowRun.Run(options, Console.Error, quit);
+        }
+        catch (Exception e)
+        {
+            // Whatever slipped past the engine's own guards still gets one line, not a stack trace.
+            Console.Error.WriteLine($"drawstring: unexpected {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            return GameSession.RunHadErrors;
+        }
+    }
+}

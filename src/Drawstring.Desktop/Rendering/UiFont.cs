@@ -1,0 +1,114 @@
+using Raylib_cs;
+
+namespace Drawstring.Desktop.Rendering;
+
+/// <summary>
+/// The one typeface: a bold TrueType font of the system, loaded at a large size with mipmaps and
+/// trilinear filtering so labels stay crisp from tiny to huge; the library's bitmap font when none
+/// is found.
+/// </summary>
+internal sealed class UiFont : IDisposable
+{
+    private const int BaseSize = 96;
+
+    private static readonly string[] Preferred =
+    [
+        "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "FreeSansBold.ttf", "Ubuntu-B.ttf",
+    ];
+
+    private readonly bool _owned;
+
+    private UiFont(Font font, bool owned, string source)
+    {
+        Font = font;
+        _owned = owned;
+        Source = source;
+    }
+
+    /// <summary>The loaded font.</summary>
+    public Font Font { get; }
+
+    /// <summary>Where it came from (a file, or the built-in font).</summary>
+    public string Source { get; }
+
+    /// <summary>Gap between letters for text of <paramref name="size"/> pixels.</summary>
+    public float Spacing(float size) => _owned ? size * 0.02f : size / 10f;
+
+    /// <summary>Loads the best font found under /usr/share/fonts.</summary>
+    public static UiFont Load(string fontRoot = "/usr/share/fonts")
+    {
+        var path = Find(fontRoot);
+        if (path != null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                var texture = font.Texture;
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                font.Texture = texture;
+                return new UiFont(font, owned: true, path);
+            }
+        }
+
+        return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+
+    private static string? Find(string root)
+    {
+        if (!Directory.Exists(root))
+        {
+            return null;
+        }
+
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(root, "*.ttf", SearchOption.AllDirectories);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        foreach (var name in Preferred)
+        {
+            var hit = files.FirstOrDefault(f => Path.GetFileName(f) == name);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+
+        return files.Where(f => f.Contains("Bold", StringComparison.OrdinalIgnoreCase)).Order(StringComparer.Ordinal).FirstOrDefault()
+            ?? files.Order(StringComparer.Ordinal).FirstOrDefault();
+    }
+
+    // Printable ASCII, Latin-1, and the few symbols labels use (dashes, ellipsis, arrows, stars, hearts).
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x266A]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using Drawstring.Autoplay.Bot;
+using Drawstring.Autoplay.Runs;
+using Drawstring.Desktop.Audio;
+using Drawstring.Desktop.Input;
+using Drawstring.Desktop.Rendering;
+using Drawstring.Engine.Audio;
+using Raylib_cs;
+
+namespace Drawstring.Desktop.Window;
+
+/// <summary>
+/// The game in a desktop window: one engine tick per displayed frame, the frame letterboxed into
+/// the window, mouse or touch as the finger. Ends on the window's close button, --seconds running
+/// out, SIGTERM or Ctrl+C, always through the same orderly shutdown.
+/// </summary>
+internal static class WindowRun
+{
+    private const int TargetFps = 60;
+
+    public static int Run(RunOptions options, TextWriter error, QuitSignal quit)
+    {
+        if (!X11Display.CanOpen())
+        {
+            error.WriteLine("drawstring: there is no display to open a window on (is DISPLAY set?); use --headless to run without a window");
+            return CommandLine.UsageError;
+        }
+
+        var session = GameSession.Start(options, error, out var code);
+        if (session == null)
+        {
+            return code;
+        }
+
+        var engine = session.Engine;
+        var screen = engine.Screen;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Drawstring");
+        Raylib.SetWindowMinSize(320, 180);
+
+        // Escape is the game's (pause), not the library's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        if (options.Fullscreen)
+        {
+            GoFullscreen();
+        }
+
+        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()));
+        engine.Renderer = renderer;
+        var audio = options.Mute ? null : RaylibAudioBackend.TryOpen();
+        if (audio == null && !options.Mute)
+        {
+            error.WriteLine("drawstring: no sound device could be opened; playing without sound");
+        }
+
+        engine.Audio.Backend = audio is null ? new NullAudioBackend() : audio;
+        engine.Audio.Muted = options.Mute;
+
+        var pace = new FramePace(TargetFps);
+        var pointer = new PointerInput(engine.Input);
+        var bot = options.Autoplay ? new ArcherBot(engine, new SpreadShots()) : null;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
+        {
+            if (options.Seconds is double limit && clock.Elapsed.TotalSeconds >= limit)
+            {
+                break;
+            }
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screen.Width, screen.Height);
+            if (bot != null)
+            {
+                bot.BeforeFrame();
+            }
+            else
+            {
+                pointer.Feed(box);
+            }
+
+            KeyboardInput.Feed();
+
+            // The library's first frame time is 0 and a stall shows as one long frame; the
+            // engine clamps it, so the real time goes in as it is.
+            var frameTime = Raylib.GetFrameTime();
+            engine.Tick(frameTime);
+            if (pace.IsFallingBehind(frameTime))
+            {
+                renderer.LowerQuality();
+            }
+
+            session.Report.AfterFrame();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Present(box);
+            Raylib.EndDrawing();
+        }
+
+        var shotSaved = options.Screenshot is not string path || renderer.SaveScreenshot(path);
+        session.StopEngine();
+        engine.Renderer = null;
+        engine.Audio.Backend = new NullAudioBackend();
+        audio?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+
+        code = session.Finish(error);
+        if (!shotSaved)
+        {
+            error.WriteLine($"drawstring: cannot write the screenshot to {options.Screenshot}");
+            code = code == 0 ? CommandLine.UsageError : code;
+        }
+
+        return code;
+    }
+
+    private static void GoFullscreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Raylib.GetMonitorWidth(monitor);
+        var height = Raylib.GetMonitorHeight(monitor);
+        if (width > 0 && height > 0)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
+        Raylib.ToggleFullscreen();
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Numerics;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services;
+using Drawstring.Engine.Timing;
+using Drawstring.Engine.Tweening;
+using Drawstring.Game.Fx;
+using Drawstring.Game.State;
+
+namespace Drawstring.Game.Combat;
+
+/// <summary>
+/// One of the player's arrows: waits weightless on the bow, flies under gravity once pushed,
+/// points along its velocity, and sticks into whatever it meets first, damaging enemies.
+/// </summary>
+public sealed class ArrowController : Component
+{
+    /// <summary>Where the joint holds a stuck arrow, near the tip, in the arrow's frame.</summary>
+    public static readonly Vector2 TipAnchor = new(0.85f, 0f);
+
+    // How deep a stuck arrow sinks along its flight, so the tip reads as buried rather than resting on the surface.
+    private const float SinkDepth = 0.35f;
+
+    public GameObject? missText;
+    private Rigidbody2D? rb;
+    private BoxCollider2D? collider;
+    private Vector2 direction;
+    private float angle;
+    private bool isActive;
+    private FixedJoint2D? joint;
+    private Rigidbody2D? enemyBody;
+    private RagdollController? enemyRagdoll;
+
+    /// <summary>The arrow's world position.</summary>
+    public Vector2 Position => Transform.Position;
+
+    public bool IsActive
+    {
+        get => isActive;
+        set => isActive = value;
+    }
+
+    public Rigidbody2D? Rb
+    {
+        get => rb;
+        set => rb = value;
+    }
+
+    public void DesactivateRb()
+    {
+        collider!.Enabled = false;
+        rb!.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+        rb.Mass = 0f;
+        rb.GravityScale = 0f;
+        // Continuous collision is only worth its cost while the arrow flies.
+        rb.IsBullet = false;
+    }
+
+    public void ActivateRb()
+    {
+        collider!.Enabled = true;
+        isActive = true;
+        rb!.Mass = 1f;
+        rb.GravityScale = 1f;
+        rb.IsBullet = true;
+    }
+
+    public void Push(float x, float y)
+    {
+        rb!.AddImpulse(new Vector2(x, y));
+        if (GameObject.ActiveInHierarchy)
+        {
+            StartCoroutine(CheckArrow());
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        collider = GetComponent<BoxCollider2D>();
+        DesactivateRb();
+    }
+
+    protected override void Start() => isActive = false;
+
+    protected override void Update()
+    {
+        if (isActive)
+        {
+            TrackMovement();
+        }
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.GameObject;
+        if (other.Tag != "Enemy")
+        {
+            isActive = false;
+            SoundController.Instance?.ArrowHitSound?.Play();
+            DesactivateRb();
+            rb!.Mass = 1f;
+            rb.GravityScale = 1f;
+            enemyBody = other.GetComponent<Rigidbody2D>();
+            AttachTo(enemyBody);
+            return;
+        }
+
+        if (!isActive)
+        {
+            return;
+        }
+
+        collider!.Enabled = false;
+        isActive = false;
+        rb!.IsBullet = false;
+        enemyBody = other.GetComponent<Rigidbody2D>();
+
+        // Damage finds the character two levels up; a dead character has let go of its parts.
+        var character = other.Parent?.Parent;
+        if (character == null)
+        {
+            return;
+        }
+
+        enemyRagdoll = character.GetComponent<RagdollController>();
+        if (enemyRagdoll == null)
+        {
+            return;
+        }
+
+        if (enemyRagdoll.IsMeleeEnemy && Rng.Range(0, 100) > 100 - GameDataController.Instance!.MissChance)
+        {
+            GlanceOff(collision);
+            return;
+        }
+
+        var hitPoint = enemyBody?.Position ?? other.Transform.Position;
+        MakeEnemyDamage(hitPoint.X, hitPoint.Y, -rb.Rotation);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.Tag != "LVL_Bounds")
+        {
+            return;
+        }
+
+        isActive = false;
+        DesactivateRb();
+        rb!.IsKinematic = true;
+    }
+
+    private void TrackMovement()
+    {
+        direction = rb!.Velocity;
+        angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
+        Transform.Rotation = angle;
+    }
+
+    private IEnumerator CheckArrow()
+    {
+        while (GameObject.ActiveInHierarchy)
+        {
+            yield return new WaitForSeconds(5f);
+            if (isActive)
+            {
+                // Still flying after five seconds: it left the play area without touching anything.
+                GameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void MakeEnemyDamage(float x, float y, float rotation)
+    {
+        SoundController.Instance?.ArrowHitSound?.Play();
+        var state = GameDataController.Instance!;
+        enemyRagdoll!.DecreaseHP(state.PlayerArrowDamage + state.PlayerArrowForce, x, y, rotation);
+        AttachTo(enemyBody);
+    }
+
+    private void GlanceOff(Collision2D collision)
+    {
+        var sounds = SoundController.Instance;
+        sounds?.BodyHitPingSound?.Play();
+        sounds?.MetallImpactPingSound?.Play();
+
+        if (missText != null)
+        {
+            var label = Instantiate(missText, Position, 0f);
+            label.SetActive(true);
+            Tween.MoveLocalY(label, Position.Y + 4f, 2f);
+            Tween.FadeAlpha(label, 0f, 2f);
+        }
+
+        var normal = collision.GetContact(0).Normal;
+        var bounced = Vector2.Reflect(rb!.Velocity, normal);
+        rb.Velocity = bounced.LengthSquared() > 0f ? Vector2.Normalize(bounced) * 5f : Vector2.Zero;
+    }
+
+    private void AttachTo(Rigidbody2D? body)
+    {
+        Sink();
+        joint = GameObject.AddComponent<FixedJoint2D>();
+        joint.AutoConfigureConnectedAnchor = true;
+        joint.Anchor = TipAnchor;
+        joint.ConnectedBody = body;
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.Frequency = 4f;
+    }
+
+    private void Sink()
+    {
+        if (direction.LengthSquared() > 0f)
+        {
+            Transform.Position += Vector2.Normalize(direction) * SinkDepth;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.State;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Game.Content;
+
+/// <summary>The build list: every scene of the game, registered in an engine's catalog.</summary>
+public static class GameScenes
+{
+    /// <summary>
+    /// Registers the scenes; the levels come from the level file (the shipped one unless
+    /// <paramref name="levels"/> is given). A bad level file throws <see cref="LevelDataException"/>.
+    /// </summary>
+    public static LevelData Register(EngineCore engine, LevelData? levels = null)
+    {
+        var data = levels ?? LevelDataLoader.Load();
+        var catalog = engine.Catalog;
+        catalog.Add(Ui.MainMenuSceneBuilder.SceneName, Ui.MainMenuSceneBuilder.Build);
+        catalog.Add(Ui.ShopSceneBuilder.SceneName, Ui.ShopSceneBuilder.Build);
+
+        for (var level = 1; level <= data.LevelCount; level++)
+        {
+            var number = level;
+            catalog.Add(LevelName(number), scene => LevelSceneBuilder.Build(scene, data, number));
+        }
+
+        return data;
+    }
+
+    /// <summary>The scene name of level <paramref name="level"/>.</summary>
+    public static string LevelName(int level) => "Level_" + level.ToString(CultureInfo.InvariantCulture);
+}

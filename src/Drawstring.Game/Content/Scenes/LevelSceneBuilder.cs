@@ -1,0 +1,46 @@
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Game.Content.Ui;
+using Drawstring.Game.Fx;
+using Drawstring.Game.State;
+
+namespace Drawstring.Game.Content.Scenes;
+
+/// <summary>Authors a level scene ("Level_N"): camera, game state, sounds, backdrop, terrain, bounds, HUD and the archer.</summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>Share of the player's arrows that glance off melee enemies, in percent.</summary>
+    public const int MissChance = 10;
+
+    /// <summary>Builds level <paramref name="level"/> (1-based) from the level data.</summary>
+    public static void Build(Scene scene, LevelData levels, int level)
+    {
+        Layers.Apply();
+        // Asking first makes a level without a record fail here, with the level file's own message.
+        var boss = levels.IsBossLevel(level);
+
+        var camera = BuildCamera(scene);
+        var state = scene.CreateObject("GameData").AddComponent<GameDataController>();
+        state.EnemySpawnDatabase = levels.SpawnDatabase;
+        state.MissChance = MissChance;
+        state.IsPlayerAlive = true;
+        scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
+
+        // Boss levels are fought at dusk.
+        BackdropSection.Build(scene, camera, dusk: boss);
+        TerrainSection.Build(scene);
+        BoundsSection.Build(scene);
+        var hud = HudBuilder.BuildLevelHud(scene);
+        PlayerSection.Build(scene, hud);
+    }
+
+    private static Camera BuildCamera(Scene scene)
+    {
+        var go = scene.CreateObject("Main Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.OrthographicSize = LevelLayout.CameraSize;
+        go.AddComponent<CameraRig>();
+        go.AddComponent<CameraShakeScreen>();
+        return camera;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Drawstring.Engine.Animation;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Art;
+using Drawstring.Game.Content.Poses;
+using Drawstring.Game.Content.Rigs;
+using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Enemies;
+using Drawstring.Game.Fx;
+
+namespace Drawstring.Game.Content.Templates;
+
+/// <summary>
+/// The three enemy templates the wave spawner copies: the melee raider, the bowman on the platforms
+/// and the boss. Each is a ragdoll facing left with "Enemy" parts exactly two levels below its
+/// character object, so every damage source finds its health; parts of different enemies pass
+/// through one another after their first touch.
+/// </summary>
+public static class EnemyTemplates
+{
+    /// <summary>Health used only where no level record gives one (developer scenes, tests).</summary>
+    public const float AuthoredMeleeHP = 20f;
+
+    public const float AuthoredRangeHP = 20f;
+
+    public const float AuthoredBossHP = 150f;
+
+    /// <summary>The boss is this much bigger than everyone else, and each of its parts this much heavier.</summary>
+    public const float BossScale = 1.6f;
+
+    public const float BossPartMass = 3f;
+
+    private const float MeleeSpeed = 2f;
+    private const float BossSpeed = 1f;
+    private const float ForearmLength = 0.5f;
+    private const int WeaponOrder = 12;
+
+    private static readonly Vector2 ReachPoint = new(-0.6f, 1.8f);
+
+    /// <summary>A raider that walks in from <paramref name="entry"/> and clubs the archer.</summary>
+    public static GameObject Melee(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true)
+    {
+        var rig = HumanoidRig.Build(null, Options("melee_enemy_parent", "melee_enemy", EnemySkins.Melee, entry ?? LevelLayout.MeleeEntry));
+        var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredMeleeHP);
+        health.isMeleeEnemy = true;
+        MakeWalker(rig, WeaponShapes.Club(0.75f), withBehaviour, speed: MeleeSpeed, isBoss: false, damage: 10, strikeSeconds: 0.6f, reach: 0.6f);
+        return rig.Root;
+    }
+
+    /// <summary>The boss: bigger, heavier, slower, with a great axe; it walks in from <paramref name="entry"/>.</summary>
+    public static GameObject Boss(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true)
+    {
+        var options = Options("boss_enemy_parent", "boss_enemy", EnemySkins.Boss, entry ?? LevelLayout.MeleeEntry) with { Scale = BossScale };
+        var rig = HumanoidRig.Build(null, options);
+        foreach (var part in rig.BodyParts)
+        {
+            part.GetComponent<Rigidbody2D>()!.Mass = BossPartMass;
+        }
+
+        var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredBossHP);
+        health.isBoss = true;
+        MakeWalker(rig, WeaponShapes.Axe(1.1f), withBehaviour, speed: BossSpeed, isBoss: true, damage: 25, strikeSeconds: 0.9f, reach: 0.9f);
+        return rig.Root;
+    }
+
+    /// <summary>A bowman for the stand positions: it aims at <paramref name="player"/> and shoots copies of <paramref name="enemyArrow"/>.</summary>
+    public static GameObject Ranged(BloodKit blood, PlayerUICommunicator? playerUI, GameObject? player, GameObject enemyArrow, bool withBehaviour = true)
+    {
+        var options = Options("range_enemy_parent", "range_enemy", EnemySkins.Ranged, LevelLayout.RangeStands[0]) with { WithBow = true };
+        var rig = HumanoidRig.Build(null, options);
+        var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredRangeHP);
+        health.isRangeEnemy = true;
+        IgnoreOtherEnemies(rig);
+
+        var bow = rig.Bow!;
+        bow.GetComponent<BowPose>()!.Parameter = "isEnemyAiming";
+        if (withBehaviour)
+        {
+            // The arrows wait beside the body, never inside it: they are not body parts.
+            var arrows = HumanoidRig.Create(null, "arrows", rig.Root);
+            var shooter = bow.AddComponent<EnemyBowController>();
+            shooter.shootObjectParent = arrows;
+            shooter.shootObjectPrefab = enemyArrow;
+            shooter.leftHandPrefab = rig.DrawHand;
+            shooter.playerSceneObj = player;
+        }
+
+        return rig.Root;
+    }
+
+    private static RigOptions Options(string name, string bodyName, RigSkin skin, Vector2 position) => new(name, skin)
+    {
+        BodyName = bodyName,
+        Position = position,
+        FacesLeft = true,
+        Tag = "Enemy",
+        Layer = Layers.EnemyBody,
+        HealthColor = Palette.EnemyBar,
+    };
+
+    private static void IgnoreOtherEnemies(CharacterRig rig)
+    {
+        foreach (var part in rig.BodyParts)
+        {
+            part.AddComponent<IgnoreCollisionScript>();
+        }
+    }
+
+    private static void MakeWalker(CharacterRig rig, Sprite weapon, bool withBehaviour, float speed, bool isBoss, int damage, float strikeSeconds, float reach)
+    {
+        IgnoreOtherEnemies(rig);
+        var animator = rig.Body.AddComponent<Animator>();
+        var pose = rig.Body.AddComponent<MeleeEnemyPose>();
+        pose.Animator = animator;
+        pose.Character = rig.Root.Transform;
+        pose.TorsoBody = rig.Torso.GetComponent<Rigidbody2D>();
+        pose.FarThigh = Part(rig, "thigh_far");
+        pose.FarShin = Part(rig, "shin_far");
+        pose.NearThigh = Part(rig, "thigh_near");
+        pose.NearShin = Part(rig, "shin_near");
+        pose.FarUpperArm = rig.FarUpperArm.Transform;
+        pose.FarForearm = rig.FarForearm.Transform;
+        pose.NearUpperArm = rig.NearUpperArm.Transform;
+        pose.NearForearm = rig.NearForearm.Transform;
+        pose.Facing = -1f;
+        pose.StrikeSeconds = strikeSeconds;
+        Hold(rig, weapon);
+
+        if (!withBehaviour)
+        {
+            return;
+        }
+
+        // The strike sits in the body like a part, so it ends once the body is cut loose at death.
+        var reachPoint = HumanoidRig.Create(null, "reach", rig.Body);
+        reachPoint.Transform.LocalPosition = ReachPoint;
+        var strike = reachPoint.AddComponent<EnemyCollision>();
+        strike.timeBtwAttack = strikeSeconds;
+        strike.attackPos = reachPoint.Transform;
+        strike.whatIsEnemies = PhysicsLayers.Mask(Layers.PlayerBody);
+        strike.attackRange = reach;
+        strike.damage = damage;
+        strike.enemyAnim = animator;
+
+        var walk = rig.Root.AddComponent<EnemyMovement>();
+        walk.enemySpeed = speed;
+        walk.isBoss = isBoss;
+        walk.enemyAttack = strike;
+    }
+
+    // The weapon rides in the near fist, tilted forwards; it has no body of its own.
+    private static void Hold(CharacterRig rig, Sprite weapon)
+    {
+        var held = HumanoidRig.Create(null, "weapon", rig.NearForearm);
+        held.Transform.LocalPosition = new Vector2(0f, -ForearmLength - 0.04f);
+        held.Transform.LocalRotation = -35f;
+        var renderer = held.AddComponent<SpriteRenderer>();
+        renderer.Sprite = SpriteMirror.Mirror(weapon);
+        renderer.SortingOrder = WeaponOrder;
+    }
+
+    private static Transform Part(CharacterRig rig, string name)
+    {
+        foreach (var part in rig.BodyParts)
+        {
+            if (part.Name == name)
+            {
+                return part.Transform;
+            }
+        }
+
+        throw new InvalidOperationException($"The rig has no part '{name}'.");
+    }
+}

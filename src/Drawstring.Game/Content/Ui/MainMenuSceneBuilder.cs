@@ -1,0 +1,126 @@
+using System.Numerics;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.UI;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Menus;
+
+namespace Drawstring.Game.Content.Ui;
+
+/// <summary>
+/// The main menu: the title over the meadow, the coin total and the three stat upgrades, Play,
+/// and a progress reset kept behind a confirmation because it cannot be undone.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string SceneName = "MainMenu";
+
+    /// <summary>The level Play starts.</summary>
+    public const string FirstLevel = "Level_1";
+
+    /// <summary>The label that shows the version.</summary>
+    public const string VersionLabelName = "VersionText";
+
+    private const float RowHeight = 58f;
+
+    /// <summary>Builds the main menu into <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        MenuBackdrop.Build(scene);
+        var canvas = UiFactory.CreateCanvas(scene, "MainMenuUI").GameObject;
+        var hud = canvas.AddComponent<PlayerUICommunicator>();
+
+        // Scene loads go through the loader (it restarts a clock stopped by a pause); the menu
+        // component puts back the volume a paused level left at 0.
+        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+        loader.GameObject.AddComponent<UIController>();
+
+        BuildTitle(scene, canvas);
+        BuildStats(scene, canvas, hud);
+
+        var play = UiFactory.CreateButton(scene, canvas, "PlayButton",
+            UiPlacement.Centered(new Vector2(250f, 20f), new Vector2(360f, 120f)), "Play", UiPalette.Go, UiPalette.GoEdge, 60f);
+        play.onClick.Add(() => loader.LoadSceneByName(FirstLevel));
+        var shop = UiFactory.CreateButton(scene, canvas, "ShopButton",
+            UiPlacement.Centered(new Vector2(250f, -100f), new Vector2(360f, 80f)), "Shop", UiPalette.Sky, UiPalette.SkyEdge, 36f);
+        shop.onClick.Add(() => SceneManager.LoadSceneAsync(ShopSceneBuilder.SceneName));
+        var reset = UiFactory.CreateButton(scene, canvas, "DeleteDataButton",
+            UiPlacement.Centered(new Vector2(250f, -196f), new Vector2(360f, 60f)), "Delete progress", UiPalette.Neutral, UiPalette.NeutralEdge, 24f);
+
+        // Left empty for the scene loader, which writes the version into it.
+        loader.versionText = UiFactory.CreateLabel(scene, canvas, VersionLabelName,
+            UiPlacement.At(new Vector2(1f, 0f), new Vector2(-20f, 14f), new Vector2(300f, 30f)), string.Empty, 20f,
+            TextAnchor.BottomRight, UiPalette.Ink.WithAlpha(0.8f));
+
+        var confirm = BuildDeleteConfirm(scene, canvas, hud);
+        reset.onClick.Add(() => confirm.SetActive(true));
+    }
+
+    private static void BuildTitle(Scene scene, GameObject canvas)
+    {
+        var block = UiFactory.CreateRect(scene, canvas, "Title",
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(940f, 190f))).GameObject;
+        var title = UiFactory.CreateLabel(scene, block, "TitleText",
+            UiPlacement.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940f, 140f)), "Drawstring", 124f);
+        title.ShadowColor = Color.FromHex("#2b223399");
+        title.ShadowOffset = new Vector2(0f, 7f);
+        UiFactory.CreateIcon(scene, block, "TitleBow",
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(520f, 40f)), UiIcons.TitleArrow);
+    }
+
+    private static void BuildStats(Scene scene, GameObject canvas, PlayerUICommunicator hud)
+    {
+        var card = UiFactory.CreatePanel(scene, canvas, "StatsPanel",
+            UiPlacement.Centered(new Vector2(-250f, -60f), new Vector2(440f, 4f * RowHeight + 92f))).GameObject;
+        UiFactory.CreateLabel(scene, card, "StatsHeader",
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(380f, 40f)), "Your archer", 30f,
+            TextAnchor.Middle, UiPalette.InkMuted);
+        UiFactory.CreateImage(scene, card, "StatsDivider",
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(380f, 2f)), UiPalette.PanelRim);
+
+        hud.coinText = StatRow(scene, card, 0, "CoinsRow", "Coins", UiIcons.Coin, UiPalette.Gold);
+        hud.arrowText = StatRow(scene, card, 1, "ArrowsRow", "Arrows", UiIcons.Arrow, UiPalette.Ink);
+        hud.playerHPText = StatRow(scene, card, 2, "HealthRow", "Health", UiIcons.Heart, UiPalette.Ink);
+        hud.arrowDMGText = StatRow(scene, card, 3, "DamageRow", "Arrow damage", UiIcons.Sword, UiPalette.Ink);
+    }
+
+    private static Text StatRow(Scene scene, GameObject card, int index, string name, string caption, Sprite icon, Color valueColor)
+    {
+        var row = UiFactory.CreateRect(scene, card, name,
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -76f - index * RowHeight), new Vector2(380f, RowHeight))).GameObject;
+        UiFactory.CreateIcon(scene, row, "Icon", UiPlacement.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(38f, 38f)), icon);
+        UiFactory.CreateLabel(scene, row, "Caption", UiPlacement.At(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(220f, RowHeight)),
+            caption, 28f, TextAnchor.MiddleLeft);
+        return UiFactory.CreateLabel(scene, row, "Value", UiPlacement.At(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110f, RowHeight)),
+            string.Empty, 32f, TextAnchor.MiddleRight, valueColor);
+    }
+
+    private static GameObject BuildDeleteConfirm(Scene scene, GameObject canvas, PlayerUICommunicator hud)
+    {
+        // The dimmed backdrop catches every press, so nothing behind the question can be hit.
+        var root = UiFactory.CreateImage(scene, canvas, "DeleteConfirm", UiPlacement.Fill(), UiPalette.Dim).GameObject;
+        var panel = UiFactory.CreatePanel(scene, root, "ConfirmPanel", UiPlacement.Centered(Vector2.Zero, new Vector2(620f, 320f)));
+        panel.Color = Color.FromHex("#222d3bf7");
+        var p = panel.GameObject;
+        UiFactory.CreateLabel(scene, p, "Question", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(560f, 56f)),
+            "Delete all progress?", 42f);
+        UiFactory.CreateLabel(scene, p, "Detail", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(560f, 34f)),
+            "Upgrades, unlocked levels and skins", 24f, TextAnchor.Middle, UiPalette.InkMuted);
+        UiFactory.CreateLabel(scene, p, "Detail2", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(560f, 34f)),
+            "go back to the start.", 24f, TextAnchor.Middle, UiPalette.InkMuted);
+
+        var yes = UiFactory.CreateButton(scene, p, "ConfirmDeleteButton",
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(-140f, 40f), new Vector2(240f, 78f)), "Delete", UiPalette.Danger, UiPalette.DangerEdge);
+        var no = UiFactory.CreateButton(scene, p, "CancelDeleteButton",
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(140f, 40f), new Vector2(240f, 78f)), "Cancel", UiPalette.Neutral, UiPalette.NeutralEdge);
+
+        // Reloading the menu shows what is left: the stat labels go back to their first-run values,
+        // while the coin label, written back as the menu closes, keeps the coins.
+        yes.onClick.Add(hud.DeleteData);
+        yes.onClick.Add(() => SceneManager.LoadSceneAsync(SceneName));
+        no.onClick.Add(() => root.SetActive(false));
+        root.SetActive(false);
+        return root;
+    }
+}

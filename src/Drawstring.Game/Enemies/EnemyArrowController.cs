@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Numerics;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Timing;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Fx;
+using Drawstring.Game.State;
+
+namespace Drawstring.Game.Enemies;
+
+/// <summary>
+/// One arrow of a ranged enemy: shown weightless on the bow, pushed once on release, turned along
+/// its velocity while it flies, and stuck into whatever it meets first. It hurts any character it
+/// hits, enemies included.
+/// </summary>
+public sealed class EnemyArrowController : Component
+{
+    /// <summary>Where the joint holds a stuck arrow, near the tip, in the arrow's frame.</summary>
+    public static readonly Vector2 TipAnchor = new(0.85f, 0f);
+
+    private static readonly WaitForSeconds ShownLimit = new(5f);
+
+    // How deep a stuck arrow sinks along its flight, so the tip reads as buried rather than resting on the surface.
+    private const float SinkDepth = 0.2f;
+
+    private Rigidbody2D? rb;
+    private BoxCollider2D? collider;
+    private Vector2 direction;
+    private float angle;
+    private bool isActive;
+    private bool isFlying;
+    private FixedJoint2D? joint;
+    private Rigidbody2D? enemyBody;
+
+    /// <summary>The arrow's world position.</summary>
+    public Vector2 Position => Transform.Position;
+
+    public bool IsActive
+    {
+        get => isActive;
+        set => isActive = value;
+    }
+
+    public Rigidbody2D? Rb
+    {
+        get => rb;
+        set => rb = value;
+    }
+
+    /// <summary>True from the release on, until the arrow is next shown.</summary>
+    internal bool IsFlying => isFlying;
+
+    /// <summary>The joint holding a stuck arrow, if it is stuck.</summary>
+    internal FixedJoint2D? Joint => joint;
+
+    public void DeactivateRb()
+    {
+        collider!.Enabled = false;
+        rb!.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+        rb.Mass = 0f;
+        rb.GravityScale = 0f;
+        // Continuous collision is only worth its cost while the arrow flies.
+        rb.IsBullet = false;
+    }
+
+    public void ActivateRb()
+    {
+        collider!.Enabled = true;
+        isActive = true;
+        isFlying = true;
+        rb!.Mass = 1f;
+        rb.GravityScale = 1f;
+        rb.IsBullet = true;
+    }
+
+    public void Push(Vector2 force) => rb!.AddImpulse(force);
+
+    protected override void OnEnable()
+    {
+        rb = GetComponent<Rigidbody2D>();
+        collider = GetComponent<BoxCollider2D>();
+        // Shown pointing at the player's side until the bow turns it.
+        rb!.Rotation = -180f;
+        isActive = false;
+        isFlying = false;
+        DeactivateRb();
+        StartCoroutine(CheckArrow());
+    }
+
+    protected override void Update()
+    {
+        if (isActive)
+        {
+            TrackMovement();
+        }
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.GameObject;
+        if (other.Tag != "Player" && other.Tag != "Enemy")
+        {
+            isActive = false;
+            SoundController.Instance?.ArrowHitSound?.Play();
+            enemyBody = other.GetComponent<Rigidbody2D>();
+            AttachTo(enemyBody);
+            DeactivateRb();
+            rb!.Mass = 1f;
+            rb.GravityScale = 1f;
+            return;
+        }
+
+        if (!isActive)
+        {
+            return;
+        }
+
+        collider!.Enabled = false;
+        isActive = false;
+        rb!.IsBullet = false;
+        enemyBody = other.GetComponent<Rigidbody2D>();
+
+        // Damage finds the character two levels up; a dead character has let go of its parts,
+        // and the arrow then only sticks.
+        var character = other.Parent?.Parent;
+        if (character != null)
+        {
+            SoundController.Instance?.ArrowHitSound?.Play();
+            var state = GameDataController.Instance!;
+            character.GetComponent<RagdollController>()?.DecreaseHP(state.EnemyArrowDamage + state.EnemyArrowForce, 0f, 0f, 0f);
+        }
+
+        AttachTo(enemyBody);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.GameObject.Tag != "LVL_Bounds")
+        {
+            return;
+        }
+
+        isActive = false;
+        rb!.IsBullet = false;
+        rb.IsKinematic = true;
+        rb.Velocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+        rb.Mass = 0f;
+        rb.GravityScale = 0f;
+    }
+
+    private void TrackMovement()
+    {
+        direction = rb!.Velocity;
+        angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
+        Transform.Rotation = angle;
+    }
+
+    private IEnumerator CheckArrow()
+    {
+        while (GameObject.ActiveInHierarchy)
+        {
+            yield return ShownLimit;
+            if (!isFlying)
+            {
+                // Shown on a bow whose archer died before the release.
+                GameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void AttachTo(Rigidbody2D? body)
+    {
+        if (direction.LengthSquared() > 0f)
+        {
+            Transform.Position += Vector2.Normalize(direction) * SinkDepth;
+        }
+
+        joint = GameObject.AddComponent<FixedJoint2D>();
+        joint.AutoConfigureConnectedAnchor = true;
+        joint.Anchor = TipAnchor;
+        joint.ConnectedBody = body;
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.Frequency = 4f;
+    }
+}

@@ -1,0 +1,426 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services;
+using Drawstring.Engine.Timing;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Menus;
+using Drawstring.Game.State;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Game.Enemies;
+
+/// <summary>
+/// Runs a level's enemies and decides how the level ends. Once a second it brings in the next melee
+/// or ranged wave when its kind is gone, the boss after the last waves, and judges a win or a loss
+/// for want of arrows. It never asks an enemy how it is doing for the waves: it counts the children
+/// of its three containers, and an enemy stops counting when its character object is removed.
+/// </summary>
+public sealed class EnemySpawnController : Component
+{
+    private static readonly WaitForSeconds TickInterval = new(1f);
+    private static readonly WaitForSeconds MeleeEntryInterval = new(2f);
+    private static readonly WaitForSeconds RangeEntryInterval = new(1f);
+    private static readonly WaitForSeconds LossDelay = new(1f);
+
+    private static EnemySpawnController? instance;
+
+    public PlayerUICommunicator? playerUI;
+    public UIController? uiController;
+    private int[] enemyMeleeWave = [];
+    private int[] enemyRangeWave = [];
+    private int rangeWaveNumber;
+    private int meleeWaveNumber;
+    public GameObject? meleeEnemy;
+    public GameObject? meleeEnemyParent;
+    private float meleeEnemyHP;
+    public Sprite?[] enemySprites = [];
+    public GameObject? rangeEnemy;
+    public List<Vector3> rangeEnemyPosition = new();
+    public GameObject? rangeEnemyParent;
+    private float rangeEnemyHP;
+    public GameObject? bossEnemy;
+    public GameObject? bossEnemyParent;
+    private int meleeEnemyCounter;
+    private int rangeEnemyCounter;
+    private int lvlCoins;
+    private int enemySpawnDataIndex;
+    public bool isBossLVL;
+    private bool bossSpawned;
+    private List<GameObject> meleeEnemyList = new();
+    private List<GameObject> rangeEnemyList = new();
+    private List<Vector3> usedPosition = new();
+    private string result = LevelOutcome.None;
+
+    /// <summary>The running level's spawner.</summary>
+    public static EnemySpawnController? Instance
+    {
+        get => instance;
+        set => instance = value;
+    }
+
+    public bool IsBossLVL
+    {
+        get => isBossLVL;
+        set => isBossLVL = value;
+    }
+
+    public int[] EnemyMeleeWave
+    {
+        get => enemyMeleeWave;
+        set => enemyMeleeWave = value;
+    }
+
+    public int[] EnemyRangeWave
+    {
+        get => enemyRangeWave;
+        set => enemyRangeWave = value;
+    }
+
+    public float MeleeEnemyHP
+    {
+        get => meleeEnemyHP;
+        set => meleeEnemyHP = value;
+    }
+
+    public float RangeEnemyHP
+    {
+        get => rangeEnemyHP;
+        set => rangeEnemyHP = value;
+    }
+
+    /// <summary>The stored coin total when the level started.</summary>
+    public int LvlCoins => lvlCoins;
+
+    internal int MeleeWaveNumber => meleeWaveNumber;
+
+    internal int RangeWaveNumber => rangeWaveNumber;
+
+    internal bool BossSpawned => bossSpawned;
+
+    /// <summary>How the level ended as far as this spawner knows: "won", "lost" or "none".</summary>
+    internal string Result => result;
+
+    /// <summary>Enemies of every kind brought into this level so far (entered or waiting to enter).</summary>
+    internal int EnemiesCreated => meleeEnemyCounter + rangeEnemyCounter + (bossSpawned ? 1 : 0);
+
+    /// <summary>One entry per direct child of this object: how many objects each container holds, active or not.</summary>
+    public int[] GetChildNumber()
+    {
+        var counts = new int[GameObject.ChildCount];
+        for (var i = 0; i < counts.Length; i++)
+        {
+            counts[i] = GameObject.GetChild(i).ChildCount;
+        }
+
+        return counts;
+    }
+
+    public void CreateMeleeEnemy(int amountToCreate)
+    {
+        // One skin per wave, drawn once per call.
+        var skin = Rng.Range(1, enemySprites.Length / 2 + 1);
+        for (var i = 0; i < amountToCreate; i++)
+        {
+            var copy = Instantiate(meleeEnemy!, meleeEnemyParent);
+            copy.SetActive(false);
+            var body = copy.GetChild(0);
+            SetSprite(body, 1, 2 * skin - 1);
+            SetSprite(body, 0, 2 * skin);
+            var number = meleeEnemyCounter.ToString(CultureInfo.InvariantCulture);
+            copy.Name = "melee_enemy_parent_" + number;
+            body.Name = "melee_enemy_" + number;
+            meleeEnemyList.Add(copy);
+            meleeEnemyCounter++;
+        }
+    }
+
+    public void CreateRangeEnemy(int amountToCreate)
+    {
+        for (var i = 0; i < amountToCreate; i++)
+        {
+            var copy = Instantiate(rangeEnemy!, rangeEnemyParent);
+            copy.SetActive(false);
+            var number = rangeEnemyCounter.ToString(CultureInfo.InvariantCulture);
+            copy.Name = "range_enemy_parent_" + number;
+            copy.GetChild(0).Name = "range_enemy_" + number;
+            rangeEnemyList.Add(copy);
+            rangeEnemyCounter++;
+        }
+    }
+
+    /// <summary>Frees the stand positions the previous ranged wave took.</summary>
+    public void RefreshRangeEnemyPosition()
+    {
+        if (usedPosition.Count == 0)
+        {
+            return;
+        }
+
+        rangeEnemyPosition.AddRange(usedPosition);
+        usedPosition.Clear();
+    }
+
+    public void SpawnBossEnemy()
+    {
+        var copy = Instantiate(bossEnemy!, bossEnemyParent);
+        copy.SetActive(false);
+        copy.Name = "boss_enemy_parent";
+        copy.GetChild(0).Name = "boss_enemy";
+        var entry = bossEnemy!.Transform.Position;
+        copy.Transform.Position = new Vector2(entry.X, entry.Y);
+        copy.SetActive(true);
+    }
+
+    public void PlayerWonLVL()
+    {
+        var earned = (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
+        EngineCore.Current.Store.SetInt("LVL_Coins", earned);
+        result = LevelOutcome.Won;
+        LevelOutcome.Capture(this);
+        uiController?.ChangePlayerUIState(false);
+        uiController?.ChangeWinMenuState(true);
+        StopAllCoroutines();
+    }
+
+    /// <summary>The enemies of the containers whose bodies are still attached: not yet killed, entered or waiting.</summary>
+    internal int CountLivingEnemies(bool includeBoss)
+    {
+        var living = 0;
+        var kinds = Math.Min(GameObject.ChildCount, includeBoss ? 3 : 2);
+        for (var i = 0; i < kinds; i++)
+        {
+            var container = GameObject.GetChild(i);
+            for (var j = 0; j < container.ChildCount; j++)
+            {
+                // A death cuts the character's parts loose at once; the emptied object lingers two seconds.
+                if (container.GetChild(j).ChildCount > 0)
+                {
+                    living++;
+                }
+            }
+        }
+
+        return living;
+    }
+
+    protected override void Awake()
+    {
+        // A holder whose object went with the previous scene counts as no holder.
+        if (instance == null || instance.GameObject.IsDestroyed)
+        {
+            instance = this;
+        }
+        else
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    protected override void Start()
+    {
+        meleeEnemyList = new List<GameObject>();
+        rangeEnemyList = new List<GameObject>();
+        usedPosition = new List<Vector3>();
+
+        var state = GameDataController.Instance!;
+        enemySpawnDataIndex = state.EnemySpawnDataIndex;
+        var record = state.EnemySpawnDatabase!.EnemySpawnData[enemySpawnDataIndex];
+        enemyMeleeWave = record.MeleeEnemyToSpawn;
+        enemyRangeWave = record.RangeEnemyToSpawn;
+        meleeEnemyHP = record.MeleeEnemyHP;
+        rangeEnemyHP = record.RangeEnemyHP;
+
+        meleeEnemyCounter = 0;
+        rangeEnemyCounter = 0;
+        lvlCoins = EngineCore.Current.Store.GetInt("Coins", 0);
+        bossSpawned = false;
+        result = LevelOutcome.None;
+        LevelOutcome.Begin(this);
+        StartCoroutine(WaveController());
+    }
+
+    protected override void OnDisable() => LevelOutcome.Capture(this);
+
+    private IEnumerator WaveController()
+    {
+        yield return TickInterval;
+        while (true)
+        {
+            RunTick();
+            yield return TickInterval;
+        }
+    }
+
+    private void RunTick()
+    {
+        if (IsOutOfArrows())
+        {
+            StartCoroutine(PlayerLostLVL());
+        }
+
+        if (GetChildNumber()[0] == 0 && meleeWaveNumber != enemyMeleeWave.Length)
+        {
+            CreateMeleeEnemy(enemyMeleeWave[meleeWaveNumber]);
+            StartCoroutine(SpawnMeleeEnemy());
+        }
+
+        if (GetChildNumber()[1] == 0 && rangeWaveNumber != enemyRangeWave.Length)
+        {
+            RefreshRangeEnemyPosition();
+            CreateRangeEnemy(enemyRangeWave[rangeWaveNumber]);
+            StartCoroutine(SpawnRangeEnemy());
+        }
+
+        if (meleeWaveNumber == enemyMeleeWave.Length && rangeWaveNumber == enemyRangeWave.Length
+            && GetChildNumber()[0] == 0 && GetChildNumber()[1] == 0)
+        {
+            if (!isBossLVL)
+            {
+                PlayerWonLVL();
+            }
+            else if (!bossSpawned)
+            {
+                SpawnBossEnemy();
+                bossSpawned = true;
+            }
+            else if (GetChildNumber()[2] == 0)
+            {
+                PlayerWonLVL();
+            }
+        }
+
+        LevelOutcome.Capture(this);
+    }
+
+    // Lost for want of arrows only once nothing can still change the outcome: no arrow left to
+    // shoot, none of the player's arrows still in the air, and a melee or ranged enemy alive.
+    // An enemy killed by the last arrow still counts as a child for two seconds; it must not
+    // turn a win into a loss. The boss does not count here.
+    private bool IsOutOfArrows()
+    {
+        var state = GameDataController.Instance!;
+        return state.ArrowsLeft == 0 && CountLivingEnemies(includeBoss: false) > 0 && !PlayerArrowInFlight();
+    }
+
+    private bool PlayerArrowInFlight()
+    {
+        var scene = GameObject.Scene;
+        if (scene == null)
+        {
+            return false;
+        }
+
+        foreach (var root in scene.Roots)
+        {
+            if (HasFlyingArrow(root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasFlyingArrow(GameObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (node.GetComponent<ArrowController>() is { IsActive: true })
+        {
+            return true;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (HasFlyingArrow(node.GetChild(i)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private IEnumerator SpawnMeleeEnemy()
+    {
+        for (var i = 0; ; i++)
+        {
+            if (i >= meleeEnemyList.Count)
+            {
+                meleeWaveNumber++;
+                meleeEnemyList.Clear();
+                yield break;
+            }
+
+            var entry = meleeEnemy!.Transform.Position;
+            meleeEnemyList[i].Transform.Position = new Vector2(entry.X, entry.Y);
+            meleeEnemyList[i].SetActive(true);
+            yield return MeleeEntryInterval;
+        }
+    }
+
+    private IEnumerator SpawnRangeEnemy()
+    {
+        for (var i = 0; ; i++)
+        {
+            if (i >= rangeEnemyList.Count)
+            {
+                rangeWaveNumber++;
+                rangeEnemyList.Clear();
+                yield break;
+            }
+
+            var stand = TakeStandPosition();
+            rangeEnemyList[i].Transform.Position = new Vector2(stand.X, stand.Y);
+            rangeEnemyList[i].SetActive(true);
+            yield return RangeEntryInterval;
+        }
+    }
+
+    private Vector3 TakeStandPosition()
+    {
+        if (rangeEnemyPosition.Count == 0)
+        {
+            // A wave larger than the authored stands: share a stand rather than stop the level.
+            return usedPosition.Count > 0 ? usedPosition[^1] : ToVector3(rangeEnemy!.Transform.Position);
+        }
+
+        var k = Rng.Range(0, rangeEnemyPosition.Count);
+        var stand = rangeEnemyPosition[k];
+        usedPosition.Add(stand);
+        rangeEnemyPosition.Remove(stand);
+        return stand;
+    }
+
+    private IEnumerator PlayerLostLVL()
+    {
+        yield return LossDelay;
+        result = LevelOutcome.Lost;
+        LevelOutcome.Capture(this);
+        uiController?.ChangePlayerUIState(false);
+        uiController?.ChangeDeathMenuState(true);
+        StopAllCoroutines();
+    }
+
+    private void SetSprite(GameObject body, int child, int entry)
+    {
+        if (child >= body.ChildCount || entry < 0 || entry >= enemySprites.Length)
+        {
+            return;
+        }
+
+        var renderer = body.GetChild(child).GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            renderer.Sprite = enemySprites[entry];
+        }
+    }
+
+    private static Vector3 ToVector3(Vector2 v) => new(v.X, v.Y, 0f);
+}

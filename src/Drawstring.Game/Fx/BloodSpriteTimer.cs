@@ -1,0 +1,25 @@
+using System.Collections;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Timing;
+using Drawstring.Engine.Tweening;
+
+namespace Drawstring.Game.Fx;
+
+/// <summary>Lets a blood splat lie at full strength for <see cref="fadeTime"/> seconds, fades it out over two and removes it.</summary>
+public sealed class BloodSpriteTimer : Component
+{
+    private const float FadeSeconds = 2f;
+
+    public float fadeTime;
+
+    protected override void OnEnable() => StartCoroutine(RemoveBloodObj());
+
+    private IEnumerator RemoveBloodObj()
+    {
+        yield return new WaitForSeconds(fadeTime);
+        Tween.FadeAlpha(GameObject, 0f, FadeSeconds);
+        yield return new WaitForSeconds(FadeSeconds);
+        GameObject.SetActive(false);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Timing;
+
+namespace Drawstring.Game.Fx;
+
+/// <summary>
+/// Shakes the game camera: sits on the camera's object beside its <see cref="CameraRig"/> and drives
+/// the rig's noise amplitude. One per scene, reached through <see cref="Instance"/>.
+/// </summary>
+public sealed class CameraShakeScreen : Component
+{
+    private static CameraShakeScreen? instance;
+
+    private CameraRig? virtualCamera;
+
+    /// <summary>The scene's shaker.</summary>
+    public static CameraShakeScreen? Instance
+    {
+        get => instance;
+        set => instance = value;
+    }
+
+    /// <summary>Shakes with amplitude <paramref name="intensity"/> and calms the camera after <paramref name="time"/> seconds.</summary>
+    public void ShakeCamera(float intensity, float time)
+    {
+        if (virtualCamera == null)
+        {
+            return;
+        }
+
+        virtualCamera.NoiseAmplitudeGain = intensity;
+        // Every shake schedules its own reset and none is cancelled: an earlier, shorter shake may
+        // calm a later one early, but the camera always comes to rest.
+        StartCoroutine(ResetShakeTimer(time));
+    }
+
+    protected override void Awake()
+    {
+        // A holder whose object went with the previous scene counts as no holder.
+        if (instance == null || instance.GameObject.IsDestroyed)
+        {
+            instance = this;
+        }
+        else
+        {
+            Destroy(GameObject);
+        }
+
+        virtualCamera = GetComponent<CameraRig>();
+    }
+
+    private IEnumerator ResetShakeTimer(float time)
+    {
+        yield return new WaitForSeconds(time);
+        if (virtualCamera != null)
+        {
+            virtualCamera.NoiseAmplitudeGain = 0f;
+        }
+    }
+}

@@ -1,0 +1,268 @@
+using System.Collections;
+using System.Globalization;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services.Analytics;
+using Drawstring.Engine.Timing;
+using Drawstring.Engine.UI;
+using Drawstring.Game.Ads;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Enemies;
+using Drawstring.Game.Fx;
+using Drawstring.Game.State;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Game.Menus;
+
+/// <summary>
+/// The menu side of a level: resets the clock and the volume, titles the level, warns when the
+/// arrow upgrade falls short of what the waves need, and opens the win and death menus with the
+/// level's coins and kills. Also holds the coin rewards the win menu's buttons and ads run.
+/// </summary>
+public sealed class UIController : Component
+{
+    private const string CoinsKey = "Coins";
+    private const string LevelCoinsKey = "LVL_Coins";
+    private const string KillScoreKey = "EnemyKillScore";
+    private const string ProgressionKey = "lvl_progression";
+    private const string ArrowsKey = "arrows";
+
+    // Arrows a level needs are estimated with this much on top of the base damage, standing in
+    // for the force a shot adds on every hit.
+    private const float ShotForceAllowance = 30f;
+    private const int BossArrows = 5;
+
+    public Text? earnedCoinTextWinMenu;
+    public Text? earnedCoinTextDeathMenu;
+    public Text? enemyKillScoreTextWinMenu;
+    public Text? enemyKillScoreTextDeathMenu;
+    public Text? gameCoinText;
+    public Text? lvlNameText;
+    public GameObject? winMenu;
+    public GameObject? deathMenu;
+    public GameObject? rewardAdButton;
+    public GameObject? adErrorObj;
+    public GameObject? priceErrorObj;
+    public GameObject? arrowsWarning;
+    public GameObject? coinsRewardPrefab;
+    public PlayerUICommunicator? playerUI;
+    public GameObject[] playerUIObjects = [];
+    private string sceneName = string.Empty;
+
+    /// <summary>Name of the scene that was active when the menus started.</summary>
+    public string SceneName => sceneName;
+
+    /// <summary>Shows or hides the arrows warning; while it shows, the game stands still and silent.</summary>
+    public void ChangeArrowsWarningState(bool state)
+    {
+        arrowsWarning?.SetActive(state);
+        var audio = EngineCore.Current.Audio;
+        if (state)
+        {
+            Time.TimeScale = 0f;
+            audio.Volume = 0f;
+            SetPaused(true);
+        }
+        else
+        {
+            Time.TimeScale = 1f;
+            audio.Volume = 1f;
+            StartCoroutine(WaitToChangePause(false));
+        }
+    }
+
+    /// <summary>Shows or hides the HUD objects, in array order.</summary>
+    public void ChangePlayerUIState(bool objState)
+    {
+        foreach (var obj in playerUIObjects)
+        {
+            obj.SetActive(objState);
+        }
+    }
+
+    /// <summary>Opens (or closes) the win menu: coins and kills of the level, analytics, progression.</summary>
+    public void ChangeWinMenuState(bool menuState)
+    {
+        var store = EngineCore.Current.Store;
+        SetText(earnedCoinTextWinMenu, store.GetInt(LevelCoinsKey, 0));
+        SetText(enemyKillScoreTextWinMenu, store.GetInt(KillScoreKey, 0));
+        Analytics.LogEvent("RewardAd_Show", "type", "win_menu");
+        winMenu?.SetActive(menuState);
+        if (TryGetLevelNumber(out var level) && level % 5 == 0)
+        {
+            Analytics.LogEvent(Analytics.LevelEndEvent, Analytics.LevelNameParameter, sceneName);
+        }
+
+        SoundController.Instance?.PlayWinMenuSound();
+        playerUI?.ResetEnemyScoreKill();
+        SetLVLProgress();
+        SetPaused(menuState);
+    }
+
+    /// <summary>Opens (or closes) the death menu with the coins and kills of the level.</summary>
+    public void ChangeDeathMenuState(bool menuState)
+    {
+        SetPaused(menuState);
+        var store = EngineCore.Current.Store;
+        if (playerUI != null)
+        {
+            store.SetInt(LevelCoinsKey, playerUI.GetCoinNumber() - LevelStartCoins());
+        }
+
+        SetText(earnedCoinTextDeathMenu, store.GetInt(LevelCoinsKey, 0));
+        SetText(enemyKillScoreTextDeathMenu, store.GetInt(KillScoreKey, 0));
+        playerUI?.ResetEnemyScoreKill();
+        deathMenu?.SetActive(menuState);
+        SoundController.Instance?.PlayDeathMenuSound();
+    }
+
+    /// <summary>Doubles the coins of the level shown in the win menu and adds the extra to the running total.</summary>
+    public void MultiplyWinCoins()
+    {
+        var total = NumberIn(gameCoinText);
+        var earned = NumberIn(earnedCoinTextWinMenu);
+        SetText(gameCoinText, total - earned);
+        SetText(earnedCoinTextWinMenu, earned * 2);
+        SetText(gameCoinText, NumberIn(gameCoinText) + NumberIn(earnedCoinTextWinMenu));
+        SoundController.Instance?.RewardSound?.Play();
+    }
+
+    /// <summary>Adds <paramref name="reward"/> to the coin label and stores the result as the coin total.</summary>
+    public void GiveRewardCoins(int reward)
+    {
+        if (earnedCoinTextWinMenu != null)
+        {
+            SetText(earnedCoinTextWinMenu, NumberIn(earnedCoinTextWinMenu) + reward);
+        }
+
+        SoundController.Instance?.RewardSound?.Play();
+        if (earnedCoinTextWinMenu != null)
+        {
+            EngineCore.Current.Store.SetInt(CoinsKey, NumberIn(earnedCoinTextWinMenu));
+        }
+    }
+
+    /// <summary>Hides the rewarded-video button, if the scene has one.</summary>
+    public void DisableRewardButton() => rewardAdButton?.SetActive(false);
+
+    /// <summary>Plays the coin reward effect, if the scene has one.</summary>
+    public void PlayCoinsRewardParticles() => coinsRewardPrefab?.SetActive(true);
+
+    /// <summary>Shows or hides the ad error notice.</summary>
+    public void ShowAdError(bool flag) => adErrorObj?.SetActive(flag);
+
+    /// <summary>Shows or hides the price error notice.</summary>
+    public void DisablePriceError(bool flag) => priceErrorObj?.SetActive(flag);
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => VideoAdController.onAdOpenClose += ChangeTimeScaleState;
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => VideoAdController.onAdOpenClose -= ChangeTimeScaleState;
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        EngineCore.Current.Audio.Volume = 1f;
+        sceneName = SceneManager.GetActiveScene().Name;
+        if (!sceneName.Contains("Level", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (lvlNameText != null)
+        {
+            lvlNameText.Value = "level " + LevelPiece();
+        }
+
+        StartCoroutine(CheckPlayerForDMGAmount());
+    }
+
+    private IEnumerator CheckPlayerForDMGAmount()
+    {
+        yield return WaitForFixedUpdate.Instance;
+        if (EngineCore.Current.Store.GetInt(ArrowsKey, 10) < GetArrowAmountForLVL())
+        {
+            ChangeArrowsWarningState(true);
+        }
+    }
+
+    private int GetArrowAmountForLVL()
+    {
+        var spawner = EnemySpawnController.Instance;
+        var state = GameDataController.Instance;
+        if (spawner == null || state == null)
+        {
+            return 0;
+        }
+
+        var damage = state.PlayerArrowDamage + ShotForceAllowance;
+        var perMelee = (int)(spawner.MeleeEnemyHP / damage);
+        var perRange = (int)(spawner.RangeEnemyHP / damage);
+        var sum = 0;
+        foreach (var wave in spawner.EnemyMeleeWave)
+        {
+            sum += wave * perMelee;
+        }
+
+        foreach (var wave in spawner.EnemyRangeWave)
+        {
+            sum += wave * perRange;
+        }
+
+        return spawner.IsBossLVL ? sum + BossArrows : sum;
+    }
+
+    private IEnumerator WaitToChangePause(bool state)
+    {
+        yield return WaitForFixedUpdate.Instance;
+        SetPaused(state);
+    }
+
+    private void ChangeTimeScaleState() => Time.TimeScale = Time.TimeScale == 0f ? 1f : 0f;
+
+    private void SetLVLProgress()
+    {
+        if (!TryGetLevelNumber(out var level))
+        {
+            return;
+        }
+
+        var store = EngineCore.Current.Store;
+        if (level >= store.GetInt(ProgressionKey, 0))
+        {
+            store.SetInt(ProgressionKey, level + 1);
+        }
+    }
+
+    private static int LevelStartCoins() => EnemySpawnController.Instance?.LvlCoins ?? 0;
+
+    private static void SetPaused(bool paused)
+    {
+        var state = GameDataController.Instance;
+        if (state != null)
+        {
+            state.IsPaused = paused;
+        }
+    }
+
+    private string LevelPiece()
+    {
+        var pieces = sceneName.Split('_');
+        return pieces.Length > 1 ? pieces[1] : string.Empty;
+    }
+
+    private bool TryGetLevelNumber(out int level) =>
+        int.TryParse(LevelPiece(), NumberStyles.Integer, CultureInfo.InvariantCulture, out level);
+
+    private static int NumberIn(Text? label) =>
+        label != null && int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    private static void SetText(Text? label, int value)
+    {
+        if (label != null)
+        {
+            label.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

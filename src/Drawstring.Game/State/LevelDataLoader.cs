@@ -1,0 +1,206 @@
+using System.Text.Json;
+
+namespace Drawstring.Game.State;
+
+/// <summary>
+/// Reads content/levels.json. Every problem (missing file, broken JSON, a wrong or missing field,
+/// a gap in the level numbers) becomes one <see cref="LevelDataException"/> line.
+/// </summary>
+public static class LevelDataLoader
+{
+    private static readonly string[] KnownFields =
+    [
+        "level", "meleeEnemyToSpawn", "rangeEnemyToSpawn", "meleeEnemyHP", "rangeEnemyHP", "rangeEnemyArrowDMG", "bossEnemyHP", "boss",
+    ];
+
+    /// <summary>The level file shipped next to the program.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "levels.json");
+
+    /// <summary>Loads and checks the level file at <paramref name="path"/> (the shipped one by default).</summary>
+    public static LevelData Load(string? path = null)
+    {
+        path ??= DefaultPath;
+        var text = ReadText(path);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = JsonCommentHandling.Skip,
+            });
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber.HasValue ? $" at line {e.LineNumber + 1}" : string.Empty;
+            throw new LevelDataException(path, $"malformed JSON{where}", e);
+        }
+
+        using (document)
+        {
+            return Read(path, document.RootElement);
+        }
+    }
+
+    internal static LevelDataException NoRecord(string file, int level) =>
+        new(file, $"level {level} has no record");
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new LevelDataException(path, "file not found", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelDataException(path, $"cannot be read ({e.Message})", e);
+        }
+    }
+
+    private static LevelData Read(string path, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array)
+        {
+            throw new LevelDataException(path, "expected an object with a \"levels\" list");
+        }
+
+        var byNumber = new SortedDictionary<int, (EnemySpawnData Record, bool Boss)>();
+        var index = 0;
+        foreach (var entry in levels.EnumerateArray())
+        {
+            index++;
+            var (number, record, boss) = ReadLevel(path, entry, index);
+            if (!byNumber.TryAdd(number, (record, boss)))
+            {
+                throw new LevelDataException(path, $"level {number} has two records");
+            }
+        }
+
+        if (byNumber.Count == 0)
+        {
+            throw new LevelDataException(path, "the \"levels\" list is empty");
+        }
+
+        var count = byNumber.Keys.Max();
+        var records = new EnemySpawnData[count];
+        var bosses = new bool[count];
+        for (var level = 1; level <= count; level++)
+        {
+            if (!byNumber.TryGetValue(level, out var found))
+            {
+                throw NoRecord(path, level);
+            }
+
+            records[level - 1] = found.Record;
+            bosses[level - 1] = found.Boss;
+        }
+
+        return new LevelData(new EnemySpawnDatabase(records, path), bosses);
+    }
+
+    private static (int Number, EnemySpawnData Record, bool Boss) ReadLevel(string path, JsonElement entry, int index)
+    {
+        var where = $"entry {index} of \"levels\"";
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            throw new LevelDataException(path, $"{where} is not an object");
+        }
+
+        var number = entry.TryGetProperty("level", out var levelValue) && levelValue.TryGetInt32(out var n)
+            ? n
+            : throw new LevelDataException(path, $"{where}: \"level\" must be a whole number");
+        if (number < 1)
+        {
+            throw new LevelDataException(path, $"{where}: \"level\" must be 1 or more");
+        }
+
+        where = $"level {number}";
+        foreach (var property in entry.EnumerateObject())
+        {
+            if (Array.IndexOf(KnownFields, property.Name) < 0)
+            {
+                throw new LevelDataException(path, $"{where}: unknown field \"{property.Name}\"");
+            }
+        }
+
+        var record = new EnemySpawnData
+        {
+            MeleeEnemyToSpawn = Waves(path, where, entry, "meleeEnemyToSpawn"),
+            RangeEnemyToSpawn = Waves(path, where, entry, "rangeEnemyToSpawn"),
+            MeleeEnemyHP = Number(path, where, entry, "meleeEnemyHP"),
+            RangeEnemyHP = Number(path, where, entry, "rangeEnemyHP"),
+            RangeEnemyArrowDMG = Number(path, where, entry, "rangeEnemyArrowDMG"),
+            BossEnemyHP = Number(path, where, entry, "bossEnemyHP"),
+        };
+
+        var boss = false;
+        if (entry.TryGetProperty("boss", out var bossValue))
+        {
+            boss = bossValue.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw new LevelDataException(path, $"{where}: \"boss\" must be true or false"),
+            };
+        }
+
+        RequirePositive(path, where, "meleeEnemyHP", record.MeleeEnemyHP, record.MeleeEnemyToSpawn.Any(c => c > 0));
+        RequirePositive(path, where, "rangeEnemyHP", record.RangeEnemyHP, record.RangeEnemyToSpawn.Any(c => c > 0));
+        RequirePositive(path, where, "bossEnemyHP", record.BossEnemyHP, boss);
+        return (number, record, boss);
+    }
+
+    private static int[] Waves(string path, string where, JsonElement entry, string name)
+    {
+        if (!entry.TryGetProperty(name, out var value))
+        {
+            throw new LevelDataException(path, $"{where}: \"{name}\" is missing");
+        }
+
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            throw new LevelDataException(path, $"{where}: \"{name}\" must be a list of enemy counts");
+        }
+
+        var waves = new int[value.GetArrayLength()];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var count) || count < 0)
+            {
+                throw new LevelDataException(path, $"{where}: \"{name}\" must hold whole numbers of 0 or more");
+            }
+
+            waves[i++] = count;
+        }
+
+        return waves;
+    }
+
+    private static float Number(string path, string where, JsonElement entry, string name)
+    {
+        if (!entry.TryGetProperty(name, out var value))
+        {
+            throw new LevelDataException(path, $"{where}: \"{name}\" is missing");
+        }
+
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number) || number < 0f)
+        {
+            throw new LevelDataException(path, $"{where}: \"{name}\" must be a number of 0 or more");
+        }
+
+        return number;
+    }
+
+    private static void RequirePositive(string path, string where, string name, float value, bool needed)
+    {
+        if (needed && value <= 0f)
+        {
+            throw new LevelDataException(path, $"{where}: \"{name}\" must be above 0 when the level has such enemies");
+        }
+    }
+}

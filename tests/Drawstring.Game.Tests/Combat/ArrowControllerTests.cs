@@ -1,0 +1,197 @@
+using System.Numerics;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Content;
+using Drawstring.Game.Content.Rigs;
+using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.State;
+using Drawstring.Game.Tests.Support;
+
+namespace Drawstring.Game.Tests.Combat;
+
+public sealed class ArrowControllerTests : IDisposable
+{
+    private static readonly Vector2 DummyFeet = new(-3f, LevelLayout.GroundTop);
+
+    [Fact]
+    public void An_arrow_that_hits_the_ground_sticks_there_on_a_soft_fixed_joint_with_its_collider_off()
+    {
+        using var game = GameFixture.Level(1);
+
+        game.Drag(new Vector2(0f, 0f), new Vector2(-3f, 3f));
+        var arrow = game.Arrow(0);
+        game.Seconds(1.5);
+
+        Assert.False(arrow.IsActive);
+        var joint = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>());
+        Assert.Equal(ArrowController.TipAnchor, joint.Anchor);
+        Assert.Equal(new Vector2(0.85f, 0f), joint.Anchor);
+        Assert.Equal(4f, joint.Frequency);
+        Assert.Null(joint.ConnectedBody);
+        Assert.False(joint.AutoConfigureConnectedAnchor);
+        Assert.False(arrow.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.Equal(1f, arrow.Rb!.Mass);
+        Assert.Equal(1f, arrow.Rb.GravityScale);
+        Assert.False(arrow.Rb.IsBullet);
+
+        // It stays where it landed, and the five-second check leaves a stuck arrow alone.
+        var landed = arrow.Position;
+        game.Seconds(6);
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.True(Vector2.Distance(landed, arrow.Position) < 0.05f, $"moved from {landed} to {arrow.Position}");
+        Assert.InRange(arrow.Position.Y, LevelLayout.GroundTop - 1f, LevelLayout.GroundTop + 1f);
+    }
+
+    [Fact]
+    public void An_arrow_entering_the_bounds_zone_stops_weightless_and_kinematic_and_stays_visible()
+    {
+        using var game = GameFixture.Level(1);
+
+        // A drag to the right shoots left, out of the view.
+        game.Drag(new Vector2(0f, 0f), new Vector2(6f, -2f));
+        var arrow = game.Arrow(0);
+        game.Seconds(1);
+
+        Assert.False(arrow.IsActive);
+        Assert.True(arrow.Rb!.IsKinematic);
+        Assert.Equal(0f, arrow.Rb.GravityScale);
+        Assert.Equal(0f, arrow.Rb.Mass);
+        Assert.Equal(Vector2.Zero, arrow.Rb.Velocity);
+        Assert.False(arrow.GetComponent<BoxCollider2D>()!.Enabled);
+        Assert.True(arrow.Position.X < -LevelLayout.HalfViewWidth + 1f, $"froze at {arrow.Position}");
+        Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
+
+        var frozen = arrow.Position;
+        game.Seconds(6);
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.Equal(frozen, arrow.Position);
+    }
+
+    [Fact]
+    public void An_arrow_still_flying_five_seconds_after_release_is_hidden()
+    {
+        ArrowController? arrow = null;
+        using var game = GameFixture.Custom(scene =>
+        {
+            var go = scene.CreateObject("arrow");
+            go.Layer = Layers.PlayerArrow;
+            go.AddComponent<Rigidbody2D>();
+            go.AddComponent<BoxCollider2D>().Size = new Vector2(1.75f, 0.1f);
+            arrow = go.AddComponent<ArrowController>();
+        });
+        game.Frames(1);
+
+        arrow!.ActivateRb();
+        arrow.Push(0f, 55f);
+        game.Seconds(4.9);
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.True(arrow.IsActive);
+
+        game.Seconds(0.2);
+        Assert.False(arrow.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 10, 91, true)]
+    [InlineData(true, 10, 99, true)]
+    [InlineData(true, 10, 90, false)]
+    [InlineData(true, 0, 99, false)]
+    [InlineData(true, 1, 99, false)]
+    [InlineData(false, 10, 99, false)]
+    public void A_hit_on_an_enemy_deals_damage_and_sticks_unless_a_melee_enemy_makes_it_glance_off(bool melee, int missChance, int draw, bool glances)
+    {
+        CharacterRig? dummy = null;
+        using var game = GameFixture.Level(1, extra: scene => dummy = Dummy(scene));
+        dummy!.Ragdoll.IsMeleeEnemy = melee;
+        dummy.Ragdoll.CharacterHP = 100f;
+        GameDataController.Instance!.MissChance = missChance;
+        Rng.Use(new ScriptedRandom(draw));
+
+        var force = ShotAt(game, dummy.Torso.Transform.TransformPoint(new Vector2(0f, 0.5f)), speed: 20f);
+        var arrow = FlyUntilItHits(game);
+
+        Assert.False(arrow.GetComponent<BoxCollider2D>()!.Enabled);
+        if (glances)
+        {
+            Assert.Equal(5f, arrow.Rb!.Velocity.Length(), 0.01f);
+            Assert.Equal(100f, dummy.Ragdoll.CharacterHP);
+            Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
+            var label = game.Find("miss_text");
+            Assert.Equal("Miss!", label.GetComponent<WorldText>()!.Text);
+            var start = label.Transform.Position.Y;
+            game.Seconds(2.1);
+            Assert.Equal(0f, label.GetComponent<WorldText>()!.Alpha, 0.01f);
+            Assert.Equal(start + 4f, label.Transform.Position.Y, 0.1f);
+        }
+        else
+        {
+            // Damage is the stored base (10) plus half the shot's horizontal force.
+            Assert.Equal(100f - (10f + force.X * 0.5f), dummy.Ragdoll.CharacterHP, 0.05f);
+            var joint = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>());
+            Assert.Contains(joint.ConnectedBody!.GameObject, dummy.BodyParts);
+            Assert.Equal(4f, joint.Frequency);
+        }
+    }
+
+    [Fact]
+    public void A_part_that_has_lost_its_character_lets_the_arrow_pass_through()
+    {
+        CharacterRig? dummy = null;
+        using var game = GameFixture.Level(1, extra: scene => dummy = Dummy(scene));
+        dummy!.Ragdoll.CharacterHP = 100f;
+        // What a death does: the parts go to physics and are cut off from the character.
+        foreach (var part in dummy.BodyParts)
+        {
+            part.GetComponent<Rigidbody2D>()!.IsKinematic = false;
+        }
+
+        dummy.Root.DetachChildren();
+
+        ShotAt(game, dummy.Torso.Transform.TransformPoint(new Vector2(0f, 0.5f)), speed: 20f);
+        var arrow = FlyUntilItHits(game);
+        game.Seconds(1);
+
+        Assert.Equal(100f, dummy.Ragdoll.CharacterHP);
+        Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
+        // With its collider off it flies on through everything, the ground included.
+        Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 1f, $"stopped at {arrow.Position}");
+    }
+
+    public void Dispose() => Rng.Use(new Random());
+
+    private static CharacterRig Dummy(Scene scene) => HumanoidRig.Build(scene, new RigOptions("dummy", RigSkin.Archer)
+    {
+        Position = DummyFeet,
+        FacesLeft = true,
+        Tag = "Enemy",
+        Layer = Layers.EnemyBody,
+        SortingBase = 100,
+    });
+
+    // Drags so that the arrow leaves the bow at `speed` horizontally and crosses `target`.
+    private static Vector2 ShotAt(GameFixture game, Vector2 target, float speed)
+    {
+        var from = game.Bow().Transform.Position;
+        var t = (target.X - from.X) / speed;
+        var g = Physics2D.Gravity.Length();
+        var force = new Vector2(speed, (target.Y - from.Y + 0.5f * g * t * t) / t);
+        var start = new Vector2(0f, 0f);
+        game.Drag(start, start - force / LevelLayout.PushForce);
+        return force;
+    }
+
+    private static ArrowController FlyUntilItHits(GameFixture game)
+    {
+        var arrow = game.Arrow(0);
+        for (var i = 0; i < 120 && arrow.IsActive; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.False(arrow.IsActive);
+        return arrow;
+    }
+}

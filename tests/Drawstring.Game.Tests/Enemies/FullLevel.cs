@@ -1,0 +1,87 @@
+using Drawstring.Autoplay.Bot;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Content.Ui;
+using Drawstring.Game.Enemies;
+using Drawstring.Game.Fx;
+using Drawstring.Game.Menus;
+using Drawstring.Game.State;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Game.Tests.Enemies;
+
+/// <summary>
+/// A real level from the shipped level file: the level builder's scene plus the menus and the
+/// enemies, each added only where the builder does not already make it.
+/// </summary>
+internal sealed class FullLevel : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public FullLevel(int level, int seed = 1)
+    {
+        GameDataController.Instance = null;
+        EnemySpawnController.Instance = null;
+        CameraShakeScreen.Instance = null;
+        SoundController.Instance = null;
+        LevelOutcome.Reset();
+        Rng.Seed(seed);
+
+        Levels = LevelDataLoader.Load();
+        Engine = new EngineCore();
+        Name = "Level_" + level;
+        Engine.Catalog.Add(Name, scene => Build(scene, Levels, level));
+        Engine.LoadScene(Name);
+        Engine.Tick(0);
+    }
+
+    public LevelData Levels { get; }
+
+    public EngineCore Engine { get; }
+
+    public string Name { get; }
+
+    public Scene Scene => Engine.ActiveScene!;
+
+    /// <summary>Plays with the enemy aimer until the level ends or <paramref name="seconds"/> pass.</summary>
+    public void PlayWithBot(double seconds)
+    {
+        var bot = new ArcherBot(Engine, new EnemyAimer());
+        for (var i = 0; i < seconds * 60 && LevelOutcome.Result == LevelOutcome.None; i++)
+        {
+            bot.BeforeFrame();
+            Engine.Tick(Frame);
+        }
+    }
+
+    public void Dispose() => Engine.Shutdown();
+
+    private static void Build(Scene scene, LevelData levels, int level)
+    {
+        LevelSceneBuilder.Build(scene, levels, level);
+        var hud = Find<PlayerUICommunicator>(scene)!;
+        var menus = Find<UIController>(scene) ?? LevelMenusSection.Build(scene, hud, HudBuilder.GetCounters(hud));
+        if (Find<EnemySpawnController>(scene) == null)
+        {
+            var archer = scene.FindRoot("Archer")!;
+            LevelEnemiesSection.Build(scene, hud, menus, archer, levels.IsBossLevel(level));
+        }
+    }
+
+    private static T? Find<T>(Scene scene)
+        where T : Component
+    {
+        foreach (var root in scene.Roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

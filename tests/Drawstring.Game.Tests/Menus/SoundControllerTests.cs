@@ -1,0 +1,96 @@
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services;
+using Drawstring.Engine.Timing;
+using Drawstring.Game.Ads;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Fx;
+
+namespace Drawstring.Game.Tests.Menus;
+
+public class SoundControllerTests
+{
+    [Fact]
+    public void A_second_controller_in_a_scene_removes_itself_and_the_first_serves_every_sound()
+    {
+        GameObject? second = null;
+        using var game = new MenuLevel(extra: scene =>
+        {
+            second = scene.CreateObject("SecondSounds");
+            second.AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
+        });
+        game.Engine.LoadScene("Level_1");
+        game.Engine.Tick(0);
+        Assert.True(second!.IsDestroyed);
+
+        game.Frames(3);
+        var first = game.Find("Sounds");
+        Assert.Same(first.GetComponent<SoundController>(), SoundController.Instance);
+        Assert.Equal(15, first.ChildCount);
+        Assert.Same(first, SoundController.Instance!.WinSound!.GameObject.Parent);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "stop bossWalking", "stop bossMoaning", "play bossDying", "play bodyExplosion" })]
+    [InlineData(false, new[] { "play bodyExplosion" })]
+    public void A_death_plays_the_burst_and_a_boss_first_stops_its_loops_then_roars(bool boss, string[] expected)
+    {
+        RagdollController? character = null;
+        using var game = new MenuLevel(extra: scene =>
+        {
+            var go = scene.CreateObject("character");
+            character = go.AddComponent<RagdollController>();
+            character.isBoss = boss;
+            character.isMeleeEnemy = !boss;
+            go.SetActive(false);
+        });
+        game.OpenLevel(1);
+        character!.GameObject.SetActive(true);
+        if (boss)
+        {
+            Assert.Equal(["play bossWalking", "play bossMoaning"], Log(game));
+        }
+
+        game.Sound.Clear();
+        character.KillEnemy();
+
+        Assert.Equal(expected, Log(game));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_player_always_grunts_with_the_male_voice(int seed)
+    {
+        Rng.Seed(seed);
+        RagdollController? player = null;
+        using var game = new MenuLevel(extra: scene =>
+        {
+            player = scene.CreateObject("archer").AddComponent<RagdollController>();
+            player.isPlayer = true;
+        });
+        game.OpenLevel(1);
+        game.Sound.Clear();
+
+        player!.DecreaseHP(60f, 0f, 0f, 0f);
+
+        Assert.Equal(["male_Voice_Grunt"], game.Played);
+    }
+
+    [Fact]
+    public void Each_ad_open_or_close_flips_the_audio_pause_and_the_clock_so_a_pair_leaves_both_as_they_were()
+    {
+        using var game = new MenuLevel();
+        game.OpenLevel(1);
+
+        VideoAdController.RaiseAdOpenClose();
+        Assert.True(game.Engine.Audio.Pause);
+        Assert.Equal(0f, Time.TimeScale);
+
+        VideoAdController.RaiseAdOpenClose();
+        Assert.False(game.Engine.Audio.Pause);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static string[] Log(MenuLevel game) => game.Sound.Log.Select(e => $"{e.Action} {e.Clip}").ToArray();
+}
