@@ -59,6 +59,12 @@ internal static class BenchRunner
             line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={ratio:0.00}");
         }
 
+        var extra = scenario.ExtraFields(engine, Percentile(samples, 0.5) * 1000);
+        if (extra.Length > 0)
+        {
+            line += " " + extra;
+        }
+
         if (engine.Errors.Errors.Count > 0)
         {
             Console.Error.WriteLine($"bench: scenario {scenario.Name} caught {engine.Errors.Errors.Count} errors; first: {engine.Errors.Errors[0]}");

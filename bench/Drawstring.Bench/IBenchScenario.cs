@@ -22,4 +22,10 @@ internal interface IBenchScenario
     /// compares with bare physics; null when the scenario makes no such comparison.
     /// </summary>
     Action? PhysicsAlone(EngineCore engine) => null;
+
+    /// <summary>
+    /// More <c>key=value</c> pairs for the end of the result line, given the measured median in
+    /// milliseconds; empty when the scenario reports nothing more.
+    /// </summary>
+    string ExtraFields(EngineCore engine, double medianMs) => string.Empty;
 }

@@ -6,5 +6,7 @@ internal static class Scenarios
     public static IReadOnlyList<IBenchScenario> All { get; } =
     [
         new AimScenario(),
+        new BattleScenario(),
+        new RagdollsScenario(),
     ];
 }

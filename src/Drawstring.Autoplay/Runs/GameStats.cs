@@ -6,13 +6,14 @@ namespace Drawstring.Autoplay.Runs;
 
 /// <summary>
 /// The one place that reads the game's state for the run report, so the report's wiring to the
-/// game is here and nowhere else. One reader follows one visit to a scene, frame by frame.
-/// Shots are counted as the drops of the arrows left (the bow takes one per shot); the result,
-/// kills and coins of a level come from its <see cref="LevelOutcome"/>.
+/// game is here and nowhere else. One reader follows one visit to a scene, frame by frame, and
+/// keeps the last figures it saw there. Shots are counted as the drops of the arrows left (the
+/// bow takes one per shot); the result, kills and coins are the level outcome's.
 /// </summary>
 public sealed class GameStats
 {
     private readonly Scene _scene;
+    private SceneStats _last = SceneStats.None;
     private int? _lastArrowsLeft;
     private int _shots;
 
@@ -22,26 +23,28 @@ public sealed class GameStats
         _scene = scene;
     }
 
-    /// <summary>The figures as they stand now; call once a frame.</summary>
+    /// <summary>The figures as they stand now; call once a frame while the scene runs.</summary>
     public SceneStats Read()
     {
         var data = GameDataController.Instance;
-        if (data == null || !Belongs(data))
+        if (data != null && Belongs(data))
         {
-            return SceneStats.None with { Shots = _shots, ArrowsLeft = _lastArrowsLeft ?? 0 };
+            var arrowsLeft = data.ArrowsLeft;
+            if (_lastArrowsLeft is int last && arrowsLeft < last)
+            {
+                _shots += last - arrowsLeft;
+            }
+
+            _lastArrowsLeft = arrowsLeft;
+            _last = _last with { Shots = _shots, ArrowsLeft = arrowsLeft };
         }
 
-        var arrowsLeft = data.ArrowsLeft;
-        if (_lastArrowsLeft is int last && arrowsLeft < last)
+        if (LevelOutcome.Describes(_scene))
         {
-            _shots += last - arrowsLeft;
+            _last = _last with { Result = LevelOutcome.Result, Kills = LevelOutcome.Kills, Coins = LevelOutcome.Coins };
         }
 
-        _lastArrowsLeft = arrowsLeft;
-        var stats = SceneStats.None with { Shots = _shots, ArrowsLeft = arrowsLeft };
-        return LevelOutcome.Describes(_scene)
-            ? stats with { Result = LevelOutcome.Result, Kills = LevelOutcome.Kills, Coins = LevelOutcome.Coins }
-            : stats;
+        return _last;
     }
 
     // Class-wide slots still hold the previous scene's holder until the new one wakes.

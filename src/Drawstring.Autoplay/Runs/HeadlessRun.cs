@@ -21,7 +21,7 @@ public static class HeadlessRun
         }
 
         var engine = session.Engine;
-        var bot = options.Autoplay ? new ArcherBot(engine, new EnemyAimer()) : null;
+        var bot = options.Autoplay ? AutoplayShots.CreateBot(engine) : null;
         var frames = options.HeadlessFrames;
         for (long i = 0; i < frames && quit?.Requested != true; i++)
         {

@@ -110,7 +110,8 @@ internal sealed class RaylibSurface : IDrawSurface
             return Vector2.Zero;
         }
 
-        Raylib.SetTextLineSpacing((int)MathF.Round(size * 1.2f));
+        // The library's line spacing is the gap between lines, shared by measuring and drawing.
+        Raylib.SetTextLineSpacing((int)MathF.Round(size * 0.2f));
         return Raylib.MeasureTextEx(_font.Font, text, size, _font.Spacing(size));
     }
 

@@ -20,9 +20,9 @@ internal static class WindowRun
 
     public static int Run(RunOptions options, TextWriter error, QuitSignal quit)
     {
-        if (!X11Display.CanOpen())
+        if (X11Display.WhyNoWindow() is string reason)
         {
-            error.WriteLine("drawstring: there is no display to open a window on (is DISPLAY set?); use --headless to run without a window");
+            error.WriteLine($"drawstring: {reason}; use --headless to run without a window");
             return CommandLine.UsageError;
         }
 
@@ -37,6 +37,14 @@ internal static class WindowRun
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Drawstring");
+        if (!Raylib.IsWindowReady())
+        {
+            // The display answered but no window with OpenGL could be made on it.
+            error.WriteLine("drawstring: the window could not be opened (no OpenGL on this display?); use --headless to run without a window");
+            session.Finish(error);
+            return CommandLine.UsageError;
+        }
+
         Raylib.SetWindowMinSize(320, 180);
 
         // Escape is the game's (pause), not the library's quit key.
@@ -60,7 +68,7 @@ internal static class WindowRun
 
         var pace = new FramePace(TargetFps);
         var pointer = new PointerInput(engine.Input);
-        var bot = options.Autoplay ? new ArcherBot(engine, new SpreadShots()) : null;
+        var bot = options.Autoplay ? AutoplayShots.CreateBot(engine) : null;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
@@ -84,12 +92,12 @@ internal static class WindowRun
             // The library's first frame time is 0 and a stall shows as one long frame; the
             // engine clamps it, so the real time goes in as it is.
             var frameTime = Raylib.GetFrameTime();
-            engine.Tick(frameTime);
             if (pace.IsFallingBehind(frameTime))
             {
                 renderer.LowerQuality();
             }
 
+            engine.Tick(frameTime);
             session.Report.AfterFrame();
 
             Raylib.BeginDrawing();

@@ -3,28 +3,41 @@ using System.Runtime.InteropServices;
 namespace Drawstring.Desktop.Window;
 
 /// <summary>
-/// Asks X whether a display can be opened. The window library crashes the whole process when
-/// there is none, so the program checks first and says so in one line.
+/// Asks X whether a window with OpenGL can be opened. The window library crashes the whole
+/// process when there is no display or the display has no GLX, so the program checks first and
+/// says so in one line.
 /// </summary>
 internal static partial class X11Display
 {
-    /// <summary>True when an X display (DISPLAY) answers.</summary>
-    public static bool CanOpen()
+    /// <summary>Null when a GL window can be opened; otherwise why not, as the end of a sentence.</summary>
+    public static string? WhyNoWindow()
     {
+        IntPtr display;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            XCloseDisplay(display);
-            return true;
+            display = XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return "there is no display to open a window on (the X11 library is missing)";
+        }
+
+        if (display == IntPtr.Zero)
+        {
+            return "there is no display to open a window on (is DISPLAY set?)";
+        }
+
+        try
+        {
+            return GlXQueryExtension(display, out _, out _) != 0 ? null : "the display has no OpenGL (GLX) to draw a window with";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "OpenGL (libGL.so.1) is not installed";
+        }
+        finally
+        {
+            XCloseDisplay(display);
         }
     }
 
@@ -33,4 +46,7 @@ internal static partial class X11Display
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glXQueryExtension")]
+    private static partial int GlXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 }

@@ -39,6 +39,7 @@ public sealed class Rigidbody2D : Component, IPoseListener
             if (_body != null)
             {
                 _body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+                _body.IgnoreCCD = value;
                 _body.Awake = true;
                 ApplyMass();
                 _world!.SetGravityScaled(this, !value && _gravityScale != 1f);
@@ -217,6 +218,10 @@ public sealed class Rigidbody2D : Component, IPoseListener
         _body.AngularDamping = _angularDamping;
         _body.IsBullet = _isBullet;
         _body.FixedRotation = _freezeRotation;
+        // Continuous collision against a kinematic body only matters for bullets, which the library
+        // sweeps anyway; left on, every slow dynamic body near a kinematic one is swept each step,
+        // and each sweep allocates.
+        _body.IgnoreCCD = _isKinematic;
         _body.IgnoreGravity = _gravityScale != 1f;
         _world.SetGravityScaled(this, !_isKinematic && _gravityScale != 1f);
         GameObject.PoseListener = this;

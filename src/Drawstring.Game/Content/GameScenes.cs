@@ -25,6 +25,8 @@ public static class GameScenes
             catalog.Add(LevelName(number), scene => LevelSceneBuilder.Build(scene, data, number));
         }
 
+        catalog.AddDeveloperScene(DevRagdollsSceneBuilder.SceneName, DevRagdollsSceneBuilder.Build);
+
         return data;
     }
 

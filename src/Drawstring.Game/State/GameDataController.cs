@@ -92,8 +92,10 @@ public sealed class GameDataController : Component
 
     protected override void Awake()
     {
-        // A holder whose object went with the previous scene counts as no holder.
-        if (instance == null || instance.GameObject.IsDestroyed)
+        // A holder whose object went with the previous scene counts as no holder; so does one
+        // left in a scene that is not running here (another engine's, in tests and benchmarks).
+        var holder = instance?.GameObject;
+        if (holder == null || holder.IsDestroyed || holder.Scene != EngineCore.Current.ActiveScene)
         {
             instance = this;
         }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
@@ -80,6 +81,9 @@ public class SoundControllerTests
     [Fact]
     public void Each_ad_open_or_close_flips_the_audio_pause_and_the_clock_so_a_pair_leaves_both_as_they_were()
     {
+        // Engines of other tests that were never shut down keep their listeners; only this scene's may answer.
+        var slot = typeof(VideoAdController).GetField(nameof(VideoAdController.onAdOpenClose), BindingFlags.NonPublic | BindingFlags.Static)!;
+        slot.SetValue(null, null);
         using var game = new MenuLevel();
         game.OpenLevel(1);
 

@@ -46,6 +46,21 @@ public class GameDataControllerTests
     }
 
     [Fact]
+    public void A_state_left_running_by_another_engine_does_not_keep_the_slot()
+    {
+        using var abandoned = GameFixture.Level(1);
+        var stale = GameDataController.Instance!;
+
+        using var game = GameFixture.Level(2);
+
+        var state = GameDataController.Instance!;
+        Assert.NotSame(stale, state);
+        Assert.Same(game.Scene, state.GameObject.Scene);
+        Assert.False(state.GameObject.IsDestroyed);
+        Assert.Equal(1, state.EnemySpawnDataIndex);
+    }
+
+    [Fact]
     public void A_second_state_in_the_same_scene_destroys_its_own_object()
     {
         GameObject? firstObject = null;

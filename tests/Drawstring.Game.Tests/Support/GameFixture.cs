@@ -24,8 +24,7 @@ internal sealed class GameFixture : IDisposable
 
     private GameFixture(Action<KeyValueStore>? store)
     {
-        // Class-wide slots outlive engines; a test must never see the previous test's holders.
-        GameDataController.Instance = null;
+        // The sound controller's slot outlives engines; a test must never hear the previous test's.
         SoundController.Instance = null;
         Engine = new EngineCore();
         store?.Invoke(Engine.Store);

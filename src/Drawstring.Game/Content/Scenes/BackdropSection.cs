@@ -22,6 +22,8 @@ internal static class BackdropSection
         foreach (var (at, width) in clouds)
         {
             var cloud = SceneArt.Place(scene, root, "cloud", SkyArt.Cloud(width), at, SortingOrders.Clouds);
+            // Smaller clouds are further away, so they drift more slowly.
+            cloud.AddComponent<CloudDrift>().Speed = 0.05f * width;
             if (dusk)
             {
                 cloud.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 0.78f, 0.72f, 0.9f);

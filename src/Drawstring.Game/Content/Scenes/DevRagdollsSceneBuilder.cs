@@ -2,7 +2,6 @@ using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Fx;
@@ -54,19 +53,19 @@ public static class DevRagdollsSceneBuilder
         var d = stage.Director;
         for (var i = 0; i < live; i++)
         {
-            var enemy = stage.Place(template, new Vector2(-6f + 17f * i / Math.Max(1, live - 1), Ground), "live");
+            var enemy = stage.Place(template, new Vector2(-2f + 14f * i / Math.Max(1, live - 1), Ground), "live");
             for (var a = 0; a < arrowsEach; a++)
             {
-                // Into the torso, the head and the near thigh in turn, a volley every few frames.
-                var part = (a % 3) switch { 0 => 0, 1 => 1, _ => enemy.bodyParts.Length - 2 };
-                d.shots.Add(new(0.2f + 0.1f * a, enemy, part, 0.2f + 0.1f * (a % 4), 0f));
+                // Into the torso and the head in turn, a volley every few frames.
+                d.shots.Add(new(0.2f + 0.1f * a, enemy, a % 2, 0.15f + 0.1f * (a % 5), 0f));
             }
         }
 
+        // The dead fall once the arrows are in, so none of the shots is lost on a corpse.
         for (var i = 0; i < dead; i++)
         {
-            var enemy = stage.Place(template, new Vector2(-7f + 19f * i / Math.Max(1, dead - 1), Ground), "dead");
-            d.kills.Add(new(0.2f + 0.02f * (i % 25), enemy));
+            var enemy = stage.Place(template, new Vector2(-4f + 22f * i / Math.Max(1, dead - 1), Ground), "dead");
+            d.kills.Add(new(1.6f + 0.02f * (i % 25), enemy));
         }
     }
 
@@ -110,18 +109,10 @@ public static class DevRagdollsSceneBuilder
         public RagdollController Place(GameObject template, Vector2 feet, string label)
         {
             var number = _count++;
-            var copy = HumanoidRig.Create(Scene, template.Name, null);
-            copy.SetActive(false);
-            var enemy = Component.Instantiate(template, copy);
-            enemy.Transform.LocalPosition = Vector2.Zero;
-            enemy.SetParent(null);
-            Destroy(copy);
-            enemy.Transform.Position = feet;
+            var enemy = Component.Instantiate(template, feet, 0f);
             enemy.Name = $"{label}_enemy_parent_{number}";
             enemy.GetChild(0).Name = $"{label}_enemy_{number}";
             return enemy.GetComponent<RagdollController>()!;
         }
-
-        private static void Destroy(GameObject go) => GameObject.Destroy(go);
     }
 }

@@ -124,7 +124,7 @@ public static class LevelMenusSection
         fight.onClick.Add(() => menus.ChangeArrowsWarningState(false));
         var shop = MenuButton(scene, panel, "WarningShopButton", UiPlacement.Centered(new Vector2(150f, -135f), new Vector2(270f, 78f)),
             "Shop", MenuIcons.Shop, UiPalette.Gold, UiPalette.GoldDark, 34f, DarkInk);
-        shop.onClick.Add(() => loader.LoadSceneByName("Shop"));
+        shop.onClick.Add(() => loader.LoadSceneByName(ShopSceneBuilder.SceneName));
         return modal;
     }
 
@@ -185,7 +185,7 @@ public static class LevelMenusSection
         replay.onClick.Add(loader.ReplayLVL);
         var home = MenuButton(scene, panel, "PauseMainMenuButton", UiPlacement.Centered(new Vector2(0f, -140f), new Vector2(360f, 70f)),
             "Main menu", MenuIcons.Home, UiPalette.Neutral, UiPalette.NeutralEdge, 32f);
-        home.onClick.Add(() => loader.LoadSceneByName("MainMenu"));
+        home.onClick.Add(() => loader.LoadSceneByName(MainMenuSceneBuilder.SceneName));
         return modal;
     }
 
@@ -238,11 +238,11 @@ public static class LevelMenusSection
 
         var home = MenuButton(scene, panel, prefix + "MainMenuButton", UiPlacement.Centered(new Vector2(x, y), new Vector2(width, 64f)),
             "Menu", MenuIcons.Home, UiPalette.Neutral, UiPalette.NeutralEdge, 28f);
-        home.onClick.Add(() => loader.LoadSceneByName("MainMenu"));
+        home.onClick.Add(() => loader.LoadSceneByName(MainMenuSceneBuilder.SceneName));
         x += width + gap;
         var shop = MenuButton(scene, panel, prefix + "ShopButton", UiPlacement.Centered(new Vector2(x, y), new Vector2(width, 64f)),
             "Shop", MenuIcons.Shop, UiPalette.Neutral, UiPalette.NeutralEdge, 28f);
-        shop.onClick.Add(() => loader.LoadSceneByName("Shop"));
+        shop.onClick.Add(() => loader.LoadSceneByName(ShopSceneBuilder.SceneName));
     }
 
     // A chunky button with an optional icon before its caption.

@@ -8,7 +8,6 @@ using Drawstring.Game.Content.Art;
 using Drawstring.Game.Content.Poses;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;
-using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 
 namespace Drawstring.Game.Content.Templates;
@@ -17,7 +16,8 @@ namespace Drawstring.Game.Content.Templates;
 /// The three enemy templates the wave spawner copies: the melee raider, the bowman on the platforms
 /// and the boss. Each is a ragdoll facing left with "Enemy" parts exactly two levels below its
 /// character object, so every damage source finds its health; parts of different enemies pass
-/// through one another after their first touch.
+/// through one another after their first touch. Their fight (walking, striking, shooting) is
+/// added by <see cref="EnemyBehaviours"/>.
 /// </summary>
 public static class EnemyTemplates
 {
@@ -33,26 +33,38 @@ public static class EnemyTemplates
 
     public const float BossPartMass = 3f;
 
-    private const float MeleeSpeed = 2f;
-    private const float BossSpeed = 1f;
     private const float ForearmLength = 0.5f;
+    private const float PartLinearDamping = 0.1f;
+    private const float PartAngularDamping = 2f;
     private const int WeaponOrder = 12;
 
-    private static readonly Vector2 ReachPoint = new(-0.6f, 1.8f);
-
-    /// <summary>A raider that walks in from <paramref name="entry"/> and clubs the archer.</summary>
+    /// <summary>
+    /// A raider standing at <paramref name="entry"/> (the melee entry point by default). With its
+    /// behaviour (<see cref="EnemyBehaviours"/>) it walks in and clubs the archer; without, it stands
+    /// still and only its health, pose and blood work.
+    /// </summary>
     public static GameObject Melee(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true)
     {
+        if (withBehaviour)
+        {
+            return PlacedAt(EnemyBehaviours.Melee(blood, playerUI), entry);
+        }
+
         var rig = HumanoidRig.Build(null, Options("melee_enemy_parent", "melee_enemy", EnemySkins.Melee, entry ?? LevelLayout.MeleeEntry));
         var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredMeleeHP);
         health.isMeleeEnemy = true;
-        MakeWalker(rig, WeaponShapes.Club(0.75f), withBehaviour, speed: MeleeSpeed, isBoss: false, damage: 10, strikeSeconds: 0.6f, reach: 0.6f);
+        MakeWalker(rig, WeaponShapes.Club(0.75f));
         return rig.Root;
     }
 
-    /// <summary>The boss: bigger, heavier, slower, with a great axe; it walks in from <paramref name="entry"/>.</summary>
+    /// <summary>The boss: bigger, heavier and slower, with a great axe; otherwise as <see cref="Melee"/>.</summary>
     public static GameObject Boss(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true)
     {
+        if (withBehaviour)
+        {
+            return PlacedAt(EnemyBehaviours.Boss(blood, playerUI), entry);
+        }
+
         var options = Options("boss_enemy_parent", "boss_enemy", EnemySkins.Boss, entry ?? LevelLayout.MeleeEntry) with { Scale = BossScale };
         var rig = HumanoidRig.Build(null, options);
         foreach (var part in rig.BodyParts)
@@ -62,33 +74,35 @@ public static class EnemyTemplates
 
         var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredBossHP);
         health.isBoss = true;
-        MakeWalker(rig, WeaponShapes.Axe(1.1f), withBehaviour, speed: BossSpeed, isBoss: true, damage: 25, strikeSeconds: 0.9f, reach: 0.9f);
+        MakeWalker(rig, WeaponShapes.Axe(1.1f));
         return rig.Root;
     }
 
-    /// <summary>A bowman for the stand positions: it aims at <paramref name="player"/> and shoots copies of <paramref name="enemyArrow"/>.</summary>
+    /// <summary>A bowman for the stand positions; with its behaviour it aims at <paramref name="player"/> and shoots copies of <paramref name="enemyArrow"/>.</summary>
     public static GameObject Ranged(BloodKit blood, PlayerUICommunicator? playerUI, GameObject? player, GameObject enemyArrow, bool withBehaviour = true)
     {
+        if (withBehaviour)
+        {
+            return EnemyBehaviours.Ranged(blood, playerUI, player, enemyArrow);
+        }
+
         var options = Options("range_enemy_parent", "range_enemy", EnemySkins.Ranged, LevelLayout.RangeStands[0]) with { WithBow = true };
         var rig = HumanoidRig.Build(null, options);
         var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredRangeHP);
         health.isRangeEnemy = true;
         IgnoreOtherEnemies(rig);
+        rig.Bow!.GetComponent<BowPose>()!.Parameter = "isEnemyAiming";
+        return rig.Root;
+    }
 
-        var bow = rig.Bow!;
-        bow.GetComponent<BowPose>()!.Parameter = "isEnemyAiming";
-        if (withBehaviour)
+    private static GameObject PlacedAt(GameObject root, Vector2? entry)
+    {
+        if (entry.HasValue)
         {
-            // The arrows wait beside the body, never inside it: they are not body parts.
-            var arrows = HumanoidRig.Create(null, "arrows", rig.Root);
-            var shooter = bow.AddComponent<EnemyBowController>();
-            shooter.shootObjectParent = arrows;
-            shooter.shootObjectPrefab = enemyArrow;
-            shooter.leftHandPrefab = rig.DrawHand;
-            shooter.playerSceneObj = player;
+            root.Transform.LocalPosition = entry.Value;
         }
 
-        return rig.Root;
+        return root;
     }
 
     private static RigOptions Options(string name, string bodyName, RigSkin skin, Vector2 position) => new(name, skin)
@@ -107,9 +121,19 @@ public static class EnemyTemplates
         {
             part.AddComponent<IgnoreCollisionScript>();
         }
+
+        rig.Body.AddComponent<RestingOverlapFilter>();
+        rig.Body.AddComponent<RagdollRest>();
+        foreach (var part in rig.BodyParts)
+        {
+            // A little drag helps a limp body come to rest on the ground instead of flailing.
+            var body = part.GetComponent<Rigidbody2D>()!;
+            body.LinearDamping = PartLinearDamping;
+            body.AngularDamping = PartAngularDamping;
+        }
     }
 
-    private static void MakeWalker(CharacterRig rig, Sprite weapon, bool withBehaviour, float speed, bool isBoss, int damage, float strikeSeconds, float reach)
+    private static void MakeWalker(CharacterRig rig, Sprite weapon)
     {
         IgnoreOtherEnemies(rig);
         var animator = rig.Body.AddComponent<Animator>();
@@ -126,29 +150,7 @@ public static class EnemyTemplates
         pose.NearUpperArm = rig.NearUpperArm.Transform;
         pose.NearForearm = rig.NearForearm.Transform;
         pose.Facing = -1f;
-        pose.StrikeSeconds = strikeSeconds;
         Hold(rig, weapon);
-
-        if (!withBehaviour)
-        {
-            return;
-        }
-
-        // The strike sits in the body like a part, so it ends once the body is cut loose at death.
-        var reachPoint = HumanoidRig.Create(null, "reach", rig.Body);
-        reachPoint.Transform.LocalPosition = ReachPoint;
-        var strike = reachPoint.AddComponent<EnemyCollision>();
-        strike.timeBtwAttack = strikeSeconds;
-        strike.attackPos = reachPoint.Transform;
-        strike.whatIsEnemies = PhysicsLayers.Mask(Layers.PlayerBody);
-        strike.attackRange = reach;
-        strike.damage = damage;
-        strike.enemyAnim = animator;
-
-        var walk = rig.Root.AddComponent<EnemyMovement>();
-        walk.enemySpeed = speed;
-        walk.isBoss = isBoss;
-        walk.enemyAttack = strike;
     }
 
     // The weapon rides in the near fist, tilted forwards; it has no body of its own.

@@ -1,0 +1,312 @@
+using System.Globalization;
+using System.Numerics;
+using Drawstring.Engine.Scenes;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Templates;
+using Drawstring.Game.Enemies;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Bench;
+
+/// <summary>
+/// A big fight at its height: 20 raiders clubbing the archer, 10 bowmen shooting, 300 arrows
+/// stuck around the field and 50 dead ragdolls lying in it. Nobody dies while it is measured
+/// (everyone's health is out of reach), so every frame is the same kind of frame. Besides the
+/// runner's figures it prints the allocation of the frames in which nothing new was made (a shot
+/// makes an arrow), and the ratio to stepping the same physics world alone.
+/// </summary>
+internal sealed class BattleScenario : IBenchScenario
+{
+    private const int Raiders = 20;
+    private const int Bowmen = 10;
+    private const int StuckArrows = 300;
+    private const int DeadRagdolls = 50;
+    private const float Unkillable = 1e9f;
+
+    private readonly List<RagdollController> _fighters = new();
+    private int _lastObjects = -1;
+    private long _lastBytes = -1;
+    private long _steadyBytes;
+    private int _steadyFrames;
+    private int _creatingFrames;
+    private bool _measuring;
+
+    public string Name => "battle";
+
+    public void Setup(EngineCore engine)
+    {
+        if ((Environment.GetEnvironmentVariable("BENCH_EXP") ?? "").Contains("noccd"))
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        }
+
+        Drawstring.Engine.Services.Rng.Seed(1);
+        engine.Store.SetInt("playerHP", 1_000_000);
+        engine.LoadScene("Level_1");
+        engine.Tick(0);
+        var scene = engine.ActiveScene!;
+
+        // The level's own waves would come and die in the middle of the measurement.
+        if (EnemySpawnController.Instance is { } spawner && spawner.GameObject.Scene == scene)
+        {
+            spawner.StopAllCoroutines();
+        }
+
+        var hud = FindComponent<PlayerUICommunicator>(scene);
+        var archer = scene.FindRoot("Archer");
+        var blood = BloodKit.Create();
+        var melee = EnemyBehaviours.Melee(blood, hud);
+        var ranged = EnemyBehaviours.Ranged(blood, hud, archer, EnemyArrowTemplate.Create());
+        var field = scene.CreateObject("BattleField");
+
+        var dead = new List<RagdollController>();
+        for (var i = 0; i < DeadRagdolls; i++)
+        {
+            var body = Component.Instantiate(melee, new Vector2(-3f + 0.28f * i, -4.5f), 0f, field);
+            NameBody(body, "melee_enemy_", i);
+            dead.Add(body.GetComponent<RagdollController>()!);
+        }
+
+        for (var i = 0; i < Raiders; i++)
+        {
+            var raider = Component.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
+            NameBody(raider, "melee_enemy_", DeadRagdolls + i);
+            _fighters.Add(raider.GetComponent<RagdollController>()!);
+        }
+
+        for (var i = 0; i < Bowmen; i++)
+        {
+            var stand = new Vector2(2f + 1.0f * i, -1.5f + 0.45f * (i % 4));
+            var bowman = Component.Instantiate(ranged, stand, 0f, field);
+            NameBody(bowman, "range_enemy_", i);
+            _fighters.Add(bowman.GetComponent<RagdollController>()!);
+        }
+
+        engine.Tick(BenchRunner.Frame);
+        foreach (var fighter in _fighters)
+        {
+            fighter.CharacterHP = Unkillable;
+        }
+
+        foreach (var body in dead)
+        {
+            body.KillEnemy();
+        }
+
+        if ((Environment.GetEnvironmentVariable("BENCH_EXP") ?? "").Contains("noself"))
+        {
+            foreach (var body in dead)
+            {
+                var parts = body.bodyParts.Select(p => p.GetComponent<Drawstring.Engine.Physics.Collider2D>()!).ToArray();
+                for (var a = 0; a < parts.Length; a++)
+                {
+                    for (var b = a + 1; b < parts.Length; b++)
+                    {
+                        Drawstring.Engine.Physics.Physics2D.IgnoreCollision(parts[a], parts[b]);
+                    }
+                }
+            }
+        }
+
+        var exp = Environment.GetEnvironmentVariable("BENCH_EXP") ?? "";
+        if (exp.Contains("nopose"))
+        {
+            foreach (var f in _fighters)
+            {
+                foreach (var c in f.GameObject.GetChild(0).Components)
+                {
+                    if (c is Drawstring.Game.Content.Templates.MeleeEnemyPose or Drawstring.Game.Content.Poses.DrawArmPose or Drawstring.Game.Content.Poses.BowPose)
+                    {
+                        c.Enabled = false;
+                    }
+                }
+            }
+        }
+
+        var arrow = EnemyArrowTemplate.Create();
+        for (var i = 0; i < StuckArrows; i++)
+        {
+            var x = (Environment.GetEnvironmentVariable("BENCH_EXP") ?? "").Contains("groundarrows") ? -11f + 7.5f * ((i * 37) % StuckArrows) / StuckArrows : -11f + 23f * ((i * 37) % StuckArrows) / StuckArrows;
+            var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
+            shot.ActivateRb();
+            shot.Push(new Vector2(0f, -25f));
+        }
+    }
+
+    public void BeforeFrame(EngineCore engine, int frame)
+    {
+        // The frame just ticked: did it make anything new?
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var objects = CountObjects(engine.ActiveScene!);
+        if (frame % 100 == 0) Console.Error.WriteLine($"f={frame} objects={objects} t={Drawstring.Engine.Timing.Time.GameTime:F2} scale={Drawstring.Engine.Timing.Time.TimeScale} paused={Drawstring.Game.State.GameDataController.Instance?.IsPaused} alive={Drawstring.Game.State.GameDataController.Instance?.IsPlayerAlive} bodies={engine.ActiveScene!.Physics.BodyCount}");
+        if (_measuring)
+        {
+            if (objects > _lastObjects)
+            {
+                _creatingFrames++;
+            }
+            else
+            {
+                _steadyBytes += bytes - _lastBytes;
+                _steadyFrames++;
+            }
+        }
+
+        _measuring = frame >= BenchRunner.WarmUpFrames;
+        _lastObjects = objects;
+        _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public Action? PhysicsAlone(EngineCore engine)
+    {
+        var live = 0;
+        var shots = 0;
+        foreach (var fighter in _fighters)
+        {
+            foreach (var child in fighter.GameObject.Children)
+            {
+                if (child.Name == "arrows")
+                {
+                    shots += child.ChildCount;
+                }
+            }
+
+            if (!fighter.GameObject.IsDestroyed && fighter.GameObject.ChildCount > 0)
+            {
+                live++;
+            }
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scenario=battle live_enemies={live} enemy_shots={shots} steady_frames={_steadyFrames} creating_frames={_creatingFrames} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} bodies={engine.ActiveScene!.Physics.BodyCount}"));
+        var world = engine.ActiveScene!.Physics.LibraryWorld;
+        var awake = 0;
+        var dynamic = 0;
+        var bullets = 0;
+        foreach (var b in world.BodyList)
+        {
+            if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+            {
+                dynamic++;
+                if (b.Awake && b.Enabled)
+                {
+                    awake++;
+                }
+
+                if (b.IsBullet)
+                {
+                    bullets++;
+                }
+            }
+        }
+
+        int same = 0, different = 0, touching = 0, kinematicPairs = 0, arrowsAwake = 0;
+        foreach (var c in world.ContactList)
+        {
+            if (!c.IsTouching)
+            {
+                continue;
+            }
+
+            touching++;
+            var a = c.FixtureA.Tag as Drawstring.Engine.Physics.Collider2D;
+            var b = c.FixtureB.Tag as Drawstring.Engine.Physics.Collider2D;
+            if (a != null && b != null && a.GameObject.Parent == b.GameObject.Parent && a.GameObject.Parent != null)
+            {
+                same++;
+            }
+            else
+            {
+                different++;
+            }
+
+            if (c.FixtureA.Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || c.FixtureB.Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+            {
+                kinematicPairs++;
+            }
+        }
+
+        foreach (var b in world.BodyList)
+        {
+            if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && b.Tag is Drawstring.Engine.Physics.Rigidbody2D r && r.GameObject.GetComponent<EnemyArrowController>() != null)
+            {
+                arrowsAwake++;
+            }
+        }
+
+        var kinds = new Dictionary<string, int>();
+        foreach (var c in world.ContactList)
+        {
+            var ba = c.FixtureA.Body;
+            var bb = c.FixtureB.Body;
+            bool activeA = ba.Awake && ba.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
+            bool activeB = bb.Awake && bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
+            bool collideA = ba.IsBullet || ba.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
+            bool collideB = bb.IsBullet || bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
+            if (!c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor || (!activeA && !activeB) || (!collideA && !collideB))
+            {
+                continue;
+            }
+
+            string Describe(nkast.Aether.Physics2D.Dynamics.Fixture f) => (f.Tag is Drawstring.Engine.Physics.Collider2D col ? col.GameObject.Name + "/" + col.GameObject.Layer : "?") + ":" + f.Body.BodyType + (f.Body.Awake ? "+" : "-");
+            var key = string.Join(" | ", new[] { Describe(c.FixtureA), Describe(c.FixtureB) }.OrderBy(x => x));
+            kinds[key] = kinds.TryGetValue(key, out var n) ? n + 1 : 1;
+        }
+
+        foreach (var kv in kinds.OrderByDescending(k => k.Value).Take(12))
+        {
+            Console.WriteLine($"  toi-candidates {kv.Value}: {kv.Key}");
+        }
+
+        Console.WriteLine($"touching={touching} same_parent={same} different={different} with_static_or_kinematic={kinematicPairs} arrows_awake={arrowsAwake}");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(0.02f);
+        var stepBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scenario=battle dynamic_bodies={dynamic} awake={awake} bullets={bullets} contacts={world.ContactCount} joints={world.JointList.Count} step_alloc_bytes={stepBytes}"));
+        return () => world.Step(0.02f);
+    }
+
+    // As the spawner names them: parts of different enemies tell each other apart by their body's name.
+    private static void NameBody(GameObject enemy, string prefix, int number)
+    {
+        enemy.GetChild(0).Name = prefix + number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static int CountObjects(Scene scene)
+    {
+        var count = 0;
+        foreach (var root in scene.Roots)
+        {
+            count += Count(root);
+        }
+
+        return count;
+    }
+
+    private static int Count(GameObject node)
+    {
+        var count = 1;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += Count(node.GetChild(i));
+        }
+
+        return count;
+    }
+
+    private static T? FindComponent<T>(Scene scene)
+        where T : Component
+    {
+        foreach (var root in scene.Roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
