@@ -35,11 +35,6 @@ internal sealed class BattleScenario : IBenchScenario
 
     public void Setup(EngineCore engine)
     {
-        if ((Environment.GetEnvironmentVariable("BENCH_EXP") ?? "").Contains("noccd"))
-        {
-            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        }
-
         Drawstring.Engine.Services.Rng.Seed(1);
         engine.Store.SetInt("playerHP", 1_000_000);
         engine.LoadScene("Level_1");
@@ -93,40 +88,10 @@ internal sealed class BattleScenario : IBenchScenario
             body.KillEnemy();
         }
 
-        if ((Environment.GetEnvironmentVariable("BENCH_EXP") ?? "").Contains("noself"))
-        {
-            foreach (var body in dead)
-            {
-                var parts = body.bodyParts.Select(p => p.GetComponent<Drawstring.Engine.Physics.Collider2D>()!).ToArray();
-                for (var a = 0; a < parts.Length; a++)
-                {
-                    for (var b = a + 1; b < parts.Length; b++)
-                    {
-                        Drawstring.Engine.Physics.Physics2D.IgnoreCollision(parts[a], parts[b]);
-                    }
-                }
-            }
-        }
-
-        var exp = Environment.GetEnvironmentVariable("BENCH_EXP") ?? "";
-        if (exp.Contains("nopose"))
-        {
-            foreach (var f in _fighters)
-            {
-                foreach (var c in f.GameObject.GetChild(0).Components)
-                {
-                    if (c is Drawstring.Game.Content.Templates.MeleeEnemyPose or Drawstring.Game.Content.Poses.DrawArmPose or Drawstring.Game.Content.Poses.BowPose)
-                    {
-                        c.Enabled = false;
-                    }
-                }
-            }
-        }
-
         var arrow = EnemyArrowTemplate.Create();
         for (var i = 0; i < StuckArrows; i++)
         {
-            var x = (Environment.GetEnvironmentVariable("BENCH_EXP") ?? "").Contains("groundarrows") ? -11f + 7.5f * ((i * 37) % StuckArrows) / StuckArrows : -11f + 23f * ((i * 37) % StuckArrows) / StuckArrows;
+            var x = -11f + 23f * ((i * 37) % StuckArrows) / StuckArrows;
             var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
             shot.ActivateRb();
             shot.Push(new Vector2(0f, -25f));
@@ -138,7 +103,6 @@ internal sealed class BattleScenario : IBenchScenario
         // The frame just ticked: did it make anything new?
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var objects = CountObjects(engine.ActiveScene!);
-        if (frame % 100 == 0) Console.Error.WriteLine($"f={frame} objects={objects} t={Drawstring.Engine.Timing.Time.GameTime:F2} scale={Drawstring.Engine.Timing.Time.TimeScale} paused={Drawstring.Game.State.GameDataController.Instance?.IsPaused} alive={Drawstring.Game.State.GameDataController.Instance?.IsPlayerAlive} bodies={engine.ActiveScene!.Physics.BodyCount}");
         if (_measuring)
         {
             if (objects > _lastObjects)
@@ -181,89 +145,15 @@ internal sealed class BattleScenario : IBenchScenario
             $"scenario=battle live_enemies={live} enemy_shots={shots} steady_frames={_steadyFrames} creating_frames={_creatingFrames} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} bodies={engine.ActiveScene!.Physics.BodyCount}"));
         var world = engine.ActiveScene!.Physics.LibraryWorld;
         var awake = 0;
-        var dynamic = 0;
-        var bullets = 0;
-        foreach (var b in world.BodyList)
+        foreach (var body in world.BodyList)
         {
-            if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+            if (body.Awake && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
             {
-                dynamic++;
-                if (b.Awake && b.Enabled)
-                {
-                    awake++;
-                }
-
-                if (b.IsBullet)
-                {
-                    bullets++;
-                }
+                awake++;
             }
         }
 
-        int same = 0, different = 0, touching = 0, kinematicPairs = 0, arrowsAwake = 0;
-        foreach (var c in world.ContactList)
-        {
-            if (!c.IsTouching)
-            {
-                continue;
-            }
-
-            touching++;
-            var a = c.FixtureA.Tag as Drawstring.Engine.Physics.Collider2D;
-            var b = c.FixtureB.Tag as Drawstring.Engine.Physics.Collider2D;
-            if (a != null && b != null && a.GameObject.Parent == b.GameObject.Parent && a.GameObject.Parent != null)
-            {
-                same++;
-            }
-            else
-            {
-                different++;
-            }
-
-            if (c.FixtureA.Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || c.FixtureB.Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
-            {
-                kinematicPairs++;
-            }
-        }
-
-        foreach (var b in world.BodyList)
-        {
-            if (b.Awake && b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic && b.Tag is Drawstring.Engine.Physics.Rigidbody2D r && r.GameObject.GetComponent<EnemyArrowController>() != null)
-            {
-                arrowsAwake++;
-            }
-        }
-
-        var kinds = new Dictionary<string, int>();
-        foreach (var c in world.ContactList)
-        {
-            var ba = c.FixtureA.Body;
-            var bb = c.FixtureB.Body;
-            bool activeA = ba.Awake && ba.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
-            bool activeB = bb.Awake && bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static;
-            bool collideA = ba.IsBullet || ba.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
-            bool collideB = bb.IsBullet || bb.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic;
-            if (!c.Enabled || c.FixtureA.IsSensor || c.FixtureB.IsSensor || (!activeA && !activeB) || (!collideA && !collideB))
-            {
-                continue;
-            }
-
-            string Describe(nkast.Aether.Physics2D.Dynamics.Fixture f) => (f.Tag is Drawstring.Engine.Physics.Collider2D col ? col.GameObject.Name + "/" + col.GameObject.Layer : "?") + ":" + f.Body.BodyType + (f.Body.Awake ? "+" : "-");
-            var key = string.Join(" | ", new[] { Describe(c.FixtureA), Describe(c.FixtureB) }.OrderBy(x => x));
-            kinds[key] = kinds.TryGetValue(key, out var n) ? n + 1 : 1;
-        }
-
-        foreach (var kv in kinds.OrderByDescending(k => k.Value).Take(12))
-        {
-            Console.WriteLine($"  toi-candidates {kv.Value}: {kv.Key}");
-        }
-
-        Console.WriteLine($"touching={touching} same_parent={same} different={different} with_static_or_kinematic={kinematicPairs} arrows_awake={arrowsAwake}");
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(0.02f);
-        var stepBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"scenario=battle dynamic_bodies={dynamic} awake={awake} bullets={bullets} contacts={world.ContactCount} joints={world.JointList.Count} step_alloc_bytes={stepBytes}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scenario=battle awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}"));
         return () => world.Step(0.02f);
     }
 

@@ -25,6 +25,8 @@ internal sealed class RagdollsScenario : IBenchScenario
     // everything has come to rest well inside this.
     private const double SettleSeconds = 12.0;
 
+    private const double WarmUpSeconds = 2.0;
+
     private double _withoutDeadMs = double.NaN;
 
     public string Name => "ragdolls";
@@ -61,23 +63,7 @@ internal sealed class RagdollsScenario : IBenchScenario
                     {
                         deadParts++;
                         deadAsleep += rb.IsSleeping ? 1 : 0;
-                        if (!rb.IsSleeping && Environment.GetEnvironmentVariable("RAG_DEBUG") == "2")
-                        {
-                            Console.Error.WriteLine($"AWAKE {root.Name} {part.Name} kin={rb.IsKinematic} v={rb.Velocity.Length():0.000} w={rb.AngularVelocity:0.0} at={part.Transform.Position}");
-                        }
                     }
-                }
-            }
-        }
-
-        if (Environment.GetEnvironmentVariable("RAG_DEBUG") == "3")
-        {
-            foreach (var b in scene.Physics.LibraryWorld.BodyList)
-            {
-                if (b.Awake && b.Tag is Rigidbody2D r)
-                {
-                    var j = r.GameObject.GetComponent<FixedJoint2D>();
-                    Console.Error.WriteLine($"AWAKEBODY {r.GameObject.Name} parent={r.GameObject.Parent?.Name} type={b.BodyType} v={b.LinearVelocity.Length():0.0000} w={b.AngularVelocity:0.0000} joint={j?.ConnectedBody?.GameObject.Name} jointKin={j?.ConnectedBody?.IsKinematic}");
                 }
             }
         }
@@ -102,7 +88,10 @@ internal sealed class RagdollsScenario : IBenchScenario
         var engine = new EngineCore();
         engine.Errors.Sink = static _ => { };
         Stage(engine, BaselineSceneName, dead: 0);
-        for (var i = 0; i < BenchRunner.WarmUpFrames; i++)
+        // Frames this light would all run before the just-in-time compiler has optimised the
+        // frame's code: warm up for a while of real time, not only a number of frames.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < BenchRunner.WarmUpFrames || warm.Elapsed.TotalSeconds < WarmUpSeconds; i++)
         {
             engine.Tick(BenchRunner.Frame);
         }
@@ -125,11 +114,6 @@ internal sealed class RagdollsScenario : IBenchScenario
 
     private static void Count(GameObject node, ref int live, ref int arrows)
     {
-        if (node.GetComponent<ArrowController>() is { } ac && Environment.GetEnvironmentVariable("RAG_DEBUG") == "1")
-        {
-            var j = node.GetComponent<FixedJoint2D>();
-            Console.Error.WriteLine($"ARROW active={node.ActiveSelf} joint={(j == null ? "none" : j.ConnectedBody?.GameObject.Name ?? "world")} pos={node.Transform.Position} parent={j?.ConnectedBody?.GameObject.Parent?.Name}");
-        }
 
         if (node.Name.StartsWith("live_enemy_parent_", StringComparison.Ordinal) && node.ChildCount > 0)
         {

@@ -20,7 +20,8 @@ internal static class ArcSolver
     /// the target goes on walking at <paramref name="targetVelocity"/>; <paramref name="heights"/> are
     /// offsets from <paramref name="target"/> that still hit it. <paramref name="fits"/> says whether
     /// a velocity can be drawn; <paramref name="blocked"/> whether a point of the path is inside an
-    /// obstacle. Null when no arc works.
+    /// obstacle; the path is tested at the arrow's middle and at its tip, <paramref name="tipReach"/>
+    /// ahead along the flight. Null when no arc works.
     /// </summary>
     public static Vector2? Solve(
         Vector2 start,
@@ -30,7 +31,8 @@ internal static class ArcSolver
         Vector2 gravity,
         ReadOnlySpan<float> heights,
         Func<Vector2, bool> fits,
-        Func<Vector2, bool>? blocked = null)
+        Func<Vector2, bool>? blocked = null,
+        float tipReach = 0f)
     {
         for (var t = ShortestFlight; t <= LongestFlight; t += FlightStep)
         {
@@ -38,7 +40,7 @@ internal static class ArcSolver
             {
                 var aim = target + new Vector2(0f, height) + targetVelocity * (delay + t);
                 var v = VelocityFor(start, aim, gravity, t);
-                if (fits(v) && (blocked == null || !IsCut(start, v, gravity, t, blocked)))
+                if (fits(v) && (blocked == null || !IsCut(start, v, gravity, t, aim, blocked, tipReach)))
                 {
                     return v;
                 }
@@ -56,15 +58,22 @@ internal static class ArcSolver
     public static Vector2 PositionAt(Vector2 start, Vector2 velocity, Vector2 gravity, float time) =>
         start + velocity * time + gravity * (0.5f * time * time);
 
-    // Sampled about every half unit of path; the last stretch is left out: that is where the
-    // arrow meets the target (and maybe the ground it stands on).
-    private static bool IsCut(Vector2 start, Vector2 v, Vector2 gravity, float flight, Func<Vector2, bool> blocked)
+    // Sampled about every third of a unit of path, up to the target; once the tip reaches the
+    // aim point the arrow has hit.
+    private static bool IsCut(Vector2 start, Vector2 v, Vector2 gravity, float flight, Vector2 aim, Func<Vector2, bool> blocked, float tipReach)
     {
-        var step = Math.Clamp(0.4f / MathF.Max(v.Length(), 1f), 0.004f, 0.03f);
-        var end = flight - 0.05f;
-        for (var t = 0.03f; t < end; t += step)
+        var step = Math.Clamp(0.3f / MathF.Max(v.Length(), 1f), 0.004f, 0.03f);
+        for (var t = 0.03f; t < flight; t += step)
         {
-            if (blocked(PositionAt(start, v, gravity, t)))
+            var at = PositionAt(start, v, gravity, t);
+            var heading = v + gravity * t;
+            var tip = heading.LengthSquared() > 0f ? at + Vector2.Normalize(heading) * tipReach : at;
+            if (Vector2.Distance(tip, aim) < tipReach * 0.5f)
+            {
+                return false;
+            }
+
+            if (blocked(at) || blocked(tip))
             {
                 return true;
             }

@@ -23,19 +23,24 @@ public sealed class EnemyAimer : IShotChooser
     private const double SampleAge = 0.12;
 
     // Arrow damage grows with the release force's x part: below this an arrow may only wound.
-    private const float KillingSpeed = 26f;
+    private const float KillingSpeed = 32f;
     private const float FallenRadius = 0.55f;
+    private const float TumblingRadius = 1.1f;
 
     // Closer than this, any shot is better than none.
     private const float CloseRange = 9f;
 
-    // Heights on the target that still hit its torso (from its middle).
-    private static readonly float[] TargetHeights = [0f, -0.3f, 0.3f, -0.45f];
+    // From the middle of the arrow to its tip.
+    private const float TipReach = 0.85f;
+
+    // Heights on the target, from the middle of its torso: the torso first, then the legs, which
+    // a flat shot can still reach under a platform.
+    private static readonly float[] TargetHeights = [0f, -0.3f, 0.3f, -0.45f, -0.8f, -1.1f];
 
     private readonly Dictionary<GameObject, (Vector2 Point, double Time)> _firstSeen = new();
     private Scene? _scene;
     private List<(Transform Box, Vector2 Size, Vector2 Offset)> _obstacles = new();
-    private readonly List<Vector2> _fallen = new();
+    private readonly List<(Vector2 Center, float Radius)> _fallen = new();
     private GameObject? _target;
     private ShotPlan? _plan;
 
@@ -115,7 +120,7 @@ public sealed class EnemyAimer : IShotChooser
             v.Length() <= MaxSpeed && MathF.Abs(v.X) / pushForce <= maxDrag.X && MathF.Abs(v.Y) / pushForce <= maxDrag.Y;
 
         RefreshFallen(view);
-        var solved = ArcSolver.Solve(start, point, velocity, delay, view.Gravity, TargetHeights, Fits, Blocked);
+        var solved = ArcSolver.Solve(start, point, velocity, delay, view.Gravity, TargetHeights, Fits, Blocked, TipReach);
         if (solved is not Vector2 launch)
         {
             return null;
@@ -298,19 +303,24 @@ public sealed class EnemyAimer : IShotChooser
         _fallen.Clear();
         foreach (var part in view.WithTag("Enemy"))
         {
-            if (part.Parent?.Parent == null)
+            if (part.Parent?.Parent != null)
             {
-                _fallen.Add(part.Transform.Position);
+                continue;
             }
+
+            // Where the part's shape is, not its joint; parts still tumbling get a wider berth.
+            var offset = part.GetComponent<Collider2D>()?.Offset ?? Vector2.Zero;
+            var settled = part.GetComponent<Rigidbody2D>() is not { IsKinematic: false } body || body.Velocity.LengthSquared() < 0.25f;
+            _fallen.Add((part.Transform.TransformPoint(offset), settled ? FallenRadius : TumblingRadius));
         }
     }
 
     // A little wider than the box, for the arrow's own thickness.
     private bool Blocked(Vector2 point)
     {
-        foreach (var part in _fallen)
+        foreach (var (center, radius) in _fallen)
         {
-            if (Vector2.DistanceSquared(part, point) < FallenRadius * FallenRadius)
+            if (Vector2.DistanceSquared(center, point) < radius * radius)
             {
                 return true;
             }
@@ -319,7 +329,7 @@ public sealed class EnemyAimer : IShotChooser
         foreach (var (transform, size, offset) in _obstacles)
         {
             var local = transform.InverseTransformPoint(point) - offset;
-            var half = size * 0.5f + new Vector2(0.15f);
+            var half = size * 0.5f + new Vector2(0.1f);
             if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y)
             {
                 return true;

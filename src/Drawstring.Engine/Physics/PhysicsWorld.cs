@@ -197,8 +197,10 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        BuildPendingJoints();
+        // Poses first: a joint takes its anchors from the transforms, and the library reads them
+        // against the bodies' own poses, so the two must agree when it is built.
         PushDirtyPoses();
+        BuildPendingJoints();
         var gravity = Gravity;
         foreach (var body in _gravityScaled)
         {

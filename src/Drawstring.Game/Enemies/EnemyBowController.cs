@@ -20,6 +20,8 @@ public sealed class EnemyBowController : Component
 {
     private static readonly WaitForSeconds StepWait = new(0.5f);
     private static readonly WaitForSeconds TurnWait = new(2f);
+    private static readonly Vector2 DropImpulse = new(1.2f, 2.5f);
+    private const float DropSpin = 240f;
 
     public GameObject? shootObjectParent;
     public GameObject? shootObjectPrefab;
@@ -127,12 +129,17 @@ public sealed class EnemyBowController : Component
         SetJointEnabled(1, false);
         StopShooting();
 
-        // While the archer lives its pose holds the bow; a dead archer's bow is left to gravity.
+        // A dead archer holds no pose, even if it died with the string half drawn.
+        animator?.SetBool("isEnemyAiming", false);
+
+        // Knocked out of the hand with a turn, so it tumbles off its stand instead of landing on
+        // its tip and staying there.
         var body = GetComponent<Rigidbody2D>();
         if (body != null)
         {
             body.IsKinematic = false;
-            body.WakeUp();
+            body.AddImpulse(DropImpulse * body.Mass);
+            body.AngularVelocity = DropSpin;
         }
     }
 

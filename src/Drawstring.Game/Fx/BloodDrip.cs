@@ -12,8 +12,8 @@ namespace Drawstring.Game.Fx;
 /// </summary>
 public sealed class BloodDrip : Component
 {
-    /// <summary>How far the puddle sits into the surface it landed on, so it reads as a stain on it.</summary>
-    private const float Sink = 0.04f;
+    /// <summary>How far the puddle's middle sits below the surface it landed on: a thin stain just under its edge.</summary>
+    private const float Sink = 0.05f;
 
     public Sprite? puddle;
 

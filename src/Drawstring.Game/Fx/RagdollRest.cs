@@ -6,20 +6,27 @@ namespace Drawstring.Game.Fx;
 
 /// <summary>
 /// Sits on a ragdoll's body object and lays a dead ragdoll to rest: once every part has been
-/// nearly still for a moment, the parts are stopped and made kinematic again, so a field of
-/// corpses costs the physics nothing and never twitches. A heap of jointed parts that press on one
-/// another can otherwise creep for a long time without the physics library ever putting it to sleep.
-/// Nothing happens while the character lives (its parts are kinematic then).
+/// nearly still for a moment (or, at the latest, some seconds after the death), the parts are
+/// stopped and made kinematic again, so a field of corpses costs the physics nothing and never
+/// twitches. A heap of jointed parts that press on one another can otherwise creep for a long
+/// time without the physics library ever putting it to sleep. Nothing happens while the character
+/// lives (its parts are kinematic then).
 /// </summary>
 public sealed class RagdollRest : Component
 {
-    private const float StillSpeed = 0.1f;
-    private const float StillSpin = 10f;
-    private const float StillSeconds = 0.75f;
+    private const float StillSpeed = 0.2f;
+    private const float StillSpin = 20f;
+    private const float StillSeconds = 0.5f;
+
+    // A body still creeping this long after its death is only being nudged by the heap around
+    // it; it has nowhere left to go.
+    private const float LongestSettle = 8f;
 
     private Rigidbody2D[] _parts = [];
+    private Rigidbody2D? _watched;
     private bool _released;
     private float _still;
+    private float _sinceRelease;
 
     /// <summary>True once the ragdoll has been laid to rest.</summary>
     public bool IsAtRest { get; private set; }
@@ -36,13 +43,15 @@ public sealed class RagdollRest : Component
         }
 
         _parts = parts.ToArray();
+        // A bow hangs from the hand with a body of its own that is never kinematic; a limb tells.
+        _watched = parts.Find(p => p.GameObject.Tag != "Bow");
     }
 
     protected override void FixedUpdate()
     {
         if (!_released)
         {
-            if (_parts.Length == 0 || _parts[0].IsKinematic)
+            if (_watched == null || _watched.IsKinematic)
             {
                 return;
             }
@@ -50,19 +59,23 @@ public sealed class RagdollRest : Component
             _released = true;
         }
 
-        foreach (var part in _parts)
+        _sinceRelease += Time.FixedDeltaTime;
+        if (_sinceRelease < LongestSettle)
         {
-            if (!part.IsSleeping && (part.Velocity.LengthSquared() > StillSpeed * StillSpeed || MathF.Abs(part.AngularVelocity) > StillSpin))
+            foreach (var part in _parts)
             {
-                _still = 0f;
+                if (!part.IsSleeping && (part.Velocity.LengthSquared() > StillSpeed * StillSpeed || MathF.Abs(part.AngularVelocity) > StillSpin))
+                {
+                    _still = 0f;
+                    return;
+                }
+            }
+
+            _still += Time.FixedDeltaTime;
+            if (_still < StillSeconds)
+            {
                 return;
             }
-        }
-
-        _still += Time.FixedDeltaTime;
-        if (_still < StillSeconds)
-        {
-            return;
         }
 
         foreach (var part in _parts)

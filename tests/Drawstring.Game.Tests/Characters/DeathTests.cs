@@ -79,6 +79,23 @@ public class DeathTests
         Assert.Equal(1, level.KillScore);
     }
 
+    [Fact]
+    public void A_heap_of_dead_enemies_comes_to_rest_and_falls_asleep()
+    {
+        using var level = new CharacterLevel(meleeHP: 20f);
+        var heap = Enumerable.Range(0, 6).Select(i => level.SpawnMelee(Feet + new Vector2(0.4f * i, 0f))).ToArray();
+
+        foreach (var enemy in heap)
+        {
+            enemy.DecreaseHP(100f, 0f, 0f, 0f);
+        }
+
+        level.Seconds(12);
+
+        // Asleep, a field of corpses costs the physics next to nothing each step.
+        Assert.All(heap.SelectMany(e => e.bodyParts), part => Assert.True(part.GetComponent<Rigidbody2D>()!.IsSleeping, part.Name));
+    }
+
     private sealed class HitStep : Component
     {
         public List<long> Steps { get; set; } = new();

@@ -15,7 +15,7 @@ internal sealed class DevRagdollsDirector : Component
 {
     // Fast and flat from close by, so an arrow lands where it was aimed.
     private const float ShotSpeed = 28f;
-    private const float ShotDistance = 3f;
+    private const float ShotDistance = 2f;
 
     public GameObject? arrowTemplate;
     public List<Shot> shots = new();

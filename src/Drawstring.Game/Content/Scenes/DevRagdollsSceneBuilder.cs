@@ -25,12 +25,12 @@ public static class DevRagdollsSceneBuilder
     public static void Build(Scene scene)
     {
         var stage = Stage(scene, new EnemySpawnData { MeleeEnemyHP = 60f, RangeEnemyHP = 40f, BossEnemyHP = 150f, RangeEnemyArrowDMG = 5f });
-        var wounded = stage.Place(EnemyTemplates.Melee(stage.Blood, stage.Hud, withBehaviour: false), new Vector2(-3.6f, Ground), "wounded");
-        var doomed = stage.Place(EnemyTemplates.Melee(stage.Blood, stage.Hud, withBehaviour: false), new Vector2(3.0f, Ground), "doomed");
-        var boss = stage.Place(EnemyTemplates.Boss(stage.Blood, stage.Hud, withBehaviour: false), new Vector2(7.4f, Ground), "boss");
+        var wounded = stage.Place(EnemyTemplates.Melee(stage.Blood, stage.Hud, withBehaviour: false), new Vector2(-5.8f, Ground), "wounded");
+        var doomed = stage.Place(EnemyTemplates.Melee(stage.Blood, stage.Hud, withBehaviour: false), new Vector2(-2.2f, Ground), "doomed");
+        var boss = stage.Place(EnemyTemplates.Boss(stage.Blood, stage.Hud, withBehaviour: false), new Vector2(2.6f, Ground), "boss");
         var bowman = stage.Place(EnemyTemplates.Ranged(stage.Blood, stage.Hud, null, EnemyArrowTemplate.Create(), withBehaviour: false), LevelLayout.RangeStands[2], "bowman");
 
-        // Parts: 0 torso, 1 head, then the arms; the legs come last.
+        // Body parts: 0 torso, 1 head, then the arms; the legs come last.
         var d = stage.Director;
         d.shots.Add(new(0.3f, wounded, 0, 0.3f, 0f));
         d.shots.Add(new(0.3f, wounded, 0, 0.75f, 0f));
@@ -39,7 +39,7 @@ public static class DevRagdollsSceneBuilder
         // A heavy one: 10 + 10 is at least half of the 30 left.
         d.shots.Add(new(1.6f, wounded, 0, 0.55f, 10f));
         d.shots.Add(new(2.2f, boss, 0, 0.9f, 70f));
-        d.shots.Add(new(3.3f, doomed, 0, 0.5f, 60f));
+        d.shots.Add(new(2.8f, doomed, 0, 0.5f, 60f));
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content.Scenes;
 
-/// <summary>Authors a level scene ("Level_N"): camera, game state, sounds, backdrop, terrain, bounds, HUD and the archer.</summary>
+/// <summary>Authors a level scene ("Level_N"): camera, game state, sounds, backdrop, terrain, bounds, HUD, menus, the archer, effects and the enemies.</summary>
 public static class LevelSceneBuilder
 {
     /// <summary>Share of the player's arrows that glance off melee enemies, in percent.</summary>
@@ -31,7 +31,11 @@ public static class LevelSceneBuilder
         TerrainSection.Build(scene);
         BoundsSection.Build(scene);
         var hud = HudBuilder.BuildLevelHud(scene);
-        PlayerSection.Build(scene, hud);
+        // The menus hide the HUD's counters, never the HUD component's own object.
+        var menus = LevelMenusSection.Build(scene, hud, HudBuilder.GetCounters(hud));
+        var player = PlayerSection.Build(scene, hud);
+        var blood = LevelFxSection.Build(scene, camera, player, hud, menus);
+        LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood);
     }
 
     private static Camera BuildCamera(Scene scene)

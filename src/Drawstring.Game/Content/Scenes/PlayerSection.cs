@@ -26,10 +26,7 @@ internal static class PlayerSection
             SortingBase = SortingOrders.Player,
         });
 
-        // The level menus hand their UIController in once they are part of the level; until then
-        // the archer's death plays out without opening the death menu.
-        CharacterHealth.WirePlayer(rig, BloodKit.Create(), hud, uiController: null);
-
+        // Health, blood and the death menu are wired by the effects section, which owns the blood kit.
         var arrows = scene.CreateObject("PlayerArrows");
         var bow = rig.Bow!.AddComponent<BowController>();
         bow.shootObjectParent = arrows;

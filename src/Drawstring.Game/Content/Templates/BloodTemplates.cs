@@ -16,8 +16,8 @@ public static class BloodTemplates
     /// <summary>How long a splat lies at full strength before its two-second fade.</summary>
     public const float SplatFadeTime = 3f;
 
-    /// <summary>Splats sit behind the characters but in front of the backdrop.</summary>
-    public const int SplatSortingOrder = -5;
+    /// <summary>A splat lands as a stain on the face of the ground, so it draws just over the ground's art.</summary>
+    public const int SplatSortingOrder = Scenes.SortingOrders.GroundDetail + 1;
 
     private static readonly Color Dark = Color.FromHex("#6d0a0a");
     private static readonly Color Deep = Color.FromHex("#8e1010");
@@ -34,7 +34,7 @@ public static class BloodTemplates
         jet.LifeRange = new Vector2(0.25f, 0.6f);
         jet.SizeRange = new Vector2(0.04f, 0.11f);
         jet.StartColor = Bright;
-        jet.EndColor = Dark.WithAlpha(0f);
+        jet.EndColor = Deep.WithAlpha(0f);
         jet.SortingOrder = 60;
         return spurt;
     }
@@ -50,7 +50,7 @@ public static class BloodTemplates
         spray.LifeRange = new Vector2(0.6f, 1.4f);
         spray.SizeRange = new Vector2(0.06f, 0.17f);
         spray.StartColor = Deep;
-        spray.EndColor = Dark.WithAlpha(0f);
+        spray.EndColor = Deep.WithAlpha(0f);
         spray.SortingOrder = 60;
 
         var mist = burst.AddComponent<ParticleBurst>();

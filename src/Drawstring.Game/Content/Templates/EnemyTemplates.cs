@@ -24,13 +24,16 @@ public static class EnemyTemplates
     /// <summary>Health used only where no level record gives one (developer scenes, tests).</summary>
     public const float AuthoredMeleeHP = 20f;
 
+    /// <summary>The ranged enemy's health where no level record gives one.</summary>
     public const float AuthoredRangeHP = 20f;
 
+    /// <summary>The boss's health where no level record gives one.</summary>
     public const float AuthoredBossHP = 150f;
 
-    /// <summary>The boss is this much bigger than everyone else, and each of its parts this much heavier.</summary>
+    /// <summary>The boss is this much bigger than everyone else.</summary>
     public const float BossScale = 1.6f;
 
+    /// <summary>Mass of each of the boss's parts (everyone else's weigh 1), so its death flings it less far.</summary>
     public const float BossPartMass = 3f;
 
     private const float ForearmLength = 0.5f;
@@ -90,7 +93,7 @@ public static class EnemyTemplates
         var rig = HumanoidRig.Build(null, options);
         var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredRangeHP);
         health.isRangeEnemy = true;
-        IgnoreOtherEnemies(rig);
+        MakeRagdoll(rig);
         rig.Bow!.GetComponent<BowPose>()!.Parameter = "isEnemyAiming";
         return rig.Root;
     }
@@ -115,7 +118,8 @@ public static class EnemyTemplates
         HealthColor = Palette.EnemyBar,
     };
 
-    private static void IgnoreOtherEnemies(CharacterRig rig)
+    // What every enemy ragdoll needs to pass through other enemies and to come to rest when dead.
+    private static void MakeRagdoll(CharacterRig rig)
     {
         foreach (var part in rig.BodyParts)
         {
@@ -135,7 +139,7 @@ public static class EnemyTemplates
 
     private static void MakeWalker(CharacterRig rig, Sprite weapon)
     {
-        IgnoreOtherEnemies(rig);
+        MakeRagdoll(rig);
         var animator = rig.Body.AddComponent<Animator>();
         var pose = rig.Body.AddComponent<MeleeEnemyPose>();
         pose.Animator = animator;
