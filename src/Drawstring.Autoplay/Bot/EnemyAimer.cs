@@ -126,8 +126,9 @@ public sealed class EnemyAimer : IShotChooser
             return null;
         }
 
-        // A slow arrow may not kill; while the target is still far, wait for a clear, fast shot.
-        if (launch.X < KillingSpeed && Vector2.Distance(start, point) > CloseRange)
+        // A slow arrow may not kill: while a walker is still far, wait for a clear, fast shot. A
+        // target that stands still will not offer a better one.
+        if (launch.X < KillingSpeed && Vector2.Distance(start, point) > CloseRange && velocity.LengthSquared() > 0.1f)
         {
             return null;
         }

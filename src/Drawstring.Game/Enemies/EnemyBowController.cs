@@ -7,6 +7,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Poses;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Enemies;
@@ -129,8 +130,13 @@ public sealed class EnemyBowController : Component
         SetJointEnabled(1, false);
         StopShooting();
 
-        // A dead archer holds no pose, even if it died with the string half drawn.
+        // A dead archer holds no pose, even if it died with the string half drawn, and its hand
+        // no longer reaches for the string once the body comes to rest.
         animator?.SetBool("isEnemyAiming", false);
+        if (GameObject.Parent?.GetComponent<DrawArmPose>() is { } arm)
+        {
+            arm.Enabled = false;
+        }
 
         // Knocked out of the hand with a turn, so it tumbles off its stand instead of landing on
         // its tip and staying there.

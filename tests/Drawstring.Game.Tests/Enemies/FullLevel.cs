@@ -1,21 +1,15 @@
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
-using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Scenes;
-using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
-using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Enemies;
 
-/// <summary>
-/// A real level from the shipped level file: the level builder's scene plus the menus and the
-/// enemies, each added only where the builder does not already make it.
-/// </summary>
+/// <summary>A real level scene from the shipped level file, as the game builds it.</summary>
 internal sealed class FullLevel : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
@@ -32,7 +26,7 @@ internal sealed class FullLevel : IDisposable
         Levels = LevelDataLoader.Load();
         Engine = new EngineCore();
         Name = "Level_" + level;
-        Engine.Catalog.Add(Name, scene => Build(scene, Levels, level));
+        Engine.Catalog.Add(Name, scene => LevelSceneBuilder.Build(scene, Levels, level));
         Engine.LoadScene(Name);
         Engine.Tick(0);
     }
@@ -57,31 +51,4 @@ internal sealed class FullLevel : IDisposable
     }
 
     public void Dispose() => Engine.Shutdown();
-
-    private static void Build(Scene scene, LevelData levels, int level)
-    {
-        LevelSceneBuilder.Build(scene, levels, level);
-        var hud = Find<PlayerUICommunicator>(scene)!;
-        var menus = Find<UIController>(scene) ?? LevelMenusSection.Build(scene, hud, HudBuilder.GetCounters(hud));
-        if (Find<EnemySpawnController>(scene) == null)
-        {
-            var archer = scene.FindRoot("Archer")!;
-            LevelEnemiesSection.Build(scene, hud, menus, archer, levels.IsBossLevel(level));
-        }
-    }
-
-    private static T? Find<T>(Scene scene)
-        where T : Component
-    {
-        foreach (var root in scene.Roots)
-        {
-            var found = root.GetComponentInChildren<T>();
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }
