@@ -1,5 +1,5 @@
 using System.Numerics;
-using Drawstring.Engine.Rendering;
+using Drawstring.Game.Enemies;
 using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Bench;
@@ -18,6 +18,12 @@ internal sealed class AimScenario : IBenchScenario
     {
         engine.LoadScene("Level_1");
         engine.Tick(0);
+        // The measurement is of aiming: the level's waves would add their own spawns and fights.
+        if (EnemySpawnController.Instance is { } spawner && spawner.GameObject.Scene == engine.ActiveScene)
+        {
+            spawner.StopAllCoroutines();
+        }
+
         engine.Input.Press(Press);
     }
 

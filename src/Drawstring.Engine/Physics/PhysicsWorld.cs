@@ -27,6 +27,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> _dirtyBodies = new();
     private readonly HashSet<Rigidbody2D> _dirtyBodySet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider2D> _dirtyStatics = new();
+    private HashSet<Rigidbody2D> _following = new(ReferenceEqualityComparer.Instance);
+    private HashSet<Rigidbody2D> _followedLastStep = new(ReferenceEqualityComparer.Instance);
     private readonly List<Joint2D> _pendingJoints = new();
     private readonly HashSet<(Fixture, Fixture)> _ignoredPairs = new();
     private readonly OnCollisionEventHandler _onCollision;
@@ -199,7 +201,7 @@ public sealed class PhysicsWorld : IDisposable
 
         // Poses first: a joint takes its anchors from the transforms, and the library reads them
         // against the bodies' own poses, so the two must agree when it is built.
-        PushDirtyPoses();
+        PushDirtyPoses(dt);
         BuildPendingJoints();
         var gravity = Gravity;
         foreach (var body in _gravityScaled)
@@ -308,18 +310,41 @@ public sealed class PhysicsWorld : IDisposable
         _pendingJoints.Clear();
     }
 
-    private void PushDirtyPoses()
+    private void PushDirtyPoses(float dt)
     {
+        // Bodies driven by velocity last step and not moved since stop where they are.
+        (_following, _followedLastStep) = (_followedLastStep, _following);
+        _following.Clear();
         if (_dirtyBodies.Count > 0)
         {
             foreach (var body in _dirtyBodies)
             {
-                body.PushPose();
+                if (body.IsKinematic)
+                {
+                    if (body.FollowPose(dt))
+                    {
+                        _following.Add(body);
+                    }
+                }
+                else
+                {
+                    body.PushPose();
+                }
             }
 
             _dirtyBodies.Clear();
             _dirtyBodySet.Clear();
         }
+
+        foreach (var body in _followedLastStep)
+        {
+            if (!_following.Contains(body))
+            {
+                body.StopFollowing();
+            }
+        }
+
+        _followedLastStep.Clear();
 
         if (_dirtyStatics.Count > 0)
         {

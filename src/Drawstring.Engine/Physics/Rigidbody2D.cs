@@ -14,6 +14,9 @@ public sealed class Rigidbody2D : Component, IPoseListener
     /// <summary>The smallest mass a dynamic body is given when asked for 0.</summary>
     public const float SmallestMass = 1e-4f;
 
+    // A kinematic body further than this from its transform is teleported rather than driven.
+    private const float MaxFollowDistance = 1.5f;
+
     private Body? _body;
     private PhysicsWorld? _world;
     private bool _isKinematic;
@@ -256,6 +259,47 @@ public sealed class Rigidbody2D : Component, IPoseListener
     internal void PullPose()
     {
         Transform.SetWorldPoseSilently(_body!.Position.ToNumerics(), _body.Rotation * Angles.RadToDeg);
+    }
+
+    /// <summary>
+    /// Moves a kinematic body to its transform by giving it the velocity that gets it there in one
+    /// step, so the solver and broad phase move it as they move everything else; teleporting each
+    /// body instead makes the library search for new contacts once per body. Far jumps still teleport.
+    /// Returns true when the body was given a velocity.
+    /// </summary>
+    internal bool FollowPose(float dt)
+    {
+        if (_body == null || !_body.Enabled)
+        {
+            return false;
+        }
+
+        var target = Transform.Position;
+        var targetRotation = Transform.Rotation * Angles.DegToRad;
+        var delta = target - _body.Position.ToNumerics();
+        var turn = targetRotation - _body.Rotation;
+        turn -= MathF.Round(turn / MathF.Tau) * MathF.Tau;
+        if (delta.LengthSquared() > MaxFollowDistance * MaxFollowDistance || MathF.Abs(turn) > MathF.PI * 0.5f || dt <= 0f)
+        {
+            _body.SetTransform(target.ToAether(), targetRotation);
+            _body.LinearVelocity = nkast.Aether.Physics2D.Common.Vector2.Zero;
+            _body.AngularVelocity = 0f;
+            return false;
+        }
+
+        _body.LinearVelocity = (delta / dt).ToAether();
+        _body.AngularVelocity = turn / dt;
+        _body.Awake = true;
+        return true;
+    }
+
+    internal void StopFollowing()
+    {
+        if (_body != null && _isKinematic)
+        {
+            _body.LinearVelocity = nkast.Aether.Physics2D.Common.Vector2.Zero;
+            _body.AngularVelocity = 0f;
+        }
     }
 
     internal void PushPose()

@@ -179,6 +179,33 @@ public class PhysicsTests
         Assert.Equal(-3f, body.Position.X, 4);
     }
 
+    [Fact]
+    public void A_kinematic_body_follows_small_moves_by_velocity_and_stops_when_they_stop()
+    {
+        Rigidbody2D? body = null;
+        var f = new EngineFixture(scene =>
+        {
+            body = Body(scene, "limb", Vector2.Zero);
+            body.IsKinematic = true;
+        });
+        f.Frames(3);
+
+        body!.Transform.Position = new Vector2(0.2f, 0f);
+        body.Transform.Rotation = 30f;
+        f.Frames(2);
+        Assert.Equal(0.2f, body.Body!.Position.X, 4);
+        Assert.Equal(30f, body.Body.Rotation * Angles.RadToDeg, 2);
+
+        f.Frames(3);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        Assert.Equal(0.2f, body.Body.Position.X, 4);
+
+        body.Transform.Position = new Vector2(9f, 0f); // a far jump is a teleport, not a sweep
+        f.Frames(2);
+        Assert.Equal(9f, body.Body.Position.X, 4);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+    }
+
     private static Rigidbody2D Body(Scene scene, string name, Vector2 at)
     {
         var go = scene.CreateObject(name);
