@@ -1,4 +1,6 @@
+using System.Reflection;
 using Drawstring.Engine.Services;
+using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
 using Drawstring.Game.State;
@@ -16,7 +18,7 @@ public sealed class GameSession
     public const int RunHadErrors = 1;
 
     /// <summary>The scene a run starts in when none is named.</summary>
-    public const string DefaultScene = "Level_1";
+    public const string DefaultScene = "MainMenu";
 
     private readonly KeyValueStore _store;
     private bool _stopped;
@@ -62,7 +64,9 @@ public sealed class GameSession
             return null;
         }
 
-        var engine = new EngineCore(store);
+        var engine = new EngineCore(store) { Version = ProgramVersion() };
+        // Usage events stay on this machine, beside the progress they describe.
+        Analytics.Service = JsonLinesAnalyticsService.InFolder(options.DataDir);
         try
         {
             // The level file is read here, so a broken one stops the program before a window opens.
@@ -130,5 +134,12 @@ public sealed class GameSession
         }
 
         return code;
+    }
+
+    private static string ProgramVersion()
+    {
+        var informational = typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        // Drop the build metadata (+commit) the SDK appends; players see the release number.
+        return informational?.Split('+')[0] ?? "0.0.0";
     }
 }

@@ -129,7 +129,10 @@ public sealed class EnemyArrowController : Component
         {
             SoundController.Instance?.ArrowHitSound?.Play();
             var state = GameDataController.Instance!;
-            character.GetComponent<RagdollController>()?.DecreaseHP(state.EnemyArrowDamage + state.EnemyArrowForce, 0f, 0f, 0f);
+            // The hit is placed on the part it struck: a heavy hit on another enemy spurts blood
+            // there, not at the world's origin.
+            var hitPoint = other.Transform.Position;
+            character.GetComponent<RagdollController>()?.DecreaseHP(state.EnemyArrowDamage + state.EnemyArrowForce, hitPoint.X, hitPoint.Y, -rb.Rotation);
         }
 
         AttachTo(enemyBody);

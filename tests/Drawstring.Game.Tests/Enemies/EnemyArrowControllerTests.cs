@@ -88,6 +88,28 @@ public class EnemyArrowControllerTests
         Assert.False(shown.ActiveSelf);
     }
 
+    [Fact]
+    public void A_heavy_hit_on_an_enemy_spurts_blood_at_the_part_it_struck()
+    {
+        RagdollController? character = null;
+        GameObject? part = null;
+        var spurt = new GameObject("spurt");
+        using var level = EnemyLevel.Bare(scene =>
+        {
+            (character, part) = Fixtures.Target(scene, new Vector2(3f, 1f), "Enemy", Layers.EnemyBody, hp: 60f);
+            character.IsMeleeEnemy = true;
+            character.arrowHitBlood = spurt;
+        });
+        var arrow = Shoot(level, new Vector2(-1f, 1.3f), new Vector2(20f, 0f), 40f);
+
+        level.Seconds(0.5);
+
+        Assert.True(character!.CharacterHP < 60f);
+        var blood = level.Scene.Find("spurt(Clone)") ?? level.Scene.Roots.First(r => r.Name == "spurt");
+        Assert.Equal(part!.Transform.Position, blood.Transform.Position);
+        Assert.False(arrow.IsActive);
+    }
+
     private static EnemyArrowController Shoot(EnemyLevel level, Vector2 from, Vector2 force, float releaseForce)
     {
         var arrow = Component.Instantiate(Fixtures.ArrowTemplate, from, 0f).GetComponent<EnemyArrowController>()!;

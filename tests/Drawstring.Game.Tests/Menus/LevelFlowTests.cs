@@ -15,7 +15,7 @@ public class LevelFlowTests
     // Plays the shipped first level with the bot on the real build list, the way the headless
     // program does: the bot wins it, presses the win menu's next-level button through the touch
     // input, and the second level loads.
-    [Fact(Skip = "Waits for the level builder to add the menus and enemies sections (LevelMenusSection, LevelEnemiesSection).")]
+    [Fact]
     public void The_bot_wins_level_1_and_its_press_on_next_level_opens_level_2()
     {
         GameDataController.Instance = null;
@@ -30,7 +30,7 @@ public class LevelFlowTests
         {
             GameScenes.Register(engine);
             engine.LoadScene("Level_1");
-            var bot = new ArcherBot(engine, new SpreadShots());
+            var bot = AutoplayShots.CreateBot(engine);
             int? progressionAtWin = null;
             for (var frame = 0; frame < 240 * 60 && engine.ActiveScene?.Name != "Level_2"; frame++)
             {
