@@ -8,5 +8,6 @@ internal static class Scenarios
         new AimScenario(),
         new BattleScenario(),
         new RagdollsScenario(),
+        new StoreWriteScenario(),
     ];
 }

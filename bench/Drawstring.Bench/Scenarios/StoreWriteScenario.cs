@@ -1,0 +1,50 @@
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Storage;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Bench;
+
+/// <summary>
+/// One durable store write per frame on a real file (WAL, full sync), in an otherwise empty
+/// scene: the frame's time is the write's time. The game writes coins, kills and progress this way.
+/// </summary>
+internal sealed class StoreWriteScenario : IBenchScenario
+{
+    private const string SceneName = "Bench_StoreWrite";
+    private string? _folder;
+
+    public string Name => "store_write";
+
+    public void Setup(EngineCore engine)
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "drawstring-bench-" + Environment.ProcessId);
+        engine.Store.Dispose();
+        engine.Store = KeyValueStore.Open(_folder);
+        engine.Catalog.Add(SceneName, static scene => scene.CreateObject("writer").AddComponent<StoreWriter>());
+        engine.LoadScene(SceneName);
+        engine.Tick(0);
+    }
+
+    public void BeforeFrame(EngineCore engine, int frame)
+    {
+    }
+
+    public string ExtraFields(EngineCore engine, double medianMs)
+    {
+        engine.Store.Dispose();
+        engine.Store = KeyValueStore.OpenInMemory();
+        if (_folder != null)
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+
+        return string.Empty;
+    }
+
+    private sealed class StoreWriter : Component
+    {
+        private int _value;
+
+        protected override void Update() => EngineCore.Current.Store.SetInt("bench_write", _value++);
+    }
+}
