@@ -91,18 +91,7 @@ public sealed class Transform
     /// <summary>Sets world position and rotation together, with one pose notification.</summary>
     public void SetPositionAndRotation(Vector2 position, float rotation)
     {
-        var parent = Parent;
-        if (parent == null)
-        {
-            _localPosition = position;
-            _localRotation = rotation;
-        }
-        else
-        {
-            _localPosition = parent.InverseTransformPoint(position);
-            _localRotation = rotation - parent.Rotation;
-        }
-
+        SetWorldPoseSilently(position, rotation);
         GameObject.OnPoseChanged();
     }
 

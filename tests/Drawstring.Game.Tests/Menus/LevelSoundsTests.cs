@@ -1,12 +1,5 @@
-using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Audio;
-using Drawstring.Engine.Services;
-using Drawstring.Game.Content;
 using Drawstring.Game.Content.Scenes;
-using Drawstring.Game.Enemies;
-using Drawstring.Game.Fx;
-using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Menus;
 
@@ -17,40 +10,18 @@ public class LevelSoundsTests
     [Fact]
     public void Winning_level_1_plays_the_bow_the_hits_the_deaths_and_the_win_jingle()
     {
-        GameDataController.Instance = null;
-        SoundController.Instance = null;
-        EnemySpawnController.Instance = null;
-        LevelOutcome.Reset();
-        Rng.Seed(11);
-        var engine = new EngineCore();
+        using var run = new ShippedLevelRun("Level_1", seed: 11);
         var audio = new RecordingAudioBackend();
-        engine.Audio.Backend = audio;
-        try
-        {
-            GameScenes.Register(engine);
-            engine.LoadScene("Level_1");
-            var bot = AutoplayShots.CreateBot(engine);
-            for (var frame = 0; frame < 120 * 60; frame++)
-            {
-                bot.BeforeFrame();
-                engine.Tick(1.0 / 60.0);
-                if (engine.ActiveScene?.Find(LevelMenusSection.WinMenuName) is { ActiveInHierarchy: true })
-                {
-                    break;
-                }
-            }
+        run.Engine.Audio.Backend = audio;
 
-            var played = audio.Played.ToList();
-            Assert.Contains("bowRelease", played);
-            Assert.Contains("arrowHit", played);
-            Assert.Contains("bodyExplosion", played);
-            Assert.Contains(played, clip => clip.Contains("Grunt", StringComparison.Ordinal));
-            Assert.Equal("winMenuSound", played[^1]);
-            Assert.True(played.IndexOf("bowRelease") < played.IndexOf("arrowHit"));
-        }
-        finally
-        {
-            engine.Shutdown();
-        }
+        run.PlayUntil(() => run.Engine.ActiveScene?.Find(LevelMenusSection.WinMenuName) is { ActiveInHierarchy: true }, maxFrames: 120 * 60);
+
+        var played = audio.Played.ToList();
+        Assert.Contains("bowRelease", played);
+        Assert.Contains("arrowHit", played);
+        Assert.Contains("bodyExplosion", played);
+        Assert.Contains(played, clip => clip.Contains("Grunt", StringComparison.Ordinal));
+        Assert.Equal("winMenuSound", played[^1]);
+        Assert.True(played.IndexOf("bowRelease") < played.IndexOf("arrowHit"));
     }
 }

@@ -1,0 +1,42 @@
+using Drawstring.Autoplay.Bot;
+using Drawstring.Engine.Services;
+using Drawstring.Game.Content;
+using Drawstring.Game.Enemies;
+using Drawstring.Game.Fx;
+using Drawstring.Game.State;
+using EngineCore = Drawstring.Engine.Engine;
+
+namespace Drawstring.Game.Tests.Menus;
+
+/// <summary>The shipped build list on a fresh engine, played by the program's own bot, as a headless run plays it.</summary>
+internal sealed class ShippedLevelRun : IDisposable
+{
+    public ShippedLevelRun(string scene, int seed)
+    {
+        GameDataController.Instance = null;
+        SoundController.Instance = null;
+        EnemySpawnController.Instance = null;
+        LevelOutcome.Reset();
+        Rng.Seed(seed);
+        Engine = new EngineCore();
+        GameScenes.Register(Engine);
+        Engine.LoadScene(scene);
+        Bot = AutoplayShots.CreateBot(Engine);
+    }
+
+    public EngineCore Engine { get; }
+
+    public ArcherBot Bot { get; }
+
+    /// <summary>Plays frames until <paramref name="done"/> holds or the frames run out.</summary>
+    public void PlayUntil(Func<bool> done, int maxFrames)
+    {
+        for (var frame = 0; frame < maxFrames && !done(); frame++)
+        {
+            Bot.BeforeFrame();
+            Engine.Tick(1.0 / 60.0);
+        }
+    }
+
+    public void Dispose() => Engine.Shutdown();
+}
