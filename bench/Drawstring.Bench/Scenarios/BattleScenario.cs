@@ -30,6 +30,7 @@ internal sealed class BattleScenario : IBenchScenario
     private int _steadyFrames;
     private int _creatingFrames;
     private bool _measuring;
+    private string _details = string.Empty;
 
     public string Name => "battle";
 
@@ -141,8 +142,6 @@ internal sealed class BattleScenario : IBenchScenario
             }
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"scenario=battle live_enemies={live} enemy_shots={shots} steady_frames={_steadyFrames} creating_frames={_creatingFrames} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} bodies={engine.ActiveScene!.Physics.BodyCount}"));
         var world = engine.ActiveScene!.Physics.LibraryWorld;
         var awake = 0;
         foreach (var body in world.BodyList)
@@ -153,9 +152,13 @@ internal sealed class BattleScenario : IBenchScenario
             }
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scenario=battle awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}"));
+        // Said on the result line, after the standard fields.
+        _details = string.Create(CultureInfo.InvariantCulture,
+            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
+
+    public string ExtraFields(EngineCore engine, double medianMs) => _details;
 
     // As the spawner names them: parts of different enemies tell each other apart by their body's name.
     private static void NameBody(GameObject enemy, string prefix, int number)

@@ -72,7 +72,9 @@ public sealed class EnemyArrowController : Component
         isFlying = true;
         rb!.Mass = 1f;
         rb.GravityScale = 1f;
-        rb.IsBullet = true;
+        // No continuous collision: a bowman's draw gives at most about 45 units/s, under one arrow
+        // length per physics step, so the arrow's long collider cannot skip a body part; and the
+        // library's continuous pass allocates on every step an arrow flies.
     }
 
     public void Push(Vector2 force) => rb!.AddImpulse(force);
