@@ -17,10 +17,13 @@ namespace Drawstring.Game.Combat;
 public sealed class ArrowController : Component
 {
     /// <summary>Where the joint holds a stuck arrow, near the tip, in the arrow's frame.</summary>
-    public static readonly Vector2 TipAnchor = new(0.85f, 0f);
+    public static readonly Vector2 TipAnchor = ArrowStick.TipAnchor;
 
     // How deep a stuck arrow sinks along its flight, so the tip reads as buried rather than resting on the surface.
     private const float SinkDepth = 0.35f;
+
+    // Shared: a stuck arrow keeps waiting in these rounds for the rest of the level.
+    private static readonly WaitForSeconds FlightLimit = new(5f);
 
     public GameObject? missText;
     private Rigidbody2D? rb;
@@ -164,7 +167,7 @@ public sealed class ArrowController : Component
     {
         while (GameObject.ActiveInHierarchy)
         {
-            yield return new WaitForSeconds(5f);
+            yield return FlightLimit;
             if (isActive)
             {
                 // Still flying after five seconds: it left the play area without touching anything.
@@ -200,22 +203,5 @@ public sealed class ArrowController : Component
         rb.Velocity = bounced.LengthSquared() > 0f ? Vector2.Normalize(bounced) * 5f : Vector2.Zero;
     }
 
-    private void AttachTo(Rigidbody2D? body)
-    {
-        Sink();
-        joint = GameObject.AddComponent<FixedJoint2D>();
-        joint.AutoConfigureConnectedAnchor = true;
-        joint.Anchor = TipAnchor;
-        joint.ConnectedBody = body;
-        joint.AutoConfigureConnectedAnchor = false;
-        joint.Frequency = 4f;
-    }
-
-    private void Sink()
-    {
-        if (direction.LengthSquared() > 0f)
-        {
-            Transform.Position += Vector2.Normalize(direction) * SinkDepth;
-        }
-    }
+    private void AttachTo(Rigidbody2D? body) => joint = ArrowStick.Attach(GameObject, direction, SinkDepth, body);
 }

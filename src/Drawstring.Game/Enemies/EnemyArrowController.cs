@@ -16,9 +16,6 @@ namespace Drawstring.Game.Enemies;
 /// </summary>
 public sealed class EnemyArrowController : Component
 {
-    /// <summary>Where the joint holds a stuck arrow, near the tip, in the arrow's frame.</summary>
-    public static readonly Vector2 TipAnchor = new(0.85f, 0f);
-
     private static readonly WaitForSeconds ShownLimit = new(5f);
 
     // How deep a stuck arrow sinks along its flight, so the tip reads as buried rather than resting on the surface.
@@ -176,18 +173,5 @@ public sealed class EnemyArrowController : Component
         }
     }
 
-    private void AttachTo(Rigidbody2D? body)
-    {
-        if (direction.LengthSquared() > 0f)
-        {
-            Transform.Position += Vector2.Normalize(direction) * SinkDepth;
-        }
-
-        joint = GameObject.AddComponent<FixedJoint2D>();
-        joint.AutoConfigureConnectedAnchor = true;
-        joint.Anchor = TipAnchor;
-        joint.ConnectedBody = body;
-        joint.AutoConfigureConnectedAnchor = false;
-        joint.Frequency = 4f;
-    }
+    private void AttachTo(Rigidbody2D? body) => joint = ArrowStick.Attach(GameObject, direction, SinkDepth, body);
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Scenes;
+
+namespace Drawstring.Game.Combat;
+
+/// <summary>How an arrow, the player's or an enemy's, sticks into what it hit.</summary>
+public static class ArrowStick
+{
+    /// <summary>The joint's own anchor: the point near the tip, in the arrow's frame.</summary>
+    public static readonly Vector2 TipAnchor = new(0.85f, 0f);
+
+    /// <summary>
+    /// Pushes the arrow <paramref name="sinkDepth"/> further along its flight so the tip looks
+    /// buried, then holds it to <paramref name="body"/> (the world when null) in its current pose,
+    /// with a soft angular spring.
+    /// </summary>
+    public static FixedJoint2D Attach(GameObject arrow, Vector2 flight, float sinkDepth, Rigidbody2D? body)
+    {
+        if (flight.LengthSquared() > 0f)
+        {
+            arrow.Transform.Position += Vector2.Normalize(flight) * sinkDepth;
+        }
+
+        var joint = arrow.AddComponent<FixedJoint2D>();
+        joint.AutoConfigureConnectedAnchor = true;
+        joint.Anchor = TipAnchor;
+        joint.ConnectedBody = body;
+        // Switching it off freezes the connected anchor where the current pose puts it.
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.Frequency = 4f;
+        return joint;
+    }
+}
