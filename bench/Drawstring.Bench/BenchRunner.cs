@@ -1,6 +1,6 @@
+using Drawstring.Engine;
 using System.Globalization;
 using Drawstring.Game.Content;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Bench;
 
@@ -13,7 +13,7 @@ internal static class BenchRunner
 
     public static string Run(IBenchScenario scenario)
     {
-        var engine = new EngineCore();
+        var engine = new GameEngine();
         engine.Errors.Sink = static _ => { };
         GameScenes.Register(engine);
         scenario.Setup(engine);

@@ -1,4 +1,4 @@
-using EngineCore = Drawstring.Engine.Engine;
+using Drawstring.Engine;
 
 namespace Drawstring.Bench;
 
@@ -12,20 +12,20 @@ internal interface IBenchScenario
     string Name { get; }
 
     /// <summary>Loads the scene and whatever the scenario needs; the engine has the game's scenes registered.</summary>
-    void Setup(EngineCore engine);
+    void Setup(GameEngine engine);
 
     /// <summary>Runs before frame <paramref name="frame"/> (warm-up frames included), outside the timing.</summary>
-    void BeforeFrame(EngineCore engine, int frame);
+    void BeforeFrame(GameEngine engine, int frame);
 
     /// <summary>
     /// One step of the same physics world on its own, for scenarios that report how the frame
     /// compares with bare physics; null when the scenario makes no such comparison.
     /// </summary>
-    Action? PhysicsAlone(EngineCore engine) => null;
+    Action? PhysicsAlone(GameEngine engine) => null;
 
     /// <summary>
     /// More <c>key=value</c> pairs for the end of the result line, given the measured median in
     /// milliseconds; empty when the scenario reports nothing more.
     /// </summary>
-    string ExtraFields(EngineCore engine, double medianMs) => string.Empty;
+    string ExtraFields(GameEngine engine, double medianMs) => string.Empty;
 }

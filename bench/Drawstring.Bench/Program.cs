@@ -24,7 +24,7 @@ public static class Program
             }
         }
 
-        var chosen = only == null ? Scenarios.All : Scenarios.All.Where(s => s.Name == only).ToList();
+        var chosen = only == null ? ScenarioList.All : ScenarioList.All.Where(s => s.Name == only).ToList();
         if (chosen.Count == 0)
         {
             Console.Error.WriteLine($"bench: no scenario '{only}' (scenarios: {Names()})");
@@ -52,5 +52,5 @@ public static class Program
         return 0;
     }
 
-    private static string Names() => string.Join(", ", Scenarios.All.Select(s => s.Name));
+    private static string Names() => string.Join(", ", ScenarioList.All.Select(s => s.Name));
 }

@@ -1,8 +1,8 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Autoplay;
 
@@ -30,13 +30,13 @@ public sealed class MenuPresser
         LevelMenusSection.FightAnywayButtonName,
     ];
 
-    private readonly EngineCore _engine;
+    private readonly GameEngine _engine;
     private Scene? _scene;
     private int _countdown;
     private Vector2? _pressedAt;
 
     /// <summary>Presses on <paramref name="engine"/>'s input, <paramref name="lookFrames"/> frames after a panel opens.</summary>
-    public MenuPresser(EngineCore engine, int lookFrames = 40)
+    public MenuPresser(GameEngine engine, int lookFrames = 40)
     {
         _engine = engine;
         LookFrames = lookFrames;

@@ -1,4 +1,4 @@
-using Drawstring.Autoplay.Runs;
+using Drawstring.Runs;
 using Drawstring.Desktop.Window;
 
 namespace Drawstring.Desktop;

@@ -1,2 +1,3 @@
-// The engine is one per process (Engine.Current, class-wide slots), so tests run one at a time.
+using Drawstring.Engine;
+// The engine is one per process (GameEngine.Current, class-wide slots), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,5 +1,4 @@
 using Drawstring.Engine.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Engine.Tests;
 
@@ -10,13 +9,13 @@ internal sealed class EngineFixture
 
     public EngineFixture(Action<Scene> build, string name = "Test")
     {
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         Engine.Catalog.Add(name, build);
         Engine.LoadScene(name);
         Engine.Tick(0);
     }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public Scene Scene => Engine.ActiveScene!;
 

@@ -1,10 +1,10 @@
+using Drawstring.Engine;
 using System.Globalization;
 using System.Numerics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Enemies;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Bench;
 
@@ -34,7 +34,7 @@ internal sealed class BattleScenario : IBenchScenario
 
     public string Name => "battle";
 
-    public void Setup(EngineCore engine)
+    public void Setup(GameEngine engine)
     {
         Drawstring.Engine.Services.Rng.Seed(1);
         engine.Store.SetInt("playerHP", 1_000_000);
@@ -99,7 +99,7 @@ internal sealed class BattleScenario : IBenchScenario
         }
     }
 
-    public void BeforeFrame(EngineCore engine, int frame)
+    public void BeforeFrame(GameEngine engine, int frame)
     {
         // The frame just ticked: did it make anything new?
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -122,7 +122,7 @@ internal sealed class BattleScenario : IBenchScenario
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public Action? PhysicsAlone(EngineCore engine)
+    public Action? PhysicsAlone(GameEngine engine)
     {
         var live = 0;
         var shots = 0;
@@ -158,7 +158,7 @@ internal sealed class BattleScenario : IBenchScenario
         return () => world.Step(0.02f);
     }
 
-    public string ExtraFields(EngineCore engine, double medianMs) => _details;
+    public string ExtraFields(GameEngine engine, double medianMs) => _details;
 
     // As the spawner names them: parts of different enemies tell each other apart by their body's name.
     private static void NameBody(GameObject enemy, string prefix, int number)

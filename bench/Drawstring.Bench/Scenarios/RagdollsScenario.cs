@@ -1,9 +1,9 @@
+using Drawstring.Engine;
 using System.Globalization;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Bench;
 
@@ -31,7 +31,7 @@ internal sealed class RagdollsScenario : IBenchScenario
 
     public string Name => "ragdolls";
 
-    public void Setup(EngineCore engine)
+    public void Setup(GameEngine engine)
     {
         // First, and finished, before the measured engine's scene exists: a scene's single
         // instances (the shaker, the sounds) only take their slots from a closed scene.
@@ -39,11 +39,11 @@ internal sealed class RagdollsScenario : IBenchScenario
         Stage(engine, SceneName, Dead);
     }
 
-    public void BeforeFrame(EngineCore engine, int frame)
+    public void BeforeFrame(GameEngine engine, int frame)
     {
     }
 
-    public string ExtraFields(EngineCore engine, double medianMs)
+    public string ExtraFields(GameEngine engine, double medianMs)
     {
         var scene = engine.ActiveScene!;
         var live = 0;
@@ -72,7 +72,7 @@ internal sealed class RagdollsScenario : IBenchScenario
             $"without_dead_ms={_withoutDeadMs:0.0000} dead_add_ms={medianMs - _withoutDeadMs:0.0000} live={live} stuck_arrows={arrows} dead_ragdolls={deadBodies} dead_parts_asleep={deadAsleep}/{deadParts} bodies={scene.Physics.BodyCount}");
     }
 
-    private static void Stage(EngineCore engine, string name, int dead)
+    private static void Stage(GameEngine engine, string name, int dead)
     {
         engine.Catalog.AddDeveloperScene(name, scene => DevRagdollsSceneBuilder.BuildCrowd(scene, Live, ArrowsEach, dead));
         engine.LoadScene(name);
@@ -85,7 +85,7 @@ internal sealed class RagdollsScenario : IBenchScenario
 
     private static double MeasureWithoutDead()
     {
-        var engine = new EngineCore();
+        var engine = new GameEngine();
         engine.Errors.Sink = static _ => { };
         Stage(engine, BaselineSceneName, dead: 0);
         // Frames this light would all run before the just-in-time compiler has optimised the

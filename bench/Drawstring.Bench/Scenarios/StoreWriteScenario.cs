@@ -1,6 +1,6 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Bench;
 
@@ -15,7 +15,7 @@ internal sealed class StoreWriteScenario : IBenchScenario
 
     public string Name => "store_write";
 
-    public void Setup(EngineCore engine)
+    public void Setup(GameEngine engine)
     {
         _folder = Path.Combine(Path.GetTempPath(), "drawstring-bench-" + Environment.ProcessId);
         engine.Store.Dispose();
@@ -25,11 +25,11 @@ internal sealed class StoreWriteScenario : IBenchScenario
         engine.Tick(0);
     }
 
-    public void BeforeFrame(EngineCore engine, int frame)
+    public void BeforeFrame(GameEngine engine, int frame)
     {
     }
 
-    public string ExtraFields(EngineCore engine, double medianMs)
+    public string ExtraFields(GameEngine engine, double medianMs)
     {
         engine.Store.Dispose();
         engine.Store = KeyValueStore.OpenInMemory();
@@ -45,6 +45,6 @@ internal sealed class StoreWriteScenario : IBenchScenario
     {
         private int _value;
 
-        protected override void Update() => EngineCore.Current.Store.SetInt("bench_write", _value++);
+        protected override void Update() => GameEngine.Current.Store.SetInt("bench_write", _value++);
     }
 }

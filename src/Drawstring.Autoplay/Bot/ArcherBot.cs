@@ -1,5 +1,5 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Autoplay.Bot;
 
@@ -11,7 +11,7 @@ namespace Drawstring.Autoplay.Bot;
 /// </summary>
 public sealed class ArcherBot
 {
-    private readonly EngineCore _engine;
+    private readonly GameEngine _engine;
     private readonly IShotChooser _chooser;
     private readonly BotView _view;
     private readonly MenuPresser _menus;
@@ -25,7 +25,7 @@ public sealed class ArcherBot
     /// <param name="engine">The engine whose input the finger feeds.</param>
     /// <param name="chooser">Decides each shot.</param>
     /// <param name="settleFrames">Frames to let a new scene settle before the first press.</param>
-    public ArcherBot(EngineCore engine, IShotChooser chooser, int settleFrames = 45)
+    public ArcherBot(GameEngine engine, IShotChooser chooser, int settleFrames = 45)
     {
         _engine = engine;
         _chooser = chooser;

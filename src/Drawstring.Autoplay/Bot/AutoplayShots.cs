@@ -1,5 +1,5 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Autoplay.Bot;
 
@@ -31,7 +31,7 @@ public sealed class AutoplayShots : IShotChooser
     public int PatienceFrames { get; }
 
     /// <summary>The bot the program attaches for --autoplay.</summary>
-    public static ArcherBot CreateBot(EngineCore engine) => new(engine, new AutoplayShots(new EnemyAimer(), new SpreadShots()));
+    public static ArcherBot CreateBot(GameEngine engine) => new(engine, new AutoplayShots(new EnemyAimer(), new SpreadShots()));
 
     /// <inheritdoc/>
     public bool IsReady(BotView view)

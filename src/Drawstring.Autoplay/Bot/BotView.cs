@@ -1,8 +1,8 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Autoplay.Bot;
 
@@ -13,10 +13,10 @@ namespace Drawstring.Autoplay.Bot;
 /// </summary>
 public sealed class BotView
 {
-    private readonly EngineCore _engine;
+    private readonly GameEngine _engine;
 
     /// <summary>Looks at <paramref name="engine"/>'s running scene.</summary>
-    public BotView(EngineCore engine)
+    public BotView(GameEngine engine)
     {
         _engine = engine;
     }

@@ -1,6 +1,6 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Audio;
 using Raylib_cs;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Desktop.Audio;
 
@@ -48,7 +48,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        Send(voice, source, EngineCore.Current.Audio);
+        Send(voice, source, GameEngine.Current.Audio);
         Raylib.PlaySound(sound);
         if (_paused)
         {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Drawstring.Autoplay.Bot;
-using Drawstring.Autoplay.Runs;
+using Drawstring.Runs;
 using Drawstring.Desktop.Audio;
 using Drawstring.Desktop.Input;
 using Drawstring.Desktop.Rendering;

@@ -27,7 +27,7 @@ public static class KeyEvents
             }
             catch (Exception e)
             {
-                Engine.Current.Errors.Report(e);
+                GameEngine.Current.Errors.Report(e);
             }
         }
     }

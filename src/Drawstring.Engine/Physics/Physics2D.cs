@@ -8,21 +8,21 @@ public static class Physics2D
     /// <summary>The running scene's gravity.</summary>
     public static Vector2 Gravity
     {
-        get => Engine.Current.ActiveScene?.Physics.Gravity ?? PhysicsWorld.DefaultGravity;
+        get => GameEngine.Current.ActiveScene?.Physics.Gravity ?? PhysicsWorld.DefaultGravity;
         set
         {
-            if (Engine.Current.ActiveScene != null)
+            if (GameEngine.Current.ActiveScene != null)
             {
-                Engine.Current.ActiveScene.Physics.Gravity = value;
+                GameEngine.Current.ActiveScene.Physics.Gravity = value;
             }
         }
     }
 
     /// <summary>The first collider on <paramref name="layerMask"/> overlapping the circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask) =>
-        Engine.Current.ActiveScene?.Physics.OverlapCircle(center, radius, layerMask);
+        GameEngine.Current.ActiveScene?.Physics.OverlapCircle(center, radius, layerMask);
 
     /// <summary>Ignores every future contact between two colliders.</summary>
     public static void IgnoreCollision(Collider2D a, Collider2D b) =>
-        (a.GameObject.Scene ?? Engine.Current.ActiveScene)?.Physics.IgnorePair(a, b);
+        (a.GameObject.Scene ?? GameEngine.Current.ActiveScene)?.Physics.IgnorePair(a, b);
 }

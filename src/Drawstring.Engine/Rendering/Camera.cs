@@ -10,7 +10,7 @@ namespace Drawstring.Engine.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>The running scene's main camera.</summary>
-    public static Camera? Main => Engine.Current.ActiveScene?.MainCamera;
+    public static Camera? Main => GameEngine.Current.ActiveScene?.MainCamera;
 
     /// <summary>Half the view's height in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -22,7 +22,7 @@ public sealed class Camera : Component
     public Vector2 ViewOffset { get; set; }
 
     /// <summary>Width ÷ height of the screen.</summary>
-    public float Aspect => Engine.Current.Screen.Aspect;
+    public float Aspect => GameEngine.Current.Screen.Aspect;
 
     /// <summary>The centre of the view in world units.</summary>
     public Vector2 ViewCenter => Transform.Position + ViewOffset;
@@ -30,7 +30,7 @@ public sealed class Camera : Component
     /// <summary>Converts a screen point (pixels, origin top-left, y down) to world units.</summary>
     public Vector2 ScreenToWorldPoint(Vector2 screen)
     {
-        var s = Engine.Current.Screen;
+        var s = GameEngine.Current.Screen;
         var halfH = OrthographicSize;
         var halfW = halfH * s.Aspect;
         var c = ViewCenter;
@@ -42,7 +42,7 @@ public sealed class Camera : Component
     /// <summary>Converts a world point to screen pixels.</summary>
     public Vector2 WorldToScreenPoint(Vector2 world)
     {
-        var s = Engine.Current.Screen;
+        var s = GameEngine.Current.Screen;
         var halfH = OrthographicSize;
         var halfW = halfH * s.Aspect;
         var c = ViewCenter;

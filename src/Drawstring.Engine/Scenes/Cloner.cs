@@ -16,7 +16,7 @@ internal static class Cloner
 
     public static GameObject Instantiate(GameObject original, GameObject? parent, Vector2? position, float? rotation)
     {
-        var scene = parent?.Scene ?? Engine.Current.ActiveScene;
+        var scene = parent?.Scene ?? GameEngine.Current.ActiveScene;
         var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, objects);
         var pairs = new List<(Component Original, Component Copy)>();

@@ -57,13 +57,13 @@ public abstract class Component
     internal bool StartPending { get; set; }
 
     /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
-    public Routine StartCoroutine(IEnumerator steps) => Engine.Current.Routines.Start(this, steps);
+    public Routine StartCoroutine(IEnumerator steps) => GameEngine.Current.Routines.Start(this, steps);
 
     /// <summary>Stops every routine this component started.</summary>
-    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => GameEngine.Current.Routines.StopAll(this);
 
     /// <summary>Stops one routine.</summary>
-    public void StopCoroutine(Routine routine) => Engine.Current.Routines.Stop(routine);
+    public void StopCoroutine(Routine routine) => GameEngine.Current.Routines.Stop(routine);
 
     /// <summary>Shorthand for the object's component lookup.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -27,7 +27,7 @@ internal static class Lifecycle
         {
             var component = root.Components[i];
             DeactivateComponent(component);
-            Engine.Current.Routines.StopAll(component);
+            GameEngine.Current.Routines.StopAll(component);
         }
     }
 
@@ -50,7 +50,7 @@ internal static class Lifecycle
         }
 
         component.IsLive = false;
-        Engine.Current.Hooks.Unregister(component);
+        GameEngine.Current.Hooks.Unregister(component);
         component.OnDisable();
     }
 
@@ -68,7 +68,7 @@ internal static class Lifecycle
         }
 
         target.IsDestroyPending = true;
-        Engine.Current.QueueDestroy(target);
+        GameEngine.Current.QueueDestroy(target);
     }
 
     /// <summary>Disable steps for the whole tree, then destroy steps, then detach.</summary>
@@ -100,8 +100,8 @@ internal static class Lifecycle
         {
             if (running)
             {
-                Engine.Current.Routines.StopAll(component);
-                Engine.Current.Hooks.ForgetPendingStart(component);
+                GameEngine.Current.Routines.StopAll(component);
+                GameEngine.Current.Hooks.ForgetPendingStart(component);
             }
 
             if (component.HasAwoken)
@@ -173,7 +173,7 @@ internal static class Lifecycle
         }
 
         component.IsLive = true;
-        Engine.Current.Hooks.Register(component);
+        GameEngine.Current.Hooks.Register(component);
         component.OnEnable();
     }
 }

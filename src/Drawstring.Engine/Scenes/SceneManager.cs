@@ -4,12 +4,12 @@ namespace Drawstring.Engine.Scenes;
 public static class SceneManager
 {
     /// <summary>The running scene.</summary>
-    public static Scene GetActiveScene() => Engine.Current.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
+    public static Scene GetActiveScene() => GameEngine.Current.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
 
     /// <summary>Number of scenes in the build list.</summary>
-    public static int SceneCountInBuildSettings => Engine.Current.Catalog.Count;
+    public static int SceneCountInBuildSettings => GameEngine.Current.Catalog.Count;
 
     /// <summary>Starts loading a scene; it replaces the running one at the start of a later frame.
     /// A name outside the build list leaves the running scene in place.</summary>
-    public static void LoadSceneAsync(string name) => Engine.Current.LoadScene(name);
+    public static void LoadSceneAsync(string name) => GameEngine.Current.LoadScene(name);
 }

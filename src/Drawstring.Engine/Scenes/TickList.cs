@@ -73,7 +73,7 @@ internal sealed class TickList
                 var component = _items[i];
                 if (component.IsLive && !_pendingRemoves.Contains(component))
                 {
-                    Engine.Current.Guard(component, call);
+                    GameEngine.Current.Guard(component, call);
                 }
             }
         }

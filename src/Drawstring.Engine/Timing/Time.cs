@@ -10,27 +10,27 @@ public static class Time
     public const float FixedDeltaTime = 0.02f;
 
     /// <summary>Game seconds of the current frame (real seconds × time scale); the fixed step inside physics steps.</summary>
-    public static float DeltaTime => Engine.Current.Clock.DeltaTime;
+    public static float DeltaTime => GameEngine.Current.Clock.DeltaTime;
 
     /// <summary>Real seconds of the current frame, after clamping.</summary>
-    public static float UnscaledDeltaTime => Engine.Current.Clock.UnscaledDeltaTime;
+    public static float UnscaledDeltaTime => GameEngine.Current.Clock.UnscaledDeltaTime;
 
     /// <summary>Game seconds since the engine started.</summary>
-    public static double GameTime => Engine.Current.Clock.GameTime;
+    public static double GameTime => GameEngine.Current.Clock.GameTime;
 
     /// <summary>Real seconds since the engine started.</summary>
-    public static double UnscaledTime => Engine.Current.Clock.UnscaledTime;
+    public static double UnscaledTime => GameEngine.Current.Clock.UnscaledTime;
 
     /// <summary>Frames run so far.</summary>
-    public static long FrameCount => Engine.Current.Clock.FrameCount;
+    public static long FrameCount => GameEngine.Current.Clock.FrameCount;
 
     /// <summary>Physics steps run so far.</summary>
-    public static long FixedStepCount => Engine.Current.Clock.FixedStepCount;
+    public static long FixedStepCount => GameEngine.Current.Clock.FixedStepCount;
 
     /// <summary>Global time scale; 0 stops game time, physics and every game-time wait. Survives scene changes.</summary>
     public static float TimeScale
     {
-        get => Engine.Current.Clock.TimeScale;
-        set => Engine.Current.Clock.TimeScale = value;
+        get => GameEngine.Current.Clock.TimeScale;
+        set => GameEngine.Current.Clock.TimeScale = value;
     }
 }

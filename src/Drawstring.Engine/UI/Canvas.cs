@@ -43,12 +43,12 @@ public sealed class Canvas : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        Engine.Current.EventSystem.Register(this);
+        GameEngine.Current.EventSystem.Register(this);
     }
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {
-        Engine.Current.EventSystem.Unregister(this);
+        GameEngine.Current.EventSystem.Unregister(this);
     }
 }

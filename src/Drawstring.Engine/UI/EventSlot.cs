@@ -35,7 +35,7 @@ public sealed class EventSlot
             }
             catch (Exception e)
             {
-                Engine.Current.Errors.Report(e);
+                GameEngine.Current.Errors.Report(e);
             }
         }
     }

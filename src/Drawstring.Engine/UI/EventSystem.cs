@@ -188,7 +188,7 @@ public sealed class EventSystem
         {
             if (handler is Component { Enabled: true })
             {
-                Engine.Current.Guard(() => call(handler));
+                GameEngine.Current.Guard(() => call(handler));
             }
         }
     }

@@ -63,7 +63,7 @@ internal static class UiLayout
     /// <summary>The running engine's screen in pixels .</summary>
     public static Vector2 ScreenSize()
     {
-        var screen = Engine.Current.Screen;
+        var screen = GameEngine.Current.Screen;
         return new Vector2(screen.Width, screen.Height);
     }
 }

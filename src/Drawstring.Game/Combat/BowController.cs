@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Globalization;
 using System.Numerics;
 using Drawstring.Engine.Animation;
@@ -7,7 +8,6 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Combat;
 
@@ -140,7 +140,7 @@ public sealed class BowController : Component
         isNoShootObj = false;
         shootObjectParent!.Transform.Position = Transform.Position;
         // A store edited down to no arrows gives an idle bow rather than a broken level.
-        shootObjNumber = Math.Max(0, EngineCore.Current.Store.GetInt("arrows", 10));
+        shootObjNumber = Math.Max(0, GameEngine.Current.Store.GetInt("arrows", 10));
         GameDataController.Instance!.ArrowsLeft = shootObjNumber - shootCounter;
         PrepareShootObj(shootObjNumber);
         if (shootObjNumber > 0)
@@ -161,7 +161,7 @@ public sealed class BowController : Component
     protected override void Update()
     {
         var state = GameDataController.Instance;
-        var input = EngineCore.Current.Input;
+        var input = GameEngine.Current.Input;
         if (isNoShootObj || state == null || state.IsPaused || !state.IsPlayerAlive || input.TouchCount == 0)
         {
             return;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Drawstring.Engine;
+using Drawstring.Engine.Storage;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -53,27 +54,27 @@ public sealed class PlayerUICommunicator : Component
 
         // Only integers are ever written to the label; should that ever break, keep the stored
         // total rather than wiping the player's coins.
-        return Engine.Engine.Current.Store.GetInt(CoinsKey, 0);
+        return GameEngine.Current.Store.GetInt(CoinsKey, 0);
     }
 
     /// <summary>Stores the label's coin total.</summary>
-    public void SaveCoins() => Engine.Engine.Current.Store.SetInt(CoinsKey, GetCoinNumber());
+    public void SaveCoins() => GameEngine.Current.Store.SetInt(CoinsKey, GetCoinNumber());
 
     /// <summary>Counts one more enemy killed on this level.</summary>
     public void IncreaseEnemyKillScore()
     {
-        var store = Engine.Engine.Current.Store;
+        var store = GameEngine.Current.Store;
         store.SetInt(KillScoreKey, store.GetInt(KillScoreKey, 0) + 1);
     }
 
     /// <summary>Forgets this level's kill score.</summary>
-    public void ResetEnemyScoreKill() => Engine.Engine.Current.Store.DeleteKey(KillScoreKey);
+    public void ResetEnemyScoreKill() => GameEngine.Current.Store.DeleteKey(KillScoreKey);
 
     /// <summary>Wipes all stored progress. The labels keep what they show, so the coin total
     /// still on screen is written back when the display switches off.</summary>
     public void DeleteData()
     {
-        var store = Engine.Engine.Current.Store;
+        var store = GameEngine.Current.Store;
         store.DeleteAll();
         store.DeleteKey(CoinsKey);
     }
@@ -82,7 +83,7 @@ public sealed class PlayerUICommunicator : Component
     protected override void Start()
     {
         sceneName = SceneManager.GetActiveScene().Name;
-        var store = Engine.Engine.Current.Store;
+        var store = GameEngine.Current.Store;
         if (sceneName == MainMenuScene)
         {
             ShowStat(store, "arrows", 10, arrowText);
@@ -100,7 +101,7 @@ public sealed class PlayerUICommunicator : Component
         ResetEnemyScoreKill();
     }
 
-    private static void ShowStat(global::Drawstring.Engine.Storage.KeyValueStore store, string key, int defaultValue, Text? label)
+    private static void ShowStat(KeyValueStore store, string key, int defaultValue, Text? label)
     {
         if (!store.HasKey(key))
         {

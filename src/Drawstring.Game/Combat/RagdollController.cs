@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -12,7 +13,6 @@ using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Combat;
 
@@ -238,7 +238,7 @@ public sealed class RagdollController : Component
         if (isPlayer)
         {
             playerBowScript = bowObject?.GetComponent<BowController>();
-            characterHP = EngineCore.Current.Store.GetInt("playerHP", 100);
+            characterHP = GameEngine.Current.Store.GetInt("playerHP", 100);
             randomNumber = PlayerVoice;
         }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Drawstring.Game.Content.Scenes;
+using Drawstring.Engine;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Content;
 
@@ -12,7 +12,7 @@ public static class GameScenes
     /// Registers the scenes; the levels come from the level file (the shipped one unless
     /// <paramref name="levels"/> is given). A bad level file throws <see cref="LevelDataException"/>.
     /// </summary>
-    public static LevelData Register(EngineCore engine, LevelData? levels = null)
+    public static LevelData Register(GameEngine engine, LevelData? levels = null)
     {
         var data = levels ?? LevelDataLoader.Load();
         var catalog = engine.Catalog;

@@ -7,7 +7,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content.Poses;
+using Drawstring.Game.Poses;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Enemies;

@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -8,7 +9,6 @@ using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Enemies;
 
@@ -177,7 +177,7 @@ public sealed class EnemySpawnController : Component
     public void PlayerWonLVL()
     {
         var earned = (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
-        EngineCore.Current.Store.SetInt("LVL_Coins", earned);
+        GameEngine.Current.Store.SetInt("LVL_Coins", earned);
         result = LevelOutcome.Won;
         LevelOutcome.Capture(this);
         uiController?.ChangePlayerUIState(false);
@@ -235,7 +235,7 @@ public sealed class EnemySpawnController : Component
 
         meleeEnemyCounter = 0;
         rangeEnemyCounter = 0;
-        lvlCoins = EngineCore.Current.Store.GetInt("Coins", 0);
+        lvlCoins = GameEngine.Current.Store.GetInt("Coins", 0);
         bossSpawned = false;
         result = LevelOutcome.None;
         LevelOutcome.Begin(this);

@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Collections;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;
@@ -72,7 +73,7 @@ public sealed class SoundController : Component
     /// <summary>Flips the global audio pause.</summary>
     public void ChangeAudioPauseState()
     {
-        var audio = Drawstring.Engine.Engine.Current.Audio;
+        var audio = GameEngine.Current.Audio;
         audio.Pause = !audio.Pause;
     }
 

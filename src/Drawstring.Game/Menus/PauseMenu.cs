@@ -1,9 +1,9 @@
+using Drawstring.Engine;
 using System.Collections;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Menus;
 
@@ -41,7 +41,7 @@ public sealed class PauseMenu : Component
     public void MenuOff()
     {
         Time.TimeScale = m_TimeScaleRef;
-        EngineCore.Current.Audio.Volume = m_VolumeRef;
+        GameEngine.Current.Audio.Volume = m_VolumeRef;
         pauseMenu?.SetActive(false);
         pauseMenuToggle?.SetActive(true);
 
@@ -62,7 +62,7 @@ public sealed class PauseMenu : Component
     {
         m_TimeScaleRef = Time.TimeScale;
         Time.TimeScale = 0f;
-        var audio = EngineCore.Current.Audio;
+        var audio = GameEngine.Current.Audio;
         m_VolumeRef = audio.Volume;
         audio.Volume = 0f;
         pauseMenu?.SetActive(true);

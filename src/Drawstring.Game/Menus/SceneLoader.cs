@@ -1,9 +1,9 @@
+using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Menus;
 
@@ -36,7 +36,7 @@ public sealed class SceneLoader : Component
     /// <summary>Loads the level named by the holder of the button just pressed.</summary>
     public void LoadLVLByParentName()
     {
-        var holder = EngineCore.Current.EventSystem.CurrentSelectedGameObject?.Parent;
+        var holder = GameEngine.Current.EventSystem.CurrentSelectedGameObject?.Parent;
         if (holder != null)
         {
             LoadSceneByName(holder.Name);
@@ -68,7 +68,7 @@ public sealed class SceneLoader : Component
         sceneName = SceneManager.GetActiveScene().Name;
         if (sceneName == MainMenuScene && versionText != null)
         {
-            versionText.Value = "v = " + EngineCore.Current.Version;
+            versionText.Value = "v = " + GameEngine.Current.Version;
         }
     }
 

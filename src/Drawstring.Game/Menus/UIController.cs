@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using Drawstring.Engine.Scenes;
@@ -9,7 +10,6 @@ using Drawstring.Game.Combat;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Menus;
 
@@ -55,7 +55,7 @@ public sealed class UIController : Component
     public void ChangeArrowsWarningState(bool state)
     {
         arrowsWarning?.SetActive(state);
-        var audio = EngineCore.Current.Audio;
+        var audio = GameEngine.Current.Audio;
         if (state)
         {
             Time.TimeScale = 0f;
@@ -82,7 +82,7 @@ public sealed class UIController : Component
     /// <summary>Opens (or closes) the win menu: coins and kills of the level, analytics, progression.</summary>
     public void ChangeWinMenuState(bool menuState)
     {
-        var store = EngineCore.Current.Store;
+        var store = GameEngine.Current.Store;
         SetText(earnedCoinTextWinMenu, store.GetInt(LevelCoinsKey, 0));
         SetText(enemyKillScoreTextWinMenu, store.GetInt(KillScoreKey, 0));
         Analytics.LogEvent("RewardAd_Show", "type", "win_menu");
@@ -102,7 +102,7 @@ public sealed class UIController : Component
     public void ChangeDeathMenuState(bool menuState)
     {
         SetPaused(menuState);
-        var store = EngineCore.Current.Store;
+        var store = GameEngine.Current.Store;
         if (playerUI != null)
         {
             store.SetInt(LevelCoinsKey, playerUI.GetCoinNumber() - LevelStartCoins());
@@ -137,7 +137,7 @@ public sealed class UIController : Component
         SoundController.Instance?.RewardSound?.Play();
         if (earnedCoinTextWinMenu != null)
         {
-            EngineCore.Current.Store.SetInt(CoinsKey, NumberIn(earnedCoinTextWinMenu));
+            GameEngine.Current.Store.SetInt(CoinsKey, NumberIn(earnedCoinTextWinMenu));
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class UIController : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        EngineCore.Current.Audio.Volume = 1f;
+        GameEngine.Current.Audio.Volume = 1f;
         sceneName = SceneManager.GetActiveScene().Name;
         if (!sceneName.Contains("Level", StringComparison.Ordinal))
         {
@@ -181,7 +181,7 @@ public sealed class UIController : Component
     private IEnumerator CheckPlayerForDMGAmount()
     {
         yield return WaitForFixedUpdate.Instance;
-        if (EngineCore.Current.Store.GetInt(ArrowsKey, 10) < GetArrowAmountForLVL())
+        if (GameEngine.Current.Store.GetInt(ArrowsKey, 10) < GetArrowAmountForLVL())
         {
             ChangeArrowsWarningState(true);
         }
@@ -228,7 +228,7 @@ public sealed class UIController : Component
             return;
         }
 
-        var store = EngineCore.Current.Store;
+        var store = GameEngine.Current.Store;
         if (level >= store.GetInt(ProgressionKey, 0))
         {
             store.SetInt(ProgressionKey, level + 1);

@@ -1,6 +1,6 @@
+using Drawstring.Engine;
 using System.Globalization;
 using Drawstring.Engine.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.State;
 
@@ -95,7 +95,7 @@ public sealed class GameDataController : Component
         // A holder whose object went with the previous scene counts as no holder; so does one
         // left in a scene that is not running here (another engine's, in tests and benchmarks).
         var holder = instance?.GameObject;
-        if (holder == null || holder.IsDestroyed || holder.Scene != EngineCore.Current.ActiveScene)
+        if (holder == null || holder.IsDestroyed || holder.Scene != GameEngine.Current.ActiveScene)
         {
             instance = this;
         }
@@ -104,7 +104,7 @@ public sealed class GameDataController : Component
             Destroy(GameObject);
         }
 
-        playerArrowDamage = EngineCore.Current.Store.GetInt("arrowDMG", 10);
+        playerArrowDamage = GameEngine.Current.Store.GetInt("arrowDMG", 10);
 
         var level = LevelNumberOf(GameObject.Scene!.Name);
         enemySpawnDataIndex = level - 1;

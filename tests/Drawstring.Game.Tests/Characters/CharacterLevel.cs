@@ -1,3 +1,5 @@
+using Drawstring.Game.Content.Sounds;
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Rendering;
@@ -11,7 +13,6 @@ using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Characters;
 
@@ -36,7 +37,7 @@ internal sealed class CharacterLevel : IDisposable
         GameDataController.Instance = null;
         Rng.Use(random ?? new Random(1234));
 
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         Engine.Audio.Backend = Audio;
         if (storedPlayerHP.HasValue)
         {
@@ -52,7 +53,7 @@ internal sealed class CharacterLevel : IDisposable
         Frames(3);
     }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public RecordingAudioBackend Audio { get; } = new();
 

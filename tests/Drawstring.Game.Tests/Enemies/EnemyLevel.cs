@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
@@ -10,7 +11,6 @@ using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Enemies;
 
@@ -34,7 +34,7 @@ internal sealed class EnemyLevel : IDisposable
         Layers.Apply();
         Rng.Use(random ?? new Random(11));
 
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         Engine.Store.SetInt("Coins", storedCoins);
         Engine.Catalog.Add("Level_1", scene =>
         {
@@ -88,7 +88,7 @@ internal sealed class EnemyLevel : IDisposable
 
     public static Vector3[] Stands { get; } = [new(8f, 4f, 0f), new(10f, 5f, 0f), new(12f, 6f, 0f)];
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public Scene Scene => Engine.ActiveScene!;
 

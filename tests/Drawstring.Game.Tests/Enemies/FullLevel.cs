@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
@@ -5,7 +6,6 @@ using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Enemies;
 
@@ -24,7 +24,7 @@ internal sealed class FullLevel : IDisposable
         Rng.Seed(seed);
 
         Levels = LevelDataLoader.Load();
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         Name = "Level_" + level;
         Engine.Catalog.Add(Name, scene => LevelSceneBuilder.Build(scene, Levels, level));
         Engine.LoadScene(Name);
@@ -33,7 +33,7 @@ internal sealed class FullLevel : IDisposable
 
     public LevelData Levels { get; }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public string Name { get; }
 

@@ -1,9 +1,9 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Fx;
 
@@ -19,13 +19,13 @@ internal sealed class FxScene : IDisposable
         ParticleController.Instance = null;
         SoundController.Instance = null;
         GameDataController.Instance = null;
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         Engine.Catalog.Add(name, build);
         Engine.LoadScene(name);
         Engine.Tick(0);
     }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public Scene Scene => Engine.ActiveScene!;
 

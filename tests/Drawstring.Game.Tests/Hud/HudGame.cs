@@ -1,10 +1,10 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ui;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Hud;
 
@@ -16,14 +16,14 @@ internal sealed class HudGame
 
     public HudGame(Action<KeyValueStore>? seed = null)
     {
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         seed?.Invoke(Engine.Store);
         Engine.Catalog.Add(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         Engine.Catalog.Add(Level, scene => HudBuilder.BuildLevelHud(scene));
         Engine.Catalog.Add(Elsewhere, _ => { });
     }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public KeyValueStore Store => Engine.Store;
 

@@ -1,3 +1,5 @@
+using Drawstring.Game.Content.Sounds;
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;
@@ -11,7 +13,6 @@ using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Menus;
 
@@ -34,7 +35,7 @@ internal sealed class MenuLevel : IDisposable
         EnemySpawnController.Instance = null;
         LevelOutcome.Reset();
         Analytics.Service = Events;
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);
 
@@ -52,7 +53,7 @@ internal sealed class MenuLevel : IDisposable
         }
     }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public RecordingAnalyticsService Events { get; } = new();
 

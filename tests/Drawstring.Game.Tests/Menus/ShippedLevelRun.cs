@@ -1,10 +1,10 @@
+using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Menus;
 
@@ -18,13 +18,13 @@ internal sealed class ShippedLevelRun : IDisposable
         EnemySpawnController.Instance = null;
         LevelOutcome.Reset();
         Rng.Seed(seed);
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         GameScenes.Register(Engine);
         Engine.LoadScene(scene);
         Bot = AutoplayShots.CreateBot(Engine);
     }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public ArcherBot Bot { get; }
 

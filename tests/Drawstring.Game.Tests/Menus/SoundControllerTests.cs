@@ -1,3 +1,4 @@
+using Drawstring.Game.Content.Sounds;
 using System.Reflection;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;

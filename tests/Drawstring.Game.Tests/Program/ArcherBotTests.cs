@@ -1,9 +1,9 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Program;
 
@@ -61,9 +61,9 @@ public class ArcherBotTests
         Assert.Equal(TouchPhase.Canceled, probe.Touches[^1].Phase);
     }
 
-    private static (EngineCore, TouchProbe) Start()
+    private static (GameEngine, TouchProbe) Start()
     {
-        var engine = new EngineCore();
+        var engine = new GameEngine();
         var probe = new TouchProbe();
         engine.Catalog.Add("Range", scene =>
         {
@@ -75,7 +75,7 @@ public class ArcherBotTests
         return (engine, probe);
     }
 
-    private static void Run(EngineCore engine, ArcherBot bot, int frames)
+    private static void Run(GameEngine engine, ArcherBot bot, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -128,11 +128,11 @@ public class ArcherBotTests
 
         protected override void Update()
         {
-            var input = EngineCore.Current.Input;
+            var input = GameEngine.Current.Input;
             if (input.TouchCount > 0)
             {
                 Probe!.Touches.Add(input.GetTouch(0));
-                Probe.Frames.Add(EngineCore.Current.Clock.FrameCount);
+                Probe.Frames.Add(GameEngine.Current.Clock.FrameCount);
             }
         }
     }

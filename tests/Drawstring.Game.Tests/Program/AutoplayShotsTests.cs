@@ -1,7 +1,7 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Rendering;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Program;
 
@@ -12,7 +12,7 @@ public class AutoplayShotsTests
     [InlineData(true, null)]
     public void The_blind_fan_plays_only_in_a_scene_where_no_enemy_showed_up(bool withEnemy, int? firstBlindFrame)
     {
-        var engine = new EngineCore();
+        var engine = new GameEngine();
         engine.Catalog.Add("Range", scene =>
         {
             scene.CreateObject("Camera").AddComponent<Camera>();

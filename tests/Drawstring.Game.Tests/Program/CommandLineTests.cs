@@ -1,4 +1,4 @@
-using Drawstring.Autoplay.Runs;
+using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Drawstring.Autoplay.Runs;
+using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;
 

@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
@@ -7,7 +8,6 @@ using Drawstring.Game.Content;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Tests.Support;
 
@@ -26,11 +26,11 @@ internal sealed class GameFixture : IDisposable
     {
         // The sound controller's slot outlives engines; a test must never hear the previous test's.
         SoundController.Instance = null;
-        Engine = new EngineCore();
+        Engine = new GameEngine();
         store?.Invoke(Engine.Store);
     }
 
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     public Scene Scene => Engine.ActiveScene!;
 

@@ -5,7 +5,7 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Art;
-using Drawstring.Game.Content.Poses;
+using Drawstring.Game.Poses;
 
 namespace Drawstring.Game.Content.Rigs;
 

@@ -1,3 +1,6 @@
+using Drawstring.Game.Content.Sounds;
+using Drawstring.Game.DevTools;
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
@@ -6,7 +9,6 @@ using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Game.Content.Scenes;
 
@@ -84,7 +86,7 @@ public static class DevRagdollsSceneBuilder
         state.EnemySpawnDatabase = new EnemySpawnDatabase([record], SceneName);
         state.EnemySpawnDataIndex = 0;
         state.EnemyArrowDamage = record.RangeEnemyArrowDMG;
-        state.PlayerArrowDamage = EngineCore.Current.Store.GetInt("arrowDMG", 10);
+        state.PlayerArrowDamage = GameEngine.Current.Store.GetInt("arrowDMG", 10);
         state.IsPlayerAlive = true;
         GameDataController.Instance = state;
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;

@@ -3,7 +3,7 @@ using Drawstring.Engine.Animation;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content.Poses;
+using Drawstring.Game.Poses;
 using Drawstring.Game.Enemies;
 
 namespace Drawstring.Game.Content.Templates;

@@ -5,7 +5,7 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Art;
-using Drawstring.Game.Content.Poses;
+using Drawstring.Game.Poses;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Fx;

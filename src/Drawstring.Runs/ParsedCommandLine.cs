@@ -1,4 +1,4 @@
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>The outcome of reading the command line: options to run with, or an exit code when
 /// there is nothing to run (help was shown, or the line was refused).</summary>

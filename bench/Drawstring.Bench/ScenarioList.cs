@@ -1,7 +1,7 @@
 namespace Drawstring.Bench;
 
 /// <summary>Every scenario, in the order a full run goes through them. Add new ones here.</summary>
-internal static class Scenarios
+internal static class ScenarioList
 {
     public static IReadOnlyList<IBenchScenario> All { get; } =
     [

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Drawstring.Game.Content.Poses;
+namespace Drawstring.Game.Poses;
 
 /// <summary>Where the elbow (or knee) goes when a two-bone limb reaches for a point.</summary>
 internal static class TwoBoneReach

@@ -1,6 +1,6 @@
+using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Game.Enemies;
-using EngineCore = Drawstring.Engine.Engine;
 
 namespace Drawstring.Bench;
 
@@ -14,7 +14,7 @@ internal sealed class AimScenario : IBenchScenario
 
     public string Name => "aim";
 
-    public void Setup(EngineCore engine)
+    public void Setup(GameEngine engine)
     {
         engine.LoadScene("Level_1");
         engine.Tick(0);
@@ -27,7 +27,7 @@ internal sealed class AimScenario : IBenchScenario
         engine.Input.Press(Press);
     }
 
-    public void BeforeFrame(EngineCore engine, int frame)
+    public void BeforeFrame(GameEngine engine, int frame)
     {
         // Pull back down-left and circle slowly there, like a player fine-tuning the aim.
         var t = frame * 0.05f;

@@ -2,7 +2,7 @@ using Drawstring.Engine.Animation;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 
-namespace Drawstring.Game.Content.Poses;
+namespace Drawstring.Game.Poses;
 
 /// <summary>Draws a bow's string straight at rest and pulled back to the nock while its animator's aiming flag is on.</summary>
 public sealed class BowPose : Component

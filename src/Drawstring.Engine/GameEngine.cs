@@ -12,9 +12,9 @@ namespace Drawstring.Engine;
 /// The frame loop. One <see cref="Tick"/> serves the window, tests and benchmarks, and the order
 /// of a frame lives here and nowhere else.
 /// </summary>
-public sealed class Engine
+public sealed class GameEngine
 {
-    private static Engine? _current;
+    private static GameEngine? _current;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<GameObject> _destroyBatch = new();
     // Made once: a method group passed every physics step would allocate a delegate each time.
@@ -22,7 +22,7 @@ public sealed class Engine
     private string? _pendingScene;
 
     /// <summary>Creates the engine and makes it the current one.</summary>
-    public Engine(KeyValueStore? store = null)
+    public GameEngine(KeyValueStore? store = null)
     {
         Clock = new FrameClock();
         Errors = new ErrorLog();
@@ -34,7 +34,10 @@ public sealed class Engine
     }
 
     /// <summary>The running engine.</summary>
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
+
+    /// <summary>The running engine, or null before the first one is made.</summary>
+    public static GameEngine? CurrentOrNull => _current;
 
     /// <summary>Time keeping.</summary>
     public FrameClock Clock { get; }

@@ -1,4 +1,4 @@
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>Where the game keeps its store when no --data-dir is given.</summary>
 public static class DataFolder

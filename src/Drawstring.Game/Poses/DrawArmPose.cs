@@ -2,7 +2,7 @@ using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 
-namespace Drawstring.Game.Content.Poses;
+namespace Drawstring.Game.Poses;
 
 /// <summary>
 /// Keeps an archer's drawing hand on the string (at rest, or at the nock while aiming) and bends

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>
 /// Turns SIGTERM and Ctrl+C into a polite request to quit, so the loop can end the frame, switch

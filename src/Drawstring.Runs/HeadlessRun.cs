@@ -1,6 +1,6 @@
 using Drawstring.Autoplay.Bot;
 
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>
 /// A run without window or sound: frames of exactly 1/60 s, as fast as the machine goes, until

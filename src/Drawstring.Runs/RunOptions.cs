@@ -1,4 +1,4 @@
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record RunOptions

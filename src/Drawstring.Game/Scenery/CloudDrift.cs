@@ -1,7 +1,7 @@
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 
-namespace Drawstring.Game.Content.Scenes;
+namespace Drawstring.Game.Scenery;
 
 /// <summary>Moves a cloud slowly to the right, bringing it back in on the left once it has left the view.</summary>
 public sealed class CloudDrift : Component

@@ -2,7 +2,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>
 /// The one place that reads the game's state for the run report, so the report's wiring to the

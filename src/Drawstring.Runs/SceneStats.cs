@@ -1,4 +1,4 @@
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>What a run report says about a scene, read from the game's state.</summary>
 public readonly record struct SceneStats(string Result, int Shots, int ArrowsLeft, int Kills, int Coins)

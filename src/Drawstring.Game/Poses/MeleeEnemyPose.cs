@@ -4,7 +4,7 @@ using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 
-namespace Drawstring.Game.Content.Templates;
+namespace Drawstring.Game.Poses;
 
 /// <summary>
 /// Moves a melee enemy's kinematic parts: the legs and arms swing with the distance its character

@@ -1,12 +1,12 @@
+using Drawstring.Engine;
 using System.Reflection;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
 using Drawstring.Game.State;
-using EngineCore = Drawstring.Engine.Engine;
 
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>
 /// A run of the game, window or headless: the store, the engine with every scene registered, the
@@ -23,7 +23,7 @@ public sealed class GameSession
     private readonly KeyValueStore _store;
     private bool _stopped;
 
-    private GameSession(RunOptions options, KeyValueStore store, EngineCore engine)
+    private GameSession(RunOptions options, KeyValueStore store, GameEngine engine)
     {
         Options = options;
         _store = store;
@@ -35,7 +35,7 @@ public sealed class GameSession
     public RunOptions Options { get; }
 
     /// <summary>The engine.</summary>
-    public EngineCore Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>What the report will say.</summary>
     public RunReport Report { get; }
@@ -64,7 +64,7 @@ public sealed class GameSession
             return null;
         }
 
-        var engine = new EngineCore(store) { Version = ProgramVersion() };
+        var engine = new GameEngine(store) { Version = ProgramVersion() };
         // Usage events stay on this machine, beside the progress they describe.
         Analytics.Service = JsonLinesAnalyticsService.InFolder(options.DataDir);
         try

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>
 /// The program's options. A bad option or value ends in one line on stderr and exit code 2;

@@ -5,7 +5,7 @@ using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
 using Drawstring.Game.State;
 
-namespace Drawstring.Game.Content.Scenes;
+namespace Drawstring.Game.DevTools;
 
 /// <summary>
 /// Stages the developer scene: at set times it shoots real player arrows into chosen body parts

@@ -1,7 +1,7 @@
+using Drawstring.Engine;
 using System.Text.Json;
-using EngineCore = Drawstring.Engine.Engine;
 
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>
 /// Follows a run: one record per scene visited, with the game's figures and the frames it ran,
@@ -9,11 +9,11 @@ namespace Drawstring.Autoplay.Runs;
 /// </summary>
 public sealed class RunReport
 {
-    private readonly EngineCore _engine;
+    private readonly GameEngine _engine;
     private readonly List<SceneRecord> _scenes = new();
 
     /// <summary>Starts following <paramref name="engine"/>'s scene loads.</summary>
-    public RunReport(EngineCore engine)
+    public RunReport(GameEngine engine)
     {
         _engine = engine;
         engine.SceneLoaded += scene => _scenes.Add(new SceneRecord(scene));

@@ -1,8 +1,9 @@
+using Drawstring.Game.Fx;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Content.Sounds;
 
-namespace Drawstring.Game.Fx;
+namespace Drawstring.Game.Content.Sounds;
 
 /// <summary>
 /// The authored bank: each clip with its volume, pitch and looping. Clips are synthesised once per

@@ -1,6 +1,6 @@
 using Drawstring.Engine.Scenes;
 
-namespace Drawstring.Autoplay.Runs;
+namespace Drawstring.Runs;
 
 /// <summary>One visit to a scene during a run.</summary>
 public sealed class SceneRecord

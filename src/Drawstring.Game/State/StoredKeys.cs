@@ -1,0 +1,55 @@
+namespace Drawstring.Game.State;
+
+/// <summary>
+/// Every key the game keeps in the progress store, with its kind and its readers' default. Nothing
+/// else in the game spells a key name or a default.
+/// </summary>
+public static class StoredKeys
+{
+    /// <summary>The player's coin total.</summary>
+    public static readonly StoredKey Coins = new("Coins", StoredKind.Integer);
+
+    /// <summary>Coins earned on the level just finished.</summary>
+    public static readonly StoredKey LevelCoins = new("LVL_Coins", StoredKind.Integer);
+
+    /// <summary>Enemies killed on the current level.</summary>
+    public static readonly StoredKey EnemyKillScore = new("EnemyKillScore", StoredKind.Integer);
+
+    /// <summary>Arrows per level.</summary>
+    public static readonly StoredKey Arrows = new("arrows", StoredKind.Integer, 10);
+
+    /// <summary>The archer's full health.</summary>
+    public static readonly StoredKey PlayerHP = new("playerHP", StoredKind.Integer, 100);
+
+    /// <summary>Base damage of the player's arrows.</summary>
+    public static readonly StoredKey ArrowDMG = new("arrowDMG", StoredKind.Integer, 10);
+
+    /// <summary>One more than the highest level won; 0 before the first win.</summary>
+    public static readonly StoredKey LevelProgression = new("lvl_progression", StoredKind.Integer);
+
+    /// <summary>The chosen archer skin.</summary>
+    public static readonly StoredKey PlayerSkinName = new("PlayerSkinName", StoredKind.Text, DefaultText: "defaultSkin");
+
+    /// <summary>1 while the rewarded-video cooldown counts.</summary>
+    public static readonly StoredKey AdButtonPressed = new("AdButtonPressed", StoredKind.Integer);
+
+    /// <summary>Seconds left of the rewarded-video cooldown.</summary>
+    public static readonly StoredKey AdTimerLeft = new("AdTimerLeft", StoredKind.Integer);
+
+    /// <summary>1 when a cooldown must resume in the next scene; read for presence first.</summary>
+    public static readonly StoredKey KeepUpdatingAdTimer = new("KeepUpdatingAdTimer", StoredKind.Integer);
+
+    /// <summary>The owned-skin key of a skin button's purchase type (<c>green</c> → "green_bought").</summary>
+    public static StoredKey SkinBought(string purchaseType) => new(purchaseType + "_bought", StoredKind.Integer);
+
+    /// <summary>The purchase types whose owned-skin keys exist.</summary>
+    public static IReadOnlyList<string> SkinPurchaseTypes { get; } = ["defaultSkin", "green", "purple", "yellow", "blue", "white"];
+
+    /// <summary>Every fixed key, then the owned-skin keys, in the order of the table.</summary>
+    public static IReadOnlyList<StoredKey> All { get; } =
+    [
+        Coins, LevelCoins, EnemyKillScore, Arrows, PlayerHP, ArrowDMG, LevelProgression, PlayerSkinName,
+        .. SkinPurchaseTypes.Select(SkinBought),
+        AdButtonPressed, AdTimerLeft, KeepUpdatingAdTimer,
+    ];
+}
