@@ -286,7 +286,7 @@ public sealed class PhysicsWorld : IDisposable
             }
             catch (Exception e)
             {
-                GameEngine.Current.Errors.Report(e);
+                GameEngine.Current.Errors.Report(e, component);
             }
         }
     }
