@@ -177,7 +177,7 @@ public sealed class EnemySpawnController : Component
     public void PlayerWonLVL()
     {
         var earned = (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
-        GameEngine.Current.Store.SetInt("LVL_Coins", earned);
+        StoredKeys.LevelCoins.WriteInt(GameEngine.Current.Store, earned);
         result = LevelOutcome.Won;
         LevelOutcome.Capture(this);
         uiController?.ChangePlayerUIState(false);
@@ -230,7 +230,7 @@ public sealed class EnemySpawnController : Component
 
         meleeEnemyCounter = 0;
         rangeEnemyCounter = 0;
-        lvlCoins = GameEngine.Current.Store.GetInt("Coins", 0);
+        lvlCoins = StoredKeys.Coins.ReadInt(GameEngine.Current.Store);
         bossSpawned = false;
         result = LevelOutcome.None;
         LevelOutcome.Begin(this);

@@ -97,7 +97,7 @@ public sealed class GameDataController : Component
             Destroy(GameObject);
         }
 
-        playerArrowDamage = GameEngine.Current.Store.GetInt("arrowDMG", 10);
+        playerArrowDamage = StoredKeys.ArrowDMG.ReadInt(GameEngine.Current.Store);
 
         var level = LevelNumberOf(GameObject.Scene!.Name);
         enemySpawnDataIndex = level - 1;
