@@ -140,7 +140,7 @@ public sealed class BowController : Component
         isNoShootObj = false;
         shootObjectParent!.Transform.Position = Transform.Position;
         // A store edited down to no arrows gives an idle bow rather than a broken level.
-        shootObjNumber = Math.Max(0, GameEngine.Current.Store.GetInt("arrows", 10));
+        shootObjNumber = Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store));
         GameDataController.Instance!.ArrowsLeft = shootObjNumber - shootCounter;
         PrepareShootObj(shootObjNumber);
         if (shootObjNumber > 0)

@@ -238,7 +238,7 @@ public sealed class RagdollController : Component
         if (isPlayer)
         {
             playerBowScript = bowObject?.GetComponent<BowController>();
-            characterHP = GameEngine.Current.Store.GetInt("playerHP", 100);
+            characterHP = StoredKeys.PlayerHP.ReadInt(GameEngine.Current.Store);
             randomNumber = PlayerVoice;
         }
 

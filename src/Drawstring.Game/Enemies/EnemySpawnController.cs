@@ -25,7 +25,7 @@ public sealed class EnemySpawnController : Component
     private static readonly WaitForSeconds RangeEntryInterval = new(1f);
     private static readonly WaitForSeconds LossDelay = new(1f);
 
-    private static EnemySpawnController? instance;
+    private static readonly ClassSlot<EnemySpawnController> Slot = new();
 
     public PlayerUICommunicator? playerUI;
     public UIController? uiController;
@@ -57,8 +57,8 @@ public sealed class EnemySpawnController : Component
     /// <summary>The running level's spawner.</summary>
     public static EnemySpawnController? Instance
     {
-        get => instance;
-        set => instance = value;
+        get => Slot.Holder;
+        set => Slot.Holder = value;
     }
 
     public bool IsBossLVL
@@ -177,7 +177,7 @@ public sealed class EnemySpawnController : Component
     public void PlayerWonLVL()
     {
         var earned = (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
-        GameEngine.Current.Store.SetInt("LVL_Coins", earned);
+        StoredKeys.LevelCoins.WriteInt(GameEngine.Current.Store, earned);
         result = LevelOutcome.Won;
         LevelOutcome.Capture(this);
         uiController?.ChangePlayerUIState(false);
@@ -208,12 +208,7 @@ public sealed class EnemySpawnController : Component
 
     protected override void Awake()
     {
-        // A holder whose object went with the previous scene counts as no holder.
-        if (instance == null || instance.GameObject.IsDestroyed)
-        {
-            instance = this;
-        }
-        else
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
         }
@@ -235,7 +230,7 @@ public sealed class EnemySpawnController : Component
 
         meleeEnemyCounter = 0;
         rangeEnemyCounter = 0;
-        lvlCoins = GameEngine.Current.Store.GetInt("Coins", 0);
+        lvlCoins = StoredKeys.Coins.ReadInt(GameEngine.Current.Store);
         bossSpawned = false;
         result = LevelOutcome.None;
         LevelOutcome.Begin(this);

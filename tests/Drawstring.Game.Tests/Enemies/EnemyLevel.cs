@@ -25,10 +25,7 @@ internal sealed class EnemyLevel : IDisposable
 
     public EnemyLevel(EnemySpawnData record, bool boss = false, Action<Scene, EnemyLevel>? extra = null, int storedCoins = 0, int arrowsLeft = 10, bool withSpawner = true, Random? random = null)
     {
-        GameDataController.Instance = null;
-        EnemySpawnController.Instance = null;
-        CameraShakeScreen.Instance = null;
-        SoundController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         PhysicsLayers.Reset();
         Layers.Apply();

@@ -16,10 +16,7 @@ internal sealed class FullLevel : IDisposable
 
     public FullLevel(int level, int seed = 1)
     {
-        GameDataController.Instance = null;
-        EnemySpawnController.Instance = null;
-        CameraShakeScreen.Instance = null;
-        SoundController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         Rng.Seed(seed);
 

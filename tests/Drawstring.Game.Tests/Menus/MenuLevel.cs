@@ -30,9 +30,7 @@ internal sealed class MenuLevel : IDisposable
 
     public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
-        GameDataController.Instance = null;
-        SoundController.Instance = null;
-        EnemySpawnController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         Analytics.Service = Events;
         Engine = new GameEngine();

@@ -1,3 +1,4 @@
+using Drawstring.Engine.Scenes;
 using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Services;
@@ -13,9 +14,7 @@ internal sealed class ShippedLevelRun : IDisposable
 {
     public ShippedLevelRun(string scene, int seed)
     {
-        GameDataController.Instance = null;
-        SoundController.Instance = null;
-        EnemySpawnController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         Rng.Seed(seed);
         Engine = new GameEngine();
