@@ -110,7 +110,7 @@ internal static class StoreFile
         catch (UnauthorizedAccessException e)
         {
             throw new StoreUnavailableException(CanRead(path)
-                ? $"the progress store {path} is read-only, so progress could not be saved"
+                ? $"the progress store {path} is read-only; the game needs to write it to save progress"
                 : $"the progress store {path} can be neither read nor written by this user", e);
         }
         catch (IOException e) when (e is not FileNotFoundException)

@@ -49,7 +49,7 @@ public static class StoreFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreUnavailableException(
-                $"the data folder {folder} is read-only (no new file can be made in it), so progress could not be saved", e);
+                $"the data folder {folder} is read-only (no new file can be made in it); the game needs to write there to save progress", e);
         }
 
         return folder;
