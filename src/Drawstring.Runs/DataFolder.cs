@@ -47,7 +47,9 @@ public static class DataFolder
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            problem = $"--data-dir '{value}' cannot be a folder name";
+            // A NUL or other control character would garble the very line that names it.
+            var shown = string.Concat((value ?? Default(environment)).Select(c => char.IsControl(c) ? '?' : c));
+            problem = $"--data-dir '{shown}' cannot be a folder name";
             return null;
         }
     }

@@ -31,8 +31,7 @@ public sealed class DataFolderLock : IDisposable
         FileStream file;
         try
         {
-            // FileShare.None is an exclusive, non-blocking flock on Unix.
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file = Open(path);
         }
         catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
@@ -41,22 +40,40 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException($"the data folder {folder} cannot be locked for this copy of the game: {path} cannot be opened for writing", e);
+            throw new StoreUnavailableException($"the data folder {folder} cannot be locked for this copy of the game: {path} cannot be opened", e);
         }
 
-        try
+        if (file.CanWrite)
         {
-            // For a person wondering which process holds the folder.
-            file.SetLength(0);
-            file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            file.Flush();
-        }
-        catch (IOException)
-        {
-            // The lock is what matters; the note in it is a courtesy.
+            try
+            {
+                // For a person wondering which process holds the folder.
+                file.SetLength(0);
+                file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+                file.Flush();
+            }
+            catch (IOException)
+            {
+                // The lock is what matters; the note in it is a courtesy.
+            }
         }
 
         return new DataFolderLock(file);
+    }
+
+    // FileShare.None is an exclusive, non-blocking flock on Unix, and a flock needs no write
+    // access: a lock file left read-only by another user still locks, and whatever else in the
+    // folder is read-only is then named by the store's own checks.
+    private static FileStream Open(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException) when (File.Exists(path))
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
     }
 
     /// <summary>Lets go of the lock.</summary>

@@ -29,6 +29,7 @@ public sealed class DataFolderStartTests : IDisposable
 
     [Theory]
     [InlineData("empty value", "--data-dir is empty")]
+    [InlineData("not a name", "--data-dir 'data?folder' cannot be a folder name")]
     [InlineData("a file", "is a file, not a folder")]
     [InlineData("under a file", "cannot be made", "is a file, not a folder")]
     [InlineData("under /proc", "cannot be made", "/proc does not allow new folders")]
@@ -53,7 +54,7 @@ public sealed class DataFolderStartTests : IDisposable
             Assert.Contains(word, line);
         }
 
-        Assert.Contains(dataDirValue, line);
+        Assert.Contains(dataDirValue.Replace('\0', '?'), line);
 
         Assert.Equal(before, Snapshot());
     }
@@ -105,6 +106,9 @@ public sealed class DataFolderStartTests : IDisposable
         {
             case "empty value":
                 dataDirValue = "";
+                return null;
+            case "not a name":
+                dataDirValue = "data\0folder";
                 return null;
             case "a file":
                 File.WriteAllText(Data, "the player's notes");
