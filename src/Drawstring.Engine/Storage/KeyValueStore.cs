@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Drawstring.Engine.Storage;
 
 /// <summary>
@@ -139,7 +141,7 @@ public sealed class KeyValueStore : IDisposable
         return fresh;
     }
 
-    private static KeyValueStore Load(Microsoft.Data.Sqlite.SqliteConnection connection, string path, Action<string>? notice, TimeProvider clock)
+    private static KeyValueStore Load(SqliteConnection connection, string path, Action<string>? notice, TimeProvider clock)
     {
         StoreWriter? writer = null;
         try
@@ -147,7 +149,7 @@ public sealed class KeyValueStore : IDisposable
             writer = new StoreWriter(connection);
             return new KeyValueStore(writer.ReadAll(), writer, path, notice, clock);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
+        catch (SqliteException e)
         {
             if (writer is null)
             {

@@ -10,6 +10,9 @@ namespace Drawstring.Engine.Storage;
 /// </summary>
 internal static class StoreFile
 {
+    // ENXIO, what opening a socket gives.
+    private const int NoSuchDevice = 6;
+
     /// <summary>Opens the store at <paramref name="path"/>, creating it if it is missing.</summary>
     /// <exception cref="StoreDamagedException">The file is there but is not a usable store.</exception>
     /// <exception cref="StoreUnavailableException">The file cannot be used for any other reason.</exception>
@@ -113,10 +116,19 @@ internal static class StoreFile
                 ? $"the progress store {path} is read-only; the game needs to write it to save progress"
                 : $"the progress store {path} can be neither read nor written by this user", e);
         }
-        catch (IOException e) when (e is not FileNotFoundException)
+        catch (FileNotFoundException)
         {
-            // Sockets and the like refuse to be opened at all.
+            // Gone since it was seen; SQLite makes a fresh one.
+            return;
+        }
+        catch (IOException e) when (e.HResult == NoSuchDevice)
+        {
+            // Sockets refuse to be opened at all.
             throw NotAFile(path, e);
+        }
+        catch (IOException e)
+        {
+            throw new StoreUnavailableException($"the progress store {path} cannot be opened: {e.Message}", e);
         }
 
         if (read < header.Length || !header.SequenceEqual("SQLite format 3\0"u8))
@@ -127,8 +139,8 @@ internal static class StoreFile
 
     private static StoreUnavailableException NotAFile(string path, Exception? inner = null) =>
         inner is null
-            ? new($"{path} is not a regular file (a pipe or a device?), so it cannot be the progress store; move it out of the way")
-            : new($"{path} is not a regular file (a socket or a device?), so it cannot be the progress store; move it out of the way", inner);
+            ? new($"{path} is not a regular file (a pipe?), so it cannot be the progress store; move it out of the way")
+            : new($"{path} is not a regular file (a socket?), so it cannot be the progress store; move it out of the way", inner);
 
     // Only asked of a file that refused to be opened for writing, so a pipe never gets here to
     // block a read-only open.
