@@ -1,3 +1,5 @@
+using Drawstring.Engine.Scenes;
+
 namespace Drawstring.Engine;
 
 /// <summary>
@@ -16,14 +18,20 @@ public sealed class ErrorLog
     public IReadOnlyList<string> Errors => _errors;
 
     /// <summary>Records an exception.</summary>
-    public void Report(Exception error)
+    public void Report(Exception error) => Report(error, null);
+
+    /// <summary>Records an exception thrown by one of <paramref name="source"/>'s hooks, naming the component and its object.</summary>
+    public void Report(Exception error, Component? source)
     {
         var text = $"{error.GetType().Name}: {error.Message}";
         var where = error.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
-        _errors.Add(where == null ? text : $"{text} ({where})");
-        if (_printed.Add(text))
+        var owner = source == null ? null : $"{source.GetType().Name} on '{source.AttachedTo?.Name ?? "(detached)"}'";
+        var line = owner == null ? text : $"{text} [{owner}]";
+        _errors.Add(where == null ? line : $"{line} ({where})");
+        // One line per fault and component type: a hundred copies of one broken template print once.
+        if (_printed.Add(source == null ? text : $"{text} [{source.GetType().FullName}]"))
         {
-            Sink($"error: {text}");
+            Sink($"error: {line}");
         }
     }
 }

@@ -24,7 +24,6 @@ internal sealed class HookRegistry
         Update = 1,
         FixedUpdate = 2,
         LateUpdate = 4,
-        Start = 8,
     }
 
     /// <summary>Number of components ticked every frame (for tests and benchmarks).</summary>
@@ -105,7 +104,7 @@ internal sealed class HookRegistry
                 }
 
                 component.HasStarted = true;
-                component.Start();
+                GameEngine.Current.Guard(component, static c => c.Start());
             }
 
             _startBatch.Clear();
@@ -117,14 +116,6 @@ internal sealed class HookRegistry
     public void RunUpdates() => _updates.Run(static c => c.Update());
 
     public void RunLateUpdates() => _lateUpdates.Run(static c => c.LateUpdate());
-
-    public void Clear()
-    {
-        _updates.Clear();
-        _fixedUpdates.Clear();
-        _lateUpdates.Clear();
-        _pendingStarts.Clear();
-    }
 
     private static HookSet HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
     {
