@@ -16,9 +16,6 @@ namespace Drawstring.Game.Combat;
 /// </summary>
 public sealed class ArrowController : Component
 {
-    /// <summary>Where the joint holds a stuck arrow, near the tip, in the arrow's frame.</summary>
-    public static readonly Vector2 TipAnchor = ArrowStick.TipAnchor;
-
     // How deep a stuck arrow sinks along its flight, so the tip reads as buried rather than resting on the surface.
     private const float SinkDepth = 0.35f;
 
@@ -31,7 +28,6 @@ public sealed class ArrowController : Component
     private Vector2 direction;
     private float angle;
     private bool isActive;
-    private FixedJoint2D? joint;
     private Rigidbody2D? enemyBody;
     private RagdollController? enemyRagdoll;
 
@@ -50,24 +46,12 @@ public sealed class ArrowController : Component
         set => rb = value;
     }
 
-    public void DesactivateRb()
-    {
-        collider!.Enabled = false;
-        rb!.Velocity = Vector2.Zero;
-        rb.AngularVelocity = 0f;
-        rb.Mass = 0f;
-        rb.GravityScale = 0f;
-        // Continuous collision is only worth its cost while the arrow flies.
-        rb.IsBullet = false;
-    }
+    public void DesactivateRb() => ArrowFlight.SwitchOff(rb!, collider!);
 
     public void ActivateRb()
     {
-        collider!.Enabled = true;
         isActive = true;
-        rb!.Mass = 1f;
-        rb.GravityScale = 1f;
-        rb.IsBullet = true;
+        ArrowFlight.SwitchOn(rb!, collider!, continuous: true);
     }
 
     public void Push(float x, float y)
@@ -103,9 +87,7 @@ public sealed class ArrowController : Component
         {
             isActive = false;
             SoundController.Instance?.ArrowHitSound?.Play();
-            DesactivateRb();
-            rb!.Mass = 1f;
-            rb.GravityScale = 1f;
+            ArrowFlight.Rest(rb!, collider!);
             enemyBody = other.GetComponent<Rigidbody2D>();
             AttachTo(enemyBody);
             return;
@@ -153,15 +135,10 @@ public sealed class ArrowController : Component
 
         isActive = false;
         DesactivateRb();
-        rb!.IsKinematic = true;
+        ArrowFlight.Freeze(rb!);
     }
 
-    private void TrackMovement()
-    {
-        direction = rb!.Velocity;
-        angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
-        Transform.Rotation = angle;
-    }
+    private void TrackMovement() => (direction, angle) = ArrowFlight.TurnAlongVelocity(Transform, rb!);
 
     private IEnumerator CheckArrow()
     {
@@ -203,5 +180,5 @@ public sealed class ArrowController : Component
         rb.Velocity = bounced.LengthSquared() > 0f ? Vector2.Normalize(bounced) * 5f : Vector2.Zero;
     }
 
-    private void AttachTo(Rigidbody2D? body) => joint = ArrowStick.Attach(GameObject, direction, SinkDepth, body);
+    private void AttachTo(Rigidbody2D? body) => ArrowStick.Attach(GameObject, direction, SinkDepth, body);
 }

@@ -27,7 +27,7 @@ public sealed class ArrowControllerTests : IDisposable
 
         Assert.False(arrow.IsActive);
         var joint = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>());
-        Assert.Equal(ArrowController.TipAnchor, joint.Anchor);
+        Assert.Equal(ArrowStick.TipAnchor, joint.Anchor);
         Assert.Equal(new Vector2(0.85f, 0f), joint.Anchor);
         Assert.Equal(4f, joint.Frequency);
         Assert.Null(joint.ConnectedBody);
