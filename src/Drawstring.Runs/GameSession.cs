@@ -135,7 +135,7 @@ public sealed class GameSession
 
         _store.Dispose();
         _folderLock.Dispose();
-        var errors = Engine.Errors.Errors.Count;
+        var errors = Engine.Errors.Count;
         if (errors > 0)
         {
             error.WriteLine($"drawstring: {errors} error{(errors == 1 ? " was" : "s were")} caught during the run");
