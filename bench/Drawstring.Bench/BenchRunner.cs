@@ -11,7 +11,7 @@ internal static class BenchRunner
     public const int WarmUpFrames = 300;
     public const int MeasuredFrames = 1000;
 
-    public static string Run(IBenchScenario scenario)
+    public static FrameFigures Run(IFrameScenario scenario)
     {
         var engine = new GameEngine();
         engine.Errors.Sink = static _ => { };
@@ -71,10 +71,11 @@ internal static class BenchRunner
         }
 
         engine.Shutdown();
-        return line;
+        return new FrameFigures(Percentile(samples, 0.5) * 1000, Percentile(samples, 0.99) * 1000, allocated / (double)MeasuredFrames, line);
     }
 
-    private static double Percentile(double[] samples, double p)
+    /// <summary>The value below which a share <paramref name="p"/> of the samples lie (nearest rank).</summary>
+    public static double Percentile(double[] samples, double p)
     {
         var sorted = (double[])samples.Clone();
         Array.Sort(sorted);

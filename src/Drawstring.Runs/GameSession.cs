@@ -126,7 +126,7 @@ public sealed class GameSession
         }
 
         _store.Dispose();
-        var errors = Engine.Errors.Errors.Count;
+        var errors = Engine.Errors.Count;
         if (errors > 0)
         {
             error.WriteLine($"drawstring: {errors} error{(errors == 1 ? " was" : "s were")} caught during the run");

@@ -15,13 +15,11 @@ namespace Drawstring.Bench;
 /// runner's figures it prints the allocation of the frames in which nothing new was made (a shot
 /// makes an arrow), and the ratio to stepping the same physics world alone.
 /// </summary>
-internal sealed class BattleScenario : IBenchScenario
+internal sealed class BattleScenario : IFrameScenario
 {
-    private const int Raiders = 20;
-    private const int Bowmen = 10;
-    private const int StuckArrows = 300;
     private const int DeadRagdolls = 50;
     private const float Unkillable = 1e9f;
+    private const int BowmenInARow = 10;
 
     private readonly List<RagdollController> _fighters = new();
     private int _lastObjects = -1;
@@ -32,7 +30,26 @@ internal sealed class BattleScenario : IBenchScenario
     private bool _measuring;
     private string _details = string.Empty;
 
-    public string Name => "battle";
+    private readonly int _raiders;
+    private readonly int _bowmen;
+    private readonly int _stuckArrows;
+
+    /// <summary>The fight as the <c>battle</c> scenario measures it.</summary>
+    public BattleScenario()
+        : this("battle", raiders: 20, bowmen: 10, stuckArrows: 300)
+    {
+    }
+
+    /// <summary>The same fight with other numbers, for measuring how the frame grows with them.</summary>
+    public BattleScenario(string name, int raiders, int bowmen, int stuckArrows)
+    {
+        Name = name;
+        _raiders = raiders;
+        _bowmen = bowmen;
+        _stuckArrows = stuckArrows;
+    }
+
+    public string Name { get; }
 
     public void Setup(GameEngine engine)
     {
@@ -63,16 +80,17 @@ internal sealed class BattleScenario : IBenchScenario
             dead.Add(body.GetComponent<RagdollController>()!);
         }
 
-        for (var i = 0; i < Raiders; i++)
+        for (var i = 0; i < _raiders; i++)
         {
             var raider = Component.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
             NameBody(raider, "melee_enemy_", DeadRagdolls + i);
             _fighters.Add(raider.GetComponent<RagdollController>()!);
         }
 
-        for (var i = 0; i < Bowmen; i++)
+        for (var i = 0; i < _bowmen; i++)
         {
-            var stand = new Vector2(2f + 1.0f * i, -1.5f + 0.45f * (i % 4));
+            // Ten to a row across the right of the field; more rows stand a little behind.
+            var stand = new Vector2(2f + 1.0f * (i % BowmenInARow) + 0.5f * (i / BowmenInARow), -1.5f + 0.45f * (i % 4));
             var bowman = Component.Instantiate(ranged, stand, 0f, field);
             NameBody(bowman, "range_enemy_", i);
             _fighters.Add(bowman.GetComponent<RagdollController>()!);
@@ -90,9 +108,9 @@ internal sealed class BattleScenario : IBenchScenario
         }
 
         var arrow = EnemyArrowTemplate.Create();
-        for (var i = 0; i < StuckArrows; i++)
+        for (var i = 0; i < _stuckArrows; i++)
         {
-            var x = -11f + 23f * ((i * 37) % StuckArrows) / StuckArrows;
+            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
             var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
             shot.ActivateRb();
             shot.Push(new Vector2(0f, -25f));

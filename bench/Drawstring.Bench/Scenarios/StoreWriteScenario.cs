@@ -8,7 +8,7 @@ namespace Drawstring.Bench;
 /// One durable store write per frame on a real file (WAL, full sync), in an otherwise empty
 /// scene: the frame's time is the write's time. The game writes coins, kills and progress this way.
 /// </summary>
-internal sealed class StoreWriteScenario : IBenchScenario
+internal sealed class StoreWriteScenario : IFrameScenario
 {
     private const string SceneName = "Bench_StoreWrite";
     private string? _folder;
