@@ -1,6 +1,7 @@
 using Drawstring.Engine;
 using System.Globalization;
 using System.Numerics;
+using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Templates;
@@ -20,6 +21,11 @@ internal sealed class BattleScenario : IFrameScenario
     private const int DeadRagdolls = 50;
     private const float Unkillable = 1e9f;
     private const int BowmenInARow = 10;
+
+    // The arrows and the dead, all dropped at once, take about nine seconds to come to rest
+    // (the bodies awake fall from 800 to about 100); in a fight they came one by one and rest
+    // already. With the runner's warm-up, this settles them before the timed frames.
+    private const int SettleFrames = 300;
 
     private readonly List<RagdollController> _fighters = new();
     private int _lastObjects = -1;
@@ -53,6 +59,13 @@ internal sealed class BattleScenario : IFrameScenario
 
     public void Setup(GameEngine engine)
     {
+        _fighters.Clear();
+        _lastObjects = -1;
+        _lastBytes = -1;
+        _steadyBytes = 0;
+        _steadyFrames = 0;
+        _creatingFrames = 0;
+        _measuring = false;
         Drawstring.Engine.Services.Rng.Seed(1);
         engine.Store.SetInt("playerHP", 1_000_000);
         engine.LoadScene("Level_1");
@@ -115,6 +128,11 @@ internal sealed class BattleScenario : IFrameScenario
             shot.ActivateRb();
             shot.Push(new Vector2(0f, -25f));
         }
+
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            engine.Tick(BenchRunner.Frame);
+        }
     }
 
     public void BeforeFrame(GameEngine engine, int frame)
@@ -170,9 +188,16 @@ internal sealed class BattleScenario : IFrameScenario
             }
         }
 
+        var stuck = 0;
+        var awakeArrows = 0;
+        foreach (var root in engine.ActiveScene!.Roots)
+        {
+            CountArrows(root, ref stuck, ref awakeArrows);
+        }
+
         // Said on the result line, after the standard fields.
         _details = string.Create(CultureInfo.InvariantCulture,
-            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
+            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={stuck} awake_arrows={awakeArrows} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
 
@@ -204,6 +229,20 @@ internal sealed class BattleScenario : IFrameScenario
         }
 
         return count;
+    }
+
+    private static void CountArrows(GameObject node, ref int stuck, ref int awake)
+    {
+        if (node.GetComponent<EnemyArrowController>() != null)
+        {
+            stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
+            awake += node.GetComponent<Rigidbody2D>() is { IsSleeping: false } ? 1 : 0;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            CountArrows(node.GetChild(i), ref stuck, ref awake);
+        }
     }
 
     private static T? FindComponent<T>(Scene scene)
