@@ -1,0 +1,25 @@
+namespace Drawstring.Balance;
+
+/// <summary>The worker side of <see cref="WorkerPool"/>: plays each try read from the input and answers with its result.</summary>
+public static class BalanceWorker
+{
+    /// <summary>Serves until the input ends; gives the exit code.</summary>
+    public static int Serve(LevelPlayer player, TextReader input, TextWriter output)
+    {
+        // The game's own messages would garble the answers.
+        Console.SetOut(TextWriter.Null);
+        while (input.ReadLine() is string line)
+        {
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var result = player.Play(TryLine.ReadTry(line));
+            output.WriteLine(TryLine.Write(result));
+            output.Flush();
+        }
+
+        return 0;
+    }
+}

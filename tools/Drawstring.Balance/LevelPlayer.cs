@@ -1,0 +1,67 @@
+using Drawstring.Autoplay.Bot;
+using Drawstring.Engine;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services;
+using Drawstring.Engine.Storage;
+using Drawstring.Game.Content;
+using Drawstring.Game.Records;
+using Drawstring.Game.State;
+
+namespace Drawstring.Balance;
+
+/// <summary>
+/// Plays single tries in this process, one after another: a fresh engine and an in-memory store
+/// holding only the try's stats, the level loaded straight away, the program's own bot on the
+/// touch input, until the level is won or lost. The game keeps class-wide state, so tries never
+/// run side by side in one process; <see cref="WorkerPool"/> runs several processes instead.
+/// </summary>
+public sealed class LevelPlayer
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly LevelData _levels;
+    private readonly double _maxSeconds;
+
+    /// <summary>Plays the levels of <paramref name="levels"/>, giving up on a try after <paramref name="maxSeconds"/> of game time.</summary>
+    public LevelPlayer(LevelData levels, double maxSeconds)
+    {
+        _levels = levels;
+        _maxSeconds = maxSeconds;
+    }
+
+    /// <summary>Plays <paramref name="levelTry"/> to its result.</summary>
+    public TryResult Play(LevelTry levelTry)
+    {
+        ClassSlots.ClearAll();
+        LevelOutcome.Reset();
+        Rng.Seed(levelTry.Seed);
+        using var store = KeyValueStore.OpenInMemory();
+        levelTry.Stats.WriteTo(store);
+        var engine = new GameEngine(store);
+        GameScenes.Register(engine, _levels);
+        engine.LoadScene(GameScenes.LevelName(levelTry.Level));
+        var bot = AutoplayShots.CreateBot(engine);
+        var maxFrames = (long)Math.Round(_maxSeconds / FrameSeconds);
+        var result = LevelOutcome.None;
+        long frame = 0;
+        while (frame < maxFrames)
+        {
+            bot.BeforeFrame();
+            engine.Tick(FrameSeconds);
+            frame++;
+            if (engine.ActiveScene is Scene scene && LevelOutcome.Describes(scene) && LevelOutcome.Result != LevelOutcome.None)
+            {
+                result = LevelOutcome.Result;
+                break;
+            }
+        }
+
+        // Shots are the arrows the bow gave out; a release with the quiver empty shoots nothing.
+        var shots = GameDataController.Instance is { GameObject.IsDestroyed: false } state
+            ? levelTry.Stats.Arrows - state.ArrowsLeft
+            : bot.ShotsReleased;
+        var errors = engine.Errors.Count;
+        engine.Shutdown();
+        return new TryResult(result == LevelOutcome.Won, result == LevelOutcome.None, shots, frame * FrameSeconds, errors);
+    }
+}

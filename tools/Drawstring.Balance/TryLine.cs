@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Drawstring.Balance;
+
+/// <summary>
+/// The worker processes' protocol: one line per try asked for on the worker's standard input, one
+/// line per result on its standard output, space-separated, invariant culture.
+/// </summary>
+public static class TryLine
+{
+    /// <summary>"level seed arrows playerHP arrowDMG".</summary>
+    public static string Write(LevelTry levelTry) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{levelTry.Level} {levelTry.Seed} {levelTry.Stats.Arrows} {levelTry.Stats.PlayerHP} {levelTry.Stats.ArrowDMG}");
+
+    /// <summary>Reads a line made by <see cref="Write(LevelTry)"/>.</summary>
+    public static LevelTry ReadTry(string line)
+    {
+        var n = Numbers(line, 5);
+        return new LevelTry(n[0], n[1], new ArcherStats(n[2], n[3], n[4]));
+    }
+
+    /// <summary>"won timedOut shots seconds errors", the flags as 1 or 0.</summary>
+    public static string Write(TryResult result) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{(result.Won ? 1 : 0)} {(result.TimedOut ? 1 : 0)} {result.Shots} {result.Seconds:F3} {result.Errors}");
+
+    /// <summary>Reads a line made by <see cref="Write(TryResult)"/>.</summary>
+    public static TryResult ReadResult(string line)
+    {
+        var parts = Split(line, 5);
+        return new TryResult(
+            parts[0] == "1",
+            parts[1] == "1",
+            int.Parse(parts[2], CultureInfo.InvariantCulture),
+            double.Parse(parts[3], CultureInfo.InvariantCulture),
+            int.Parse(parts[4], CultureInfo.InvariantCulture));
+    }
+
+    private static int[] Numbers(string line, int count) =>
+        Split(line, count).Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToArray();
+
+    private static string[] Split(string line, int count)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length == count ? parts : throw new FormatException($"expected {count} fields in '{line}'");
+    }
+}
