@@ -45,6 +45,12 @@ public sealed record RunOptions
     /// <summary>Fill the monitor.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Developer option: a level file to play instead of the shipped one.</summary>
+    public string? Levels { get; init; }
+
+    /// <summary>Developer option: the menu a level opens at once (win, death, pause or arrows).</summary>
+    public string? PreviewMenu { get; init; }
+
     /// <summary>Frames a headless run lasts.</summary>
     public long HeadlessFrames => (long)Math.Round((Seconds ?? DefaultHeadlessSeconds) * HeadlessFramesPerSecond);
 }
