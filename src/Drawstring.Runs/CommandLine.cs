@@ -75,10 +75,14 @@ public static class CommandLine
             HelpName = string.Join('|', MenuPreview.Screens),
             CustomParser = ParsePreviewMenu,
         };
+        var logCoins = new Option<bool>("--log-coins")
+        {
+            Description = "Developer: print the HUD's coin total and the time in ms each time it changes (headless only)",
+        };
 
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
-            scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu,
+            scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
         };
 
         var result = root.Parse(args);
@@ -97,6 +101,11 @@ public static class CommandLine
         if (result.GetValue(headless) && result.GetValue(screenshot) != null)
         {
             return Refuse(error, "--screenshot needs a window and cannot be used with --headless");
+        }
+
+        if (result.GetValue(logCoins) && !result.GetValue(headless))
+        {
+            return Refuse(error, "--log-coins works only with --headless");
         }
 
         var screenshotPath = FullPathOrNull(result.GetValue(screenshot));
@@ -133,6 +142,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(fullscreen),
             Levels = FullPathOrNull(result.GetValue(levels)),
             PreviewMenu = result.GetValue(previewMenu),
+            LogCoins = result.GetValue(logCoins),
         };
         return new ParsedCommandLine(options, 0);
     }

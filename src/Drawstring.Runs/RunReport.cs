@@ -29,6 +29,9 @@ public sealed class RunReport
     /// <summary>The scenes visited, in order.</summary>
     public IReadOnlyList<SceneRecord> Scenes => _scenes;
 
+    /// <summary>The reader of the running scene; null before the first scene loads.</summary>
+    public GameStats? Running => _reader;
+
     /// <summary>Frames counted over the whole run.</summary>
     public long Frames { get; private set; }
 

@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("--window 100000x100000", "--window wants WIDTHxHEIGHT from 320x180 to 16384x16384", "'100000x100000'")]
     [InlineData("--window 100x100", "from 320x180", "'100x100'")]
     [InlineData("--preview-menu shop", "--preview-menu wants one of win, death, pause, arrows, not 'shop'")]
+    [InlineData("--log-coins", "--log-coins works only with --headless")]
     [InlineData("--report {tmp}", "--report cannot write {tmp}", "is a folder, not a file")]
     [InlineData("--report {tmp}/a-file/report.json", "--report cannot write", "{tmp}/a-file is a file, so no folder can be made there")]
     [InlineData("--report {tmp}/a-file/deeper/report.json", "{tmp}/a-file is a file")]
@@ -147,7 +148,7 @@ public class CommandLineTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
         Assert.Empty(error);
-        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen", "--levels", "--preview-menu", "--version" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen", "--levels", "--preview-menu", "--log-coins", "--version" })
         {
             Assert.Contains(option, output);
         }

@@ -119,6 +119,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("no scene called 'Level_2'", error.ToString());
     }
 
+    [Fact]
+    public void Log_coins_prints_a_timed_line_each_time_the_HUD_total_changes()
+    {
+        var error = new StringWriter();
+        var output = new StringWriter();
+
+        var code = HeadlessRun.Run(Options() with { Scene = "Level_1", Autoplay = true, Seconds = 30, Seed = 1, LogCoins = true }, error, output: output);
+
+        Assert.True(code == 0, error.ToString());
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length >= 2, output.ToString());
+        var coins = lines.Select(line => System.Text.RegularExpressions.Regex.Match(line, @"^coins (\d+) at (\d{13})$")).ToList();
+        Assert.All(coins, match => Assert.True(match.Success));
+        var values = coins.Select(match => int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.All(values.Zip(values.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
     [Theory]
     [InlineData("win", LevelMenusSection.WinMenuName)]
     [InlineData("death", LevelMenusSection.DeathMenuName)]
