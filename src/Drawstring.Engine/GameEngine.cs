@@ -27,7 +27,7 @@ public sealed class GameEngine
         Clock = new FrameClock();
         Errors = new ErrorLog();
         _reportError = Errors.Report;
-        Routines = new RoutineScheduler(Clock, _reportError);
+        Routines = new RoutineScheduler(Clock, Errors);
         Hooks = new HookRegistry();
         Store = store ?? KeyValueStore.OpenInMemory();
         _current = this;
@@ -147,6 +147,7 @@ public sealed class GameEngine
 
     internal void QueueDestroy(GameObject target) => _destroyQueue.Add(target);
 
+    /// <summary>Runs one hook of <paramref name="component"/>; what it throws is logged with the component and the frame goes on.</summary>
     internal void Guard(Component component, Action<Component> call)
     {
         try
@@ -155,7 +156,7 @@ public sealed class GameEngine
         }
         catch (Exception e)
         {
-            Errors.Report(e);
+            Errors.Report(e, component);
         }
     }
 

@@ -22,12 +22,14 @@ public sealed class GameSession
     public const string DefaultScene = "MainMenu";
 
     private readonly KeyValueStore _store;
+    private readonly DataFolderLock _folderLock;
     private bool _stopped;
 
-    private GameSession(RunOptions options, KeyValueStore store, GameEngine engine)
+    private GameSession(RunOptions options, KeyValueStore store, DataFolderLock folderLock, GameEngine engine)
     {
         Options = options;
         _store = store;
+        _folderLock = folderLock;
         Engine = engine;
         Report = new RunReport(engine);
     }
@@ -43,9 +45,8 @@ public sealed class GameSession
 
     /// <summary>
     /// Reads the level file, makes the engine, registers the scenes, opens the store and asks for
-    /// the first scene. Bad
-    /// input (an unknown scene, a broken level file, an unusable data folder) prints one line on
-    /// <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead.
+    /// the first scene. Bad input (an unknown scene, a broken level file, an unusable data folder)
+    /// prints one line on <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead.
     /// </summary>
     public static GameSession? Start(RunOptions options, TextWriter error, out int exitCode)
     {
@@ -80,13 +81,17 @@ public sealed class GameSession
             return null;
         }
 
+        DataFolderLock? folderLock = null;
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine(line));
+            // The lock comes first: a damaged store is moved aside only by the copy that owns the folder.
+            folderLock = DataFolder.Claim(options.DataDir);
+            store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine($"drawstring: {line}"));
         }
         catch (StoreUnavailableException e)
         {
+            folderLock?.Dispose();
             error.WriteLine($"drawstring: {e.Message}");
             engine.Store.Dispose();
             return null;
@@ -103,7 +108,7 @@ public sealed class GameSession
 
         engine.LoadScene(scene);
         exitCode = 0;
-        return new GameSession(options, store, engine);
+        return new GameSession(options, store, folderLock, engine);
     }
 
     /// <summary>Switches the running scene off in order (every disable and destroy step runs). Safe to call twice.</summary>
@@ -140,7 +145,8 @@ public sealed class GameSession
         }
 
         _store.Dispose();
-        var errors = Engine.Errors.Errors.Count;
+        _folderLock.Dispose();
+        var errors = Engine.Errors.Count;
         if (errors > 0)
         {
             error.WriteLine($"drawstring: {errors} error{(errors == 1 ? " was" : "s were")} caught during the run");

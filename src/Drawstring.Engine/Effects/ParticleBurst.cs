@@ -11,11 +11,10 @@ namespace Drawstring.Engine.Effects;
 /// in a cone around the object's local x axis, which fly under gravity, shrink and fade. When the
 /// last one is gone it switches itself off (and, if asked, destroys its object).
 /// </summary>
-public sealed class ParticleBurst : Component, ICustomDrawable
+public sealed class ParticleBurst : WorldDrawable, ICustomDrawable
 {
     private Particle[] _particles = Array.Empty<Particle>();
     private int _alive;
-    private Scene? _registeredIn;
 
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 24;
@@ -45,7 +44,7 @@ public sealed class ParticleBurst : Component, ICustomDrawable
     public bool DestroyWhenDone { get; set; } = true;
 
     /// <inheritdoc/>
-    public int SortingOrder { get; set; } = 50;
+    public override int SortingOrder { get; set; } = 50;
 
     /// <summary>Particles still flying.</summary>
     public int Alive => _alive;
@@ -69,19 +68,7 @@ public sealed class ParticleBurst : Component, ICustomDrawable
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        Emit();
-        _registeredIn = GameObject.Scene;
-        _registeredIn?.Renderers.Add(this);
-    }
-
-    /// <inheritdoc/>
-    protected internal override void OnDisable()
-    {
-        _registeredIn?.Renderers.Remove(this);
-        _registeredIn = null;
-    }
+    protected override void OnDrawableEnabled() => Emit();
 
     /// <inheritdoc/>
     protected internal override void Update()
@@ -125,10 +112,9 @@ public sealed class ParticleBurst : Component, ICustomDrawable
     }
 
     /// <inheritdoc/>
-    protected internal override void OnCloned(Component original)
+    protected override void OnDrawableCloned(Component original)
     {
         _particles = Array.Empty<Particle>();
-        _registeredIn = null;
         _alive = 0;
     }
 

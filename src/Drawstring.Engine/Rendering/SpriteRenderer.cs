@@ -1,13 +1,10 @@
 using System.Numerics;
-using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.Rendering;
 
 /// <summary>Draws a vector sprite at its object's pose, tinted by <see cref="Color"/>.</summary>
-public sealed class SpriteRenderer : Component, IRenderable, IAlphaTarget
+public sealed class SpriteRenderer : WorldDrawable, IAlphaTarget
 {
-    private Scene? _registeredIn;
-
     /// <summary>The sprite drawn; null draws nothing.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -15,7 +12,7 @@ public sealed class SpriteRenderer : Component, IRenderable, IAlphaTarget
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Lower orders draw first. Fixed once enabled.</summary>
-    public int SortingOrder { get; set; }
+    public override int SortingOrder { get; set; }
 
     /// <summary>Mirror along the local x axis.</summary>
     public bool FlipX { get; set; }
@@ -33,20 +30,4 @@ public sealed class SpriteRenderer : Component, IRenderable, IAlphaTarget
     /// <summary>Size of the sprite's bounds at scale 1.</summary>
     public Vector2 SpriteSize => Sprite?.Size ?? Vector2.Zero;
 
-    /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        _registeredIn = GameObject.Scene;
-        _registeredIn?.Renderers.Add(this);
-    }
-
-    /// <inheritdoc/>
-    protected internal override void OnDisable()
-    {
-        _registeredIn?.Renderers.Remove(this);
-        _registeredIn = null;
-    }
-
-    /// <inheritdoc/>
-    protected internal override void OnCloned(Component original) => _registeredIn = null;
 }

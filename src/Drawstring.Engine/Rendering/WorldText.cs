@@ -1,12 +1,8 @@
-using Drawstring.Engine.Scenes;
-
 namespace Drawstring.Engine.Rendering;
 
 /// <summary>A text label placed in the world (centred on its object), sized in world units.</summary>
-public sealed class WorldText : Component, IRenderable, IAlphaTarget
+public sealed class WorldText : WorldDrawable, IAlphaTarget
 {
-    private Scene? _registeredIn;
-
     /// <summary>The words shown.</summary>
     public string Text { get; set; } = string.Empty;
 
@@ -20,7 +16,7 @@ public sealed class WorldText : Component, IRenderable, IAlphaTarget
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <inheritdoc/>
-    public int SortingOrder { get; set; } = 100;
+    public override int SortingOrder { get; set; } = 100;
 
     /// <inheritdoc/>
     public float Alpha
@@ -29,20 +25,4 @@ public sealed class WorldText : Component, IRenderable, IAlphaTarget
         set => Color = Color.WithAlpha(value);
     }
 
-    /// <inheritdoc/>
-    protected internal override void OnEnable()
-    {
-        _registeredIn = GameObject.Scene;
-        _registeredIn?.Renderers.Add(this);
-    }
-
-    /// <inheritdoc/>
-    protected internal override void OnDisable()
-    {
-        _registeredIn?.Renderers.Remove(this);
-        _registeredIn = null;
-    }
-
-    /// <inheritdoc/>
-    protected internal override void OnCloned(Component original) => _registeredIn = null;
 }

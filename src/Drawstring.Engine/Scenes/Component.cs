@@ -48,6 +48,8 @@ public abstract class Component
     /// <summary>True when the component is enabled on a live object.</summary>
     public bool IsActiveAndEnabled => IsLive;
 
+    internal GameObject? AttachedTo => _gameObject;
+
     internal bool HasAwoken { get; set; }
 
     internal bool HasStarted { get; set; }

@@ -14,6 +14,7 @@ internal sealed class HookRegistry
     private readonly TickList _updates = new();
     private readonly TickList _fixedUpdates = new();
     private readonly TickList _lateUpdates = new();
+    private readonly (HookSet Hook, TickList List)[] _tickLists;
     private readonly List<Component> _pendingStarts = new();
     private readonly List<Component> _startBatch = new();
 
@@ -24,7 +25,11 @@ internal sealed class HookRegistry
         Update = 1,
         FixedUpdate = 2,
         LateUpdate = 4,
-        Start = 8,
+    }
+
+    public HookRegistry()
+    {
+        _tickLists = [(HookSet.Update, _updates), (HookSet.FixedUpdate, _fixedUpdates), (HookSet.LateUpdate, _lateUpdates)];
     }
 
     /// <summary>Number of components ticked every frame (for tests and benchmarks).</summary>
@@ -33,19 +38,12 @@ internal sealed class HookRegistry
     public void Register(Component component)
     {
         var hooks = HooksOf(component.GetType());
-        if ((hooks & HookSet.Update) != 0)
+        foreach (var (hook, list) in _tickLists)
         {
-            _updates.Add(component);
-        }
-
-        if ((hooks & HookSet.FixedUpdate) != 0)
-        {
-            _fixedUpdates.Add(component);
-        }
-
-        if ((hooks & HookSet.LateUpdate) != 0)
-        {
-            _lateUpdates.Add(component);
+            if ((hooks & hook) != 0)
+            {
+                list.Add(component);
+            }
         }
 
         if (!component.HasStarted && !component.StartPending)
@@ -58,19 +56,12 @@ internal sealed class HookRegistry
     public void Unregister(Component component)
     {
         var hooks = HooksOf(component.GetType());
-        if ((hooks & HookSet.Update) != 0)
+        foreach (var (hook, list) in _tickLists)
         {
-            _updates.Remove(component);
-        }
-
-        if ((hooks & HookSet.FixedUpdate) != 0)
-        {
-            _fixedUpdates.Remove(component);
-        }
-
-        if ((hooks & HookSet.LateUpdate) != 0)
-        {
-            _lateUpdates.Remove(component);
+            if ((hooks & hook) != 0)
+            {
+                list.Remove(component);
+            }
         }
     }
 
@@ -105,7 +96,7 @@ internal sealed class HookRegistry
                 }
 
                 component.HasStarted = true;
-                component.Start();
+                GameEngine.Current.Guard(component, static c => c.Start());
             }
 
             _startBatch.Clear();
@@ -117,14 +108,6 @@ internal sealed class HookRegistry
     public void RunUpdates() => _updates.Run(static c => c.Update());
 
     public void RunLateUpdates() => _lateUpdates.Run(static c => c.LateUpdate());
-
-    public void Clear()
-    {
-        _updates.Clear();
-        _fixedUpdates.Clear();
-        _lateUpdates.Clear();
-        _pendingStarts.Clear();
-    }
 
     private static HookSet HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
     {

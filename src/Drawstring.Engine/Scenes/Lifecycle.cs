@@ -36,7 +36,7 @@ internal static class Lifecycle
         if (!component.HasAwoken)
         {
             component.HasAwoken = true;
-            component.Awake();
+            Call(component, static c => c.Awake());
         }
 
         EnableComponent(component);
@@ -51,7 +51,7 @@ internal static class Lifecycle
 
         component.IsLive = false;
         GameEngine.Current.Hooks.Unregister(component);
-        component.OnDisable();
+        Call(component, static c => c.OnDisable());
     }
 
     public static void Destroy(GameObject target)
@@ -106,7 +106,7 @@ internal static class Lifecycle
 
             if (component.HasAwoken)
             {
-                component.OnDestroy();
+                Call(component, static c => c.OnDestroy());
             }
         }
 
@@ -115,7 +115,8 @@ internal static class Lifecycle
 
     private static void AwakeTree(GameObject node)
     {
-        // Copy: a creation step may add components or children.
+        // The components present now: one a creation step adds to this live object gets its own
+        // steps as it is added, and one it removes shortens the list under the loop.
         var components = node.Components.Count;
         for (var i = 0; i < components && i < node.Components.Count; i++)
         {
@@ -123,7 +124,7 @@ internal static class Lifecycle
             if (!component.HasAwoken)
             {
                 component.HasAwoken = true;
-                component.Awake();
+                Call(component, static c => c.Awake());
             }
         }
 
@@ -169,11 +170,25 @@ internal static class Lifecycle
         if (!component.HasAwoken)
         {
             component.HasAwoken = true;
-            component.Awake();
+            Call(component, static c => c.Awake());
         }
 
         component.IsLive = true;
         GameEngine.Current.Hooks.Register(component);
-        component.OnEnable();
+        Call(component, static c => c.OnEnable());
+    }
+
+    /// <summary>Every hook goes through the engine's guard: one component's fault must not cost the others their steps.</summary>
+    private static void Call(Component component, Action<Component> hook)
+    {
+        var engine = GameEngine.CurrentOrNull;
+        if (engine == null)
+        {
+            hook(component);
+        }
+        else
+        {
+            engine.Guard(component, hook);
+        }
     }
 }

@@ -84,14 +84,6 @@ internal sealed class TickList
         }
     }
 
-    public void Clear()
-    {
-        _items.Clear();
-        _members.Clear();
-        _pendingAdds.Clear();
-        _pendingRemoves.Clear();
-    }
-
     private void Commit()
     {
         if (_pendingRemoves.Count > 0)

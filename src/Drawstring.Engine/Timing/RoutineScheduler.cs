@@ -11,10 +11,10 @@ namespace Drawstring.Engine.Timing;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private static readonly ConditionalWeakTable<Component, List<Routine>> ByOwner = new();
-
+    // Per engine: two engines (a test next to another) never stop each other's routines.
+    private readonly ConditionalWeakTable<Component, List<Routine>> _byOwner = new();
     private readonly FrameClock _clock;
-    private readonly Action<Exception> _report;
+    private readonly ErrorLog _errors;
     private readonly PriorityQueue<Routine, (double Time, long Order)> _timed = new();
     private List<Routine> _nextFrame = new();
     private List<Routine> _fixed = new();
@@ -22,10 +22,10 @@ public sealed class RoutineScheduler
     private List<Routine> _scratch = new();
     private long _order;
 
-    internal RoutineScheduler(FrameClock clock, Action<Exception> report)
+    internal RoutineScheduler(FrameClock clock, ErrorLog errors)
     {
         _clock = clock;
-        _report = report;
+        _errors = errors;
     }
 
     /// <summary>Routines not yet finished (for tests and benchmarks).</summary>
@@ -35,7 +35,7 @@ public sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps);
-        ByOwner.GetOrCreateValue(owner).Add(routine);
+        _byOwner.GetOrCreateValue(owner).Add(routine);
         ActiveCount++;
         Advance(routine);
         return routine;
@@ -51,7 +51,7 @@ public sealed class RoutineScheduler
 
         routine.IsDone = true;
         ActiveCount--;
-        if (ByOwner.TryGetValue(routine.Owner, out var list))
+        if (_byOwner.TryGetValue(routine.Owner, out var list))
         {
             list.Remove(routine);
         }
@@ -60,7 +60,7 @@ public sealed class RoutineScheduler
     /// <summary>Stops every routine of <paramref name="owner"/>.</summary>
     public void StopAll(Component owner)
     {
-        if (!ByOwner.TryGetValue(owner, out var list) || list.Count == 0)
+        if (!_byOwner.TryGetValue(owner, out var list) || list.Count == 0)
         {
             return;
         }
@@ -103,15 +103,6 @@ public sealed class RoutineScheduler
             _timed.Dequeue();
             Advance(routine);
         }
-    }
-
-    internal void Clear()
-    {
-        _timed.Clear();
-        _nextFrame.Clear();
-        _fixed.Clear();
-        _endOfFrame.Clear();
-        ActiveCount = 0;
     }
 
     private void RunNextFrameList()
@@ -171,7 +162,7 @@ public sealed class RoutineScheduler
         catch (Exception e)
         {
             more = false;
-            _report(e);
+            _errors.Report(e, routine.Owner);
         }
 
         if (routine.IsDone)

@@ -78,7 +78,7 @@ public sealed class BowController : Component
         weaponPos = Transform.Position;
         // Always points right: the finger's height sets the aim, its horizontal place only the steepness.
         weaponAngle = new Vector2(MathF.Abs(endPoint.X - weaponPos.X), -(endPoint.Y - weaponPos.Y));
-        var aim = MathF.Atan2(weaponAngle.Y, weaponAngle.X) * Angles.RadToDeg;
+        var aim = Angles.Of(weaponAngle);
         Transform.Rotation = aim;
         rightHandPrefab!.Transform.Rotation = aim;
         nextToShoot!.Transform.Rotation = aim;
@@ -140,7 +140,7 @@ public sealed class BowController : Component
         isNoShootObj = false;
         shootObjectParent!.Transform.Position = Transform.Position;
         // A store edited down to no arrows gives an idle bow rather than a broken level.
-        shootObjNumber = Math.Max(0, GameEngine.Current.Store.GetInt("arrows", 10));
+        shootObjNumber = Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store));
         GameDataController.Instance!.ArrowsLeft = shootObjNumber - shootCounter;
         PrepareShootObj(shootObjNumber);
         if (shootObjNumber > 0)

@@ -3,19 +3,19 @@ using Drawstring.Engine;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Combat;
 
 /// <summary>
 /// The on-screen counters: arrows left and the running coin total during a level, the stored stat
-/// upgrades in the main menu. The coin label is the only copy of the level's running total; it goes
-/// to the store whenever this display is switched off, and the level's kill score goes with it.
+/// upgrades in the main menu. The coin label holds the level's running total and the store follows
+/// it at every change, so a crash mid-level keeps the coins earned so far; switching the display
+/// off stores it once more and forgets the level's kill score.
 /// </summary>
 public sealed class PlayerUICommunicator : Component
 {
     private const string MainMenuScene = "MainMenu";
-    private const string CoinsKey = "Coins";
-    private const string KillScoreKey = "EnemyKillScore";
 
     public Text? arrowText;
     public Text? playerHPText;
@@ -35,13 +35,11 @@ public sealed class PlayerUICommunicator : Component
         }
     }
 
-    /// <summary>Shows a new coin total.</summary>
+    /// <summary>Shows a new coin total and stores it.</summary>
     public void ChangeCoinsTextValue(string value)
     {
-        if (coinText != null)
-        {
-            coinText.Value = value;
-        }
+        ShowCoins(value);
+        SaveCoins();
     }
 
     /// <summary>The coin total the label shows.</summary>
@@ -54,21 +52,26 @@ public sealed class PlayerUICommunicator : Component
 
         // Only integers are ever written to the label; should that ever break, keep the stored
         // total rather than wiping the player's coins.
-        return GameEngine.Current.Store.GetInt(CoinsKey, 0);
+        return StoredKeys.Coins.ReadInt(GameEngine.Current.Store);
     }
 
     /// <summary>Stores the label's coin total.</summary>
-    public void SaveCoins() => GameEngine.Current.Store.SetInt(CoinsKey, GetCoinNumber());
+    public void SaveCoins() => StoredKeys.Coins.WriteInt(GameEngine.Current.Store, GetCoinNumber());
+
+    /// <summary>Raised with the new kill score after every kill.</summary>
+    public event Action<int>? EnemyKillScoreChanged;
 
     /// <summary>Counts one more enemy killed on this level.</summary>
     public void IncreaseEnemyKillScore()
     {
         var store = GameEngine.Current.Store;
-        store.SetInt(KillScoreKey, store.GetInt(KillScoreKey, 0) + 1);
+        var score = StoredKeys.EnemyKillScore.ReadInt(store) + 1;
+        StoredKeys.EnemyKillScore.WriteInt(store, score);
+        EnemyKillScoreChanged?.Invoke(score);
     }
 
     /// <summary>Forgets this level's kill score.</summary>
-    public void ResetEnemyScoreKill() => GameEngine.Current.Store.DeleteKey(KillScoreKey);
+    public void ResetEnemyScoreKill() => StoredKeys.EnemyKillScore.Delete(GameEngine.Current.Store);
 
     /// <summary>Wipes all stored progress. The labels keep what they show, so the coin total
     /// still on screen is written back when the display switches off.</summary>
@@ -76,7 +79,7 @@ public sealed class PlayerUICommunicator : Component
     {
         var store = GameEngine.Current.Store;
         store.DeleteAll();
-        store.DeleteKey(CoinsKey);
+        StoredKeys.Coins.Delete(store);
     }
 
     /// <inheritdoc/>
@@ -86,12 +89,16 @@ public sealed class PlayerUICommunicator : Component
         var store = GameEngine.Current.Store;
         if (sceneName == MainMenuScene)
         {
-            ShowStat(store, "arrows", 10, arrowText);
-            ShowStat(store, "playerHP", 100, playerHPText);
-            ShowStat(store, "arrowDMG", 10, arrowDMGText);
+            ShowStat(store, StoredKeys.Arrows, arrowText);
+            ShowStat(store, StoredKeys.PlayerHP, playerHPText);
+            ShowStat(store, StoredKeys.ArrowDMG, arrowDMGText);
         }
 
-        ChangeCoinsTextValue(ToText(store.GetInt(CoinsKey, 0)));
+        ShowCoins(ToText(StoredKeys.Coins.ReadInt(store)));
+
+        // A kill score can only be left behind by a level that never switched its display off
+        // (a crash); it must not count towards this one.
+        ResetEnemyScoreKill();
     }
 
     /// <inheritdoc/>
@@ -101,16 +108,24 @@ public sealed class PlayerUICommunicator : Component
         ResetEnemyScoreKill();
     }
 
-    private static void ShowStat(KeyValueStore store, string key, int defaultValue, Text? label)
+    private static void ShowStat(KeyValueStore store, StoredKey key, Text? label)
     {
-        if (!store.HasKey(key))
+        if (!key.IsSet(store))
         {
-            store.SetInt(key, defaultValue);
+            key.WriteInt(store, key.DefaultNumber);
         }
 
         if (label != null)
         {
-            label.Value = ToText(store.GetInt(key, defaultValue));
+            label.Value = ToText(key.ReadInt(store));
+        }
+    }
+
+    private void ShowCoins(string value)
+    {
+        if (coinText != null)
+        {
+            coinText.Value = value;
         }
     }
 

@@ -8,6 +8,7 @@ using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Menus;
+using Drawstring.Game.Records;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Enemies;
@@ -25,7 +26,7 @@ public sealed class EnemySpawnController : Component
     private static readonly WaitForSeconds RangeEntryInterval = new(1f);
     private static readonly WaitForSeconds LossDelay = new(1f);
 
-    private static EnemySpawnController? instance;
+    private static readonly ClassSlot<EnemySpawnController> Slot = new();
 
     public PlayerUICommunicator? playerUI;
     public UIController? uiController;
@@ -57,8 +58,8 @@ public sealed class EnemySpawnController : Component
     /// <summary>The running level's spawner.</summary>
     public static EnemySpawnController? Instance
     {
-        get => instance;
-        set => instance = value;
+        get => Slot.Holder;
+        set => Slot.Holder = value;
     }
 
     public bool IsBossLVL
@@ -103,8 +104,8 @@ public sealed class EnemySpawnController : Component
     /// <summary>How the level ended as far as this spawner knows: "won", "lost" or "none".</summary>
     internal string Result => result;
 
-    /// <summary>Enemies of every kind brought into this level so far (entered or waiting to enter).</summary>
-    internal int EnemiesCreated => meleeEnemyCounter + rangeEnemyCounter + (bossSpawned ? 1 : 0);
+    /// <summary>Coins earned on this level so far: the HUD's running total less <see cref="LvlCoins"/>.</summary>
+    public int CoinsEarned => (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
 
     /// <summary>One entry per direct child of this object: how many objects each container holds, active or not.</summary>
     public int[] GetChildNumber()
@@ -176,8 +177,7 @@ public sealed class EnemySpawnController : Component
 
     public void PlayerWonLVL()
     {
-        var earned = (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
-        GameEngine.Current.Store.SetInt("LVL_Coins", earned);
+        StoredKeys.LevelCoins.WriteInt(GameEngine.Current.Store, CoinsEarned);
         result = LevelOutcome.Won;
         LevelOutcome.Capture(this);
         uiController?.ChangePlayerUIState(false);
@@ -208,12 +208,7 @@ public sealed class EnemySpawnController : Component
 
     protected override void Awake()
     {
-        // A holder whose object went with the previous scene counts as no holder.
-        if (instance == null || instance.GameObject.IsDestroyed)
-        {
-            instance = this;
-        }
-        else
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
         }
@@ -235,7 +230,7 @@ public sealed class EnemySpawnController : Component
 
         meleeEnemyCounter = 0;
         rangeEnemyCounter = 0;
-        lvlCoins = GameEngine.Current.Store.GetInt("Coins", 0);
+        lvlCoins = StoredKeys.Coins.ReadInt(GameEngine.Current.Store);
         bossSpawned = false;
         result = LevelOutcome.None;
         LevelOutcome.Begin(this);

@@ -11,15 +11,15 @@ namespace Drawstring.Game.Fx;
 /// </summary>
 public sealed class CameraShakeScreen : Component
 {
-    private static CameraShakeScreen? instance;
+    private static readonly ClassSlot<CameraShakeScreen> Slot = new();
 
     private CameraRig? virtualCamera;
 
     /// <summary>The scene's shaker.</summary>
     public static CameraShakeScreen? Instance
     {
-        get => instance;
-        set => instance = value;
+        get => Slot.Holder;
+        set => Slot.Holder = value;
     }
 
     /// <summary>Shakes with amplitude <paramref name="intensity"/> and calms the camera after <paramref name="time"/> seconds.</summary>
@@ -38,12 +38,7 @@ public sealed class CameraShakeScreen : Component
 
     protected override void Awake()
     {
-        // A holder whose object went with the previous scene counts as no holder.
-        if (instance == null || instance.GameObject.IsDestroyed)
-        {
-            instance = this;
-        }
-        else
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
         }

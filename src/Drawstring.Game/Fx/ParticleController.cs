@@ -8,7 +8,7 @@ namespace Drawstring.Game.Fx;
 /// </summary>
 public sealed class ParticleController : Component
 {
-    private static ParticleController? instance;
+    private static readonly ClassSlot<ParticleController> Slot = new();
 
     public GameObject? coinPrefab;
     public GameObject? parent;
@@ -16,8 +16,8 @@ public sealed class ParticleController : Component
     /// <summary>The scene's controller.</summary>
     public static ParticleController? Instance
     {
-        get => instance;
-        set => instance = value;
+        get => Slot.Holder;
+        set => Slot.Holder = value;
     }
 
     /// <summary>The coin-burst template.</summary>
@@ -36,12 +36,7 @@ public sealed class ParticleController : Component
 
     protected override void Awake()
     {
-        // A holder whose object went with the previous scene counts as no holder.
-        if (instance == null || instance.GameObject.IsDestroyed)
-        {
-            instance = this;
-        }
-        else
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
         }

@@ -13,7 +13,7 @@ namespace Drawstring.Game.Fx;
 /// </summary>
 public sealed class SoundController : Component
 {
-    private static SoundController? instance;
+    private static readonly ClassSlot<SoundController> Slot = new();
 
     public SoundManagerDatabase? soundManagerDatabase;
     private AudioSource? arrowHitSound;
@@ -34,8 +34,8 @@ public sealed class SoundController : Component
 
     public static SoundController? Instance
     {
-        get => instance;
-        set => instance = value;
+        get => Slot.Holder;
+        set => Slot.Holder = value;
     }
 
     public SoundManagerDatabase? SoundManagerDatabase => soundManagerDatabase;
@@ -85,11 +85,7 @@ public sealed class SoundController : Component
 
     protected override void Awake()
     {
-        if (instance == null || instance.GameObject.IsDestroyed)
-        {
-            instance = this;
-        }
-        else
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
         }

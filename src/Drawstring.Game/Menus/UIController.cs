@@ -20,12 +20,6 @@ namespace Drawstring.Game.Menus;
 /// </summary>
 public sealed class UIController : Component
 {
-    private const string CoinsKey = "Coins";
-    private const string LevelCoinsKey = "LVL_Coins";
-    private const string KillScoreKey = "EnemyKillScore";
-    private const string ProgressionKey = "lvl_progression";
-    private const string ArrowsKey = "arrows";
-
     // Arrows a level needs are estimated with this much on top of the base damage, standing in
     // for the force a shot adds on every hit.
     private const float ShotForceAllowance = 30f;
@@ -83,8 +77,8 @@ public sealed class UIController : Component
     public void ChangeWinMenuState(bool menuState)
     {
         var store = GameEngine.Current.Store;
-        SetText(earnedCoinTextWinMenu, store.GetInt(LevelCoinsKey, 0));
-        SetText(enemyKillScoreTextWinMenu, store.GetInt(KillScoreKey, 0));
+        SetText(earnedCoinTextWinMenu, StoredKeys.LevelCoins.ReadInt(store));
+        SetText(enemyKillScoreTextWinMenu, StoredKeys.EnemyKillScore.ReadInt(store));
         Analytics.LogEvent("RewardAd_Show", "type", "win_menu");
         winMenu?.SetActive(menuState);
         if (TryGetLevelNumber(out var level) && level % 5 == 0)
@@ -103,13 +97,13 @@ public sealed class UIController : Component
     {
         SetPaused(menuState);
         var store = GameEngine.Current.Store;
-        if (playerUI != null)
+        if (EnemySpawnController.Instance is { } spawner)
         {
-            store.SetInt(LevelCoinsKey, playerUI.GetCoinNumber() - LevelStartCoins());
+            StoredKeys.LevelCoins.WriteInt(store, spawner.CoinsEarned);
         }
 
-        SetText(earnedCoinTextDeathMenu, store.GetInt(LevelCoinsKey, 0));
-        SetText(enemyKillScoreTextDeathMenu, store.GetInt(KillScoreKey, 0));
+        SetText(earnedCoinTextDeathMenu, StoredKeys.LevelCoins.ReadInt(store));
+        SetText(enemyKillScoreTextDeathMenu, StoredKeys.EnemyKillScore.ReadInt(store));
         playerUI?.ResetEnemyScoreKill();
         deathMenu?.SetActive(menuState);
         SoundController.Instance?.PlayDeathMenuSound();
@@ -137,7 +131,7 @@ public sealed class UIController : Component
         SoundController.Instance?.RewardSound?.Play();
         if (earnedCoinTextWinMenu != null)
         {
-            GameEngine.Current.Store.SetInt(CoinsKey, NumberIn(earnedCoinTextWinMenu));
+            StoredKeys.Coins.WriteInt(GameEngine.Current.Store, NumberIn(earnedCoinTextWinMenu));
         }
     }
 
@@ -181,7 +175,7 @@ public sealed class UIController : Component
     private IEnumerator CheckPlayerForDMGAmount()
     {
         yield return WaitForFixedUpdate.Instance;
-        if (GameEngine.Current.Store.GetInt(ArrowsKey, 10) < GetArrowAmountForLVL())
+        if (StoredKeys.Arrows.ReadInt(GameEngine.Current.Store) < GetArrowAmountForLVL())
         {
             ChangeArrowsWarningState(true);
         }
@@ -229,13 +223,11 @@ public sealed class UIController : Component
         }
 
         var store = GameEngine.Current.Store;
-        if (level >= store.GetInt(ProgressionKey, 0))
+        if (level >= StoredKeys.LevelProgression.ReadInt(store))
         {
-            store.SetInt(ProgressionKey, level + 1);
+            StoredKeys.LevelProgression.WriteInt(store, level + 1);
         }
     }
-
-    private static int LevelStartCoins() => EnemySpawnController.Instance?.LvlCoins ?? 0;
 
     private static void SetPaused(bool paused)
     {

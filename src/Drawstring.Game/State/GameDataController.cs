@@ -10,7 +10,7 @@ namespace Drawstring.Game.State;
 /// </summary>
 public sealed class GameDataController : Component
 {
-    private static GameDataController? instance;
+    private static readonly ClassSlot<GameDataController> Slot = new();
 
     private EnemySpawnDatabase? enemySpawnDatabase;
     private int missChance;
@@ -26,8 +26,8 @@ public sealed class GameDataController : Component
     /// <summary>The running level's game state.</summary>
     public static GameDataController? Instance
     {
-        get => instance;
-        set => instance = value;
+        get => Slot.Holder;
+        set => Slot.Holder = value;
     }
 
     public EnemySpawnDatabase? EnemySpawnDatabase
@@ -92,19 +92,12 @@ public sealed class GameDataController : Component
 
     protected override void Awake()
     {
-        // A holder whose object went with the previous scene counts as no holder; so does one
-        // left in a scene that is not running here (another engine's, in tests and benchmarks).
-        var holder = instance?.GameObject;
-        if (holder == null || holder.IsDestroyed || holder.Scene != GameEngine.Current.ActiveScene)
-        {
-            instance = this;
-        }
-        else
+        if (!Slot.TryClaim(this))
         {
             Destroy(GameObject);
         }
 
-        playerArrowDamage = GameEngine.Current.Store.GetInt("arrowDMG", 10);
+        playerArrowDamage = StoredKeys.ArrowDMG.ReadInt(GameEngine.Current.Store);
 
         var level = LevelNumberOf(GameObject.Scene!.Name);
         enemySpawnDataIndex = level - 1;

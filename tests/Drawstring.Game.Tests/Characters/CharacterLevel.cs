@@ -31,10 +31,7 @@ internal sealed class CharacterLevel : IDisposable
     public CharacterLevel(float meleeHP = 20f, float rangeHP = 20f, float bossHP = 150f, int? storedPlayerHP = null, Random? random = null)
     {
         // Class-wide slots outlive an abandoned engine of an earlier test; start like a fresh process.
-        CameraShakeScreen.Instance = null;
-        ParticleController.Instance = null;
-        SoundController.Instance = null;
-        GameDataController.Instance = null;
+        ClassSlots.ClearAll();
         Rng.Use(random ?? new Random(1234));
 
         Engine = new GameEngine();

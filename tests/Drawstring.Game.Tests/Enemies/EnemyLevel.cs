@@ -8,6 +8,7 @@ using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
@@ -25,10 +26,7 @@ internal sealed class EnemyLevel : IDisposable
 
     public EnemyLevel(EnemySpawnData record, bool boss = false, Action<Scene, EnemyLevel>? extra = null, int storedCoins = 0, int arrowsLeft = 10, bool withSpawner = true, Random? random = null)
     {
-        GameDataController.Instance = null;
-        EnemySpawnController.Instance = null;
-        CameraShakeScreen.Instance = null;
-        SoundController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         PhysicsLayers.Reset();
         Layers.Apply();
@@ -137,7 +135,7 @@ internal sealed class EnemyLevel : IDisposable
 
     public void Seconds(double seconds) => RunUntil(Time + seconds);
 
-    public static void Kill(GameObject enemy) => enemy.GetComponent<FakeCharacter>()!.Die();
+    public void Kill(GameObject enemy) => enemy.GetComponent<FakeCharacter>()!.Die(Hud);
 
     public void Dispose() => Engine.Shutdown();
 

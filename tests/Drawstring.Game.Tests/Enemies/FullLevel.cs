@@ -4,6 +4,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -16,10 +17,7 @@ internal sealed class FullLevel : IDisposable
 
     public FullLevel(int level, int seed = 1)
     {
-        GameDataController.Instance = null;
-        EnemySpawnController.Instance = null;
-        CameraShakeScreen.Instance = null;
-        SoundController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         Rng.Seed(seed);
 

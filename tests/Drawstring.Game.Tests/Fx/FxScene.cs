@@ -15,10 +15,7 @@ internal sealed class FxScene : IDisposable
     public FxScene(Action<Scene> build, string name = "Fx_Test")
     {
         // Class-wide slots outlive an abandoned engine of an earlier test; start like a fresh process.
-        CameraShakeScreen.Instance = null;
-        ParticleController.Instance = null;
-        SoundController.Instance = null;
-        GameDataController.Instance = null;
+        ClassSlots.ClearAll();
         Engine = new GameEngine();
         Engine.Catalog.Add(name, build);
         Engine.LoadScene(name);

@@ -13,7 +13,7 @@ public class PlayerUICommunicatorTests
     }
 
     [Fact]
-    public void The_level_shows_stored_coins_keeps_the_running_total_in_the_label_and_stores_it_on_leaving()
+    public void The_level_shows_stored_coins_and_the_store_follows_the_running_total_at_every_change()
     {
         var game = new HudGame(store => store.SetInt("Coins", 50)).Open(HudGame.Level);
         var hud = game.Hud;
@@ -29,11 +29,25 @@ public class PlayerUICommunicatorTests
         hud.ChangeArrowTextValue("7");
         Assert.Equal("74", hud.coinText.Value);
         Assert.Equal("7", hud.arrowText!.Value);
-        Assert.Equal(50, game.Store.GetInt("Coins"));
+
+        // Already stored before the scene closes: a process killed now keeps the level's coins.
+        Assert.Equal(74, game.Store.GetInt("Coins"));
 
         game.Open(HudGame.Elsewhere);
 
         Assert.Equal(74, game.Store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_kill_score_left_behind_by_a_crashed_level_does_not_count_towards_the_next()
+    {
+        var game = new HudGame(store => store.SetInt("EnemyKillScore", 5)).Open(HudGame.Level);
+        Assert.False(game.Store.HasKey("EnemyKillScore"));
+
+        game.Hud.IncreaseEnemyKillScore();
+        game.Hud.IncreaseEnemyKillScore();
+
+        Assert.Equal(2, game.Store.GetInt("EnemyKillScore"));
     }
 
     [Theory]

@@ -146,8 +146,9 @@ public class LevelResultMenuTests
     [InlineData(false)]
     public void A_menu_shows_the_kill_score_once_and_deletes_it(bool win)
     {
-        using var game = new MenuLevel(store => store.SetInt("EnemyKillScore", 3));
+        using var game = new MenuLevel();
         game.OpenLevel(1);
+        game.Store.SetInt("EnemyKillScore", 3);
         var menus = game.Menus;
         void Open()
         {

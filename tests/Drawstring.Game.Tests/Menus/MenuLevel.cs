@@ -10,6 +10,7 @@ using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
@@ -30,9 +31,7 @@ internal sealed class MenuLevel : IDisposable
 
     public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
-        GameDataController.Instance = null;
-        SoundController.Instance = null;
-        EnemySpawnController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         Analytics.Service = Events;
         Engine = new GameEngine();

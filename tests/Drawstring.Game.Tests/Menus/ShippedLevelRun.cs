@@ -1,8 +1,10 @@
+using Drawstring.Engine.Scenes;
 using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -13,9 +15,7 @@ internal sealed class ShippedLevelRun : IDisposable
 {
     public ShippedLevelRun(string scene, int seed)
     {
-        GameDataController.Instance = null;
-        SoundController.Instance = null;
-        EnemySpawnController.Instance = null;
+        ClassSlots.ClearAll();
         LevelOutcome.Reset();
         Rng.Seed(seed);
         Engine = new GameEngine();

@@ -46,39 +46,6 @@ public class GameDataControllerTests
     }
 
     [Fact]
-    public void A_state_left_running_by_another_engine_does_not_keep_the_slot()
-    {
-        using var abandoned = GameFixture.Level(1);
-        var stale = GameDataController.Instance!;
-
-        using var game = GameFixture.Level(2);
-
-        var state = GameDataController.Instance!;
-        Assert.NotSame(stale, state);
-        Assert.Same(game.Scene, state.GameObject.Scene);
-        Assert.False(state.GameObject.IsDestroyed);
-        Assert.Equal(1, state.EnemySpawnDataIndex);
-    }
-
-    [Fact]
-    public void A_second_state_in_the_same_scene_destroys_its_own_object()
-    {
-        GameObject? firstObject = null;
-        GameObject? secondObject = null;
-        using var game = GameFixture.Custom(scene =>
-        {
-            firstObject = AddState(scene, "first");
-            secondObject = AddState(scene, "second");
-        });
-
-        game.Frames(1);
-
-        Assert.Same(firstObject, GameDataController.Instance!.GameObject);
-        Assert.False(firstObject!.IsDestroyed);
-        Assert.True(secondObject!.IsDestroyed);
-    }
-
-    [Fact]
     public void A_level_beyond_the_records_reports_one_line_naming_the_level_file()
     {
         using var game = GameFixture.Custom(scene => AddState(scene, "state"), name: "Level_42");

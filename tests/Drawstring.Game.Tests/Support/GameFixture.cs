@@ -24,8 +24,8 @@ internal sealed class GameFixture : IDisposable
 
     private GameFixture(Action<KeyValueStore>? store)
     {
-        // The sound controller's slot outlives engines; a test must never hear the previous test's.
-        SoundController.Instance = null;
+        // Class-wide slots outlive engines; a test must never meet the previous test's holders.
+        ClassSlots.ClearAll();
         Engine = new GameEngine();
         store?.Invoke(Engine.Store);
     }

@@ -86,7 +86,7 @@ public static class DevRagdollsSceneBuilder
         state.EnemySpawnDatabase = new EnemySpawnDatabase([record], SceneName);
         state.EnemySpawnDataIndex = 0;
         state.EnemyArrowDamage = record.RangeEnemyArrowDMG;
-        state.PlayerArrowDamage = GameEngine.Current.Store.GetInt("arrowDMG", 10);
+        state.PlayerArrowDamage = StoredKeys.ArrowDMG.ReadInt(GameEngine.Current.Store);
         state.IsPlayerAlive = true;
         GameDataController.Instance = state;
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;

@@ -1,0 +1,50 @@
+using Drawstring.Engine.Scenes;
+
+namespace Drawstring.Engine.Rendering;
+
+/// <summary>
+/// A component the world pass draws. It is in its scene's <see cref="RenderList"/> exactly while it
+/// is enabled on an active object: it joins on the enable step and leaves on the disable step,
+/// which also runs before an object is destroyed or its scene closes.
+/// </summary>
+public abstract class WorldDrawable : Component, IRenderable
+{
+    // The list joined, kept so leaving works even after the object moved to another scene.
+    private Scene? _registeredIn;
+
+    /// <inheritdoc/>
+    public abstract int SortingOrder { get; set; }
+
+    /// <summary>Joins the render list; override <see cref="OnDrawableEnabled"/> for more.</summary>
+    protected internal sealed override void OnEnable()
+    {
+        OnDrawableEnabled();
+        _registeredIn = GameObject.Scene;
+        _registeredIn?.Renderers.Add(this);
+    }
+
+    /// <summary>Leaves the render list; override <see cref="OnDrawableDisabled"/> for more.</summary>
+    protected internal sealed override void OnDisable()
+    {
+        _registeredIn?.Renderers.Remove(this);
+        _registeredIn = null;
+        OnDrawableDisabled();
+    }
+
+    /// <summary>Resets the copy's membership; override <see cref="OnDrawableCloned"/> for more.</summary>
+    protected internal sealed override void OnCloned(Component original)
+    {
+        // A copy starts outside every list: it joins when its own enable step runs.
+        _registeredIn = null;
+        OnDrawableCloned(original);
+    }
+
+    /// <summary>The enable step of a drawable, run before it joins the render list.</summary>
+    protected virtual void OnDrawableEnabled() { }
+
+    /// <summary>The disable step of a drawable, run after it left the render list.</summary>
+    protected virtual void OnDrawableDisabled() { }
+
+    /// <summary>The copy step of a drawable (see <see cref="Component.OnCloned"/>).</summary>
+    protected virtual void OnDrawableCloned(Component original) { }
+}
