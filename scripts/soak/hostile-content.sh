@@ -50,6 +50,7 @@ add "boss as text"                       "$(with boss '"yes"')"
 add "no hit points for enemies present"  "$(with meleeEnemyHP 0)"
 add "an entry that is not an object"     '{"levels": [1]}'
 names+=("a file that does not exist"); files+=("$work/missing.json")
+names+=("a folder, not a file"); files+=("$work/folder.json"); mkdir "$work/folder.json"
 
 failures=0
 printf '%-36s %4s %6s  %s\n' "case" "exit" "ms" "line"

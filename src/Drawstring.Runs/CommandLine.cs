@@ -71,7 +71,7 @@ public static class CommandLine
         };
         var previewMenu = new Option<string?>("--preview-menu")
         {
-            Description = $"Developer: every level opens this menu at once ({string.Join(", ", MenuPreview.Screens)})",
+            Description = "Developer: every level opens this menu at once",
             HelpName = string.Join('|', MenuPreview.Screens),
             CustomParser = ParsePreviewMenu,
         };

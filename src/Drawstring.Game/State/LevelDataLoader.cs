@@ -47,6 +47,11 @@ public static class LevelDataLoader
 
     private static string ReadText(string path)
     {
+        if (Directory.Exists(path))
+        {
+            throw new LevelDataException(path, "is a folder, not a level file");
+        }
+
         try
         {
             LevelDataValidator.CheckFileSize(path, new FileInfo(path).Length);

@@ -50,9 +50,15 @@ public sealed class LevelDataLoaderTests : IDisposable
     [InlineData("{\"levels\": [" + "{\"level\": 1, \"meleeEnemyToSpawn\": [2], \"rangeEnemyToSpawn\": [], \"meleeEnemyHP\": \"lots\", \"rangeEnemyHP\": 1, \"rangeEnemyArrowDMG\": 1, \"bossEnemyHP\": 1}" + "]}", "\"meleeEnemyHP\" must be a number")]
     [InlineData("{\"levels\": [" + "{\"level\": 1, \"meleeEnemyToSpawn\": [-1], \"rangeEnemyToSpawn\": [], \"meleeEnemyHP\": 1, \"rangeEnemyHP\": 1, \"rangeEnemyArrowDMG\": 1, \"bossEnemyHP\": 1}" + "]}", "\"meleeEnemyToSpawn\" wave 1 has -1 enemies")]
     [InlineData("{\"levels\": [" + "{\"level\": 1, \"meleeEnemyToSpawn\": [1], \"rangeEnemyToSpawn\": [], \"meleeEnemyHP\": 1, \"rangeEnemyHP\": 1, \"rangeEnemyArrowDMG\": 1, \"bossEnemyHP\": 1, \"bos\": true}" + "]}", "unknown field \"bos\"")]
+    [InlineData("<folder>", "is a folder, not a level file")]
     public void A_bad_level_file_gives_one_line_naming_the_file_and_the_problem(string? content, string problem)
     {
-        var path = content == null ? Path.Combine(_folder, "missing.json") : Write(content);
+        var path = content switch
+        {
+            null => Path.Combine(_folder, "missing.json"),
+            "<folder>" => Directory.CreateDirectory(Path.Combine(_folder, "levels.json")).FullName,
+            _ => Write(content),
+        };
 
         var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(path));
 
