@@ -27,6 +27,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly RaylibSurface _surface;
     private readonly int _width;
     private readonly int _height;
+    private readonly DrawStats? _stats = DrawStats.FromEnvironment();
 
     public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl)
     {
@@ -62,6 +63,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <inheritdoc/>
     public void Render(Scene scene)
     {
+        _surface.ResetCounts();
         Raylib.BeginTextureMode(_target);
 
         // Plain alpha blending would also blend the picture's own alpha and leave translucent
@@ -92,6 +94,8 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         var destination = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
         Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _surface.Count(4);
+        _stats?.EndFrame(_surface.DrawCalls, _surface.Vertices);
     }
 
     /// <summary>Saves the last frame at the virtual size as an opaque PNG; false when it cannot be written.</summary>
@@ -146,6 +150,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        _stats?.Write(Console.Error);
         _font.Dispose();
         Raylib.UnloadRenderTexture(_target);
     }
