@@ -13,5 +13,15 @@ internal static class KeyboardInput
         {
             KeyEvents.RaiseEscape();
         }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Left))
+        {
+            KeyEvents.RaiseLeft();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Right))
+        {
+            KeyEvents.RaiseRight();
+        }
     }
 }

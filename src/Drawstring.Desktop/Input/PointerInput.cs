@@ -37,6 +37,8 @@ internal sealed class PointerInput
             return;
         }
 
+        KeyEvents.RaiseWheel(Raylib.GetMouseWheelMove());
+
         bool down;
         Vector2 window;
         if (Raylib.GetTouchPointCount() > 0)
