@@ -10,14 +10,15 @@ public static class GameScenes
 {
     /// <summary>
     /// Registers the scenes; the levels come from the level file (the shipped one unless
-    /// <paramref name="levels"/> is given). A bad level file throws <see cref="LevelDataException"/>.
+    /// <paramref name="levels"/> is given). A bad level file throws <see cref="LevelDataException"/>, a bad shop file <see cref="ShopDataException"/>.
     /// </summary>
     public static LevelData Register(GameEngine engine, LevelData? levels = null)
     {
         var data = levels ?? LevelDataLoader.Load();
+        var shop = ShopDataLoader.Load();
         var catalog = engine.Catalog;
         catalog.Add(Ui.MainMenuSceneBuilder.SceneName, Ui.MainMenuSceneBuilder.Build);
-        catalog.Add(Ui.ShopSceneBuilder.SceneName, Ui.ShopSceneBuilder.Build);
+        catalog.Add(Ui.ShopSceneBuilder.SceneName, scene => Ui.ShopSceneBuilder.Build(scene, shop));
 
         for (var level = 1; level <= data.LevelCount; level++)
         {
