@@ -117,7 +117,8 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
             t += Time.DeltaTime / seconds;
             var clamped = Math.Clamp(t, 0f, 1f);
             var s = clamped * clamped * (3f - 2f * clamped);
-            SetPosition(startpos + (endpos - startpos) * s);
+            // Once s reaches 1 the target itself is written, not a sum that may miss it by a rounding.
+            SetPosition(s >= 1f ? endpos : startpos + (endpos - startpos) * s);
             yield return null;
         }
         while (t <= 1f);
