@@ -33,7 +33,7 @@ internal static class ShopCards
             _ => ("Arrow damage", UiIcons.Sword, "damage"),
         };
 
-        var card = UiFactory.CreatePanel(scene, canvas, $"{type}Card", UiPlacement.Centered(position, StatSize)).GameObject;
+        var card = UiFactory.CreatePanel(scene, canvas, $"StatCard_{type}", UiPlacement.Centered(position, StatSize)).GameObject;
         UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.At(new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(44f, 44f)), icon);
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0f, 1f), new Vector2(74f, -12f), new Vector2(200f, 40f)),
             caption, 28f, TextAnchor.MiddleLeft);
@@ -59,7 +59,7 @@ internal static class ShopCards
         Vector2 position, Text coins, GameObject notice)
     {
         var index = (int)type;
-        var card = UiFactory.CreatePanel(scene, canvas, $"{type}SkinCard", UiPlacement.Centered(position, SkinSize)).GameObject;
+        var card = UiFactory.CreatePanel(scene, canvas, $"SkinCard_{type}", UiPlacement.Centered(position, SkinSize)).GameObject;
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(170f, 34f)),
             ArcherSkins.Captions[index], 24f);
         UiFactory.CreateIcon(scene, card, "Preview", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(150f, 120f)),
