@@ -1,31 +1,11 @@
-using Drawstring.Engine;
-
 namespace Drawstring.Bench;
 
-/// <summary>
-/// One benchmark: it sets a scene up on a fresh engine and gets a say before every frame (to drive
-/// input, say). The runner times <c>engine.Tick(1/60)</c> alone.
-/// </summary>
+/// <summary>One benchmark: it runs on its own and gives its result line.</summary>
 internal interface IBenchScenario
 {
     /// <summary>The name given to <c>--scenario</c> and printed in the result line.</summary>
     string Name { get; }
 
-    /// <summary>Loads the scene and whatever the scenario needs; the engine has the game's scenes registered.</summary>
-    void Setup(GameEngine engine);
-
-    /// <summary>Runs before frame <paramref name="frame"/> (warm-up frames included), outside the timing.</summary>
-    void BeforeFrame(GameEngine engine, int frame);
-
-    /// <summary>
-    /// One step of the same physics world on its own, for scenarios that report how the frame
-    /// compares with bare physics; null when the scenario makes no such comparison.
-    /// </summary>
-    Action? PhysicsAlone(GameEngine engine) => null;
-
-    /// <summary>
-    /// More <c>key=value</c> pairs for the end of the result line, given the measured median in
-    /// milliseconds; empty when the scenario reports nothing more.
-    /// </summary>
-    string ExtraFields(GameEngine engine, double medianMs) => string.Empty;
+    /// <summary>Measures and gives the line <c>scenario=NAME key=value …</c>.</summary>
+    string Run();
 }

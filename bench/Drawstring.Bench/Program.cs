@@ -40,7 +40,7 @@ public static class Program
         {
             foreach (var scenario in chosen)
             {
-                Console.WriteLine(BenchRunner.Run(scenario));
+                Console.WriteLine(scenario.Run());
             }
         }
         catch (LevelDataException e)

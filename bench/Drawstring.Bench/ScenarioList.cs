@@ -7,7 +7,11 @@ internal static class ScenarioList
     [
         new AimScenario(),
         new BattleScenario(),
+        new GrowthScenario(),
         new RagdollsScenario(),
         new StoreWriteScenario(),
+        new LoadScenario(),
+        new SoakScenario(),
+        new StartupScenario(),
     ];
 }

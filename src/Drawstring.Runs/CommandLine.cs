@@ -72,11 +72,16 @@ public static class CommandLine
             return Refuse(error, "--screenshot needs a window and cannot be used with --headless");
         }
 
+        if (DataFolder.FromOption(result.GetValue(dataDir), environment, out var folderProblem) is not string folder)
+        {
+            return Refuse(error, folderProblem!);
+        }
+
         var size = result.GetValue(window) ?? (1280, 720);
         var options = new RunOptions
         {
             Scene = result.GetValue(scene),
-            DataDir = Path.GetFullPath(result.GetValue(dataDir) is { Length: > 0 } dir ? dir : DataFolder.Default(environment)),
+            DataDir = folder,
             Autoplay = result.GetValue(autoplay),
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),

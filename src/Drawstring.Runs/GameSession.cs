@@ -21,12 +21,14 @@ public sealed class GameSession
     public const string DefaultScene = "MainMenu";
 
     private readonly KeyValueStore _store;
+    private readonly DataFolderLock _folderLock;
     private bool _stopped;
 
-    private GameSession(RunOptions options, KeyValueStore store, GameEngine engine)
+    private GameSession(RunOptions options, KeyValueStore store, DataFolderLock folderLock, GameEngine engine)
     {
         Options = options;
         _store = store;
+        _folderLock = folderLock;
         Engine = engine;
         Report = new RunReport(engine);
     }
@@ -53,13 +55,17 @@ public sealed class GameSession
             Rng.Seed(seed);
         }
 
+        DataFolderLock? folderLock = null;
         KeyValueStore store;
         try
         {
-            store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine(line));
+            // The lock comes first: a damaged store is moved aside only by the copy that owns the folder.
+            folderLock = DataFolder.Claim(options.DataDir);
+            store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine($"drawstring: {line}"));
         }
         catch (StoreUnavailableException e)
         {
+            folderLock?.Dispose();
             error.WriteLine($"drawstring: {e.Message}");
             return null;
         }
@@ -76,6 +82,7 @@ public sealed class GameSession
         {
             error.WriteLine($"drawstring: {e.Message}");
             store.Dispose();
+            folderLock.Dispose();
             return null;
         }
 
@@ -84,12 +91,13 @@ public sealed class GameSession
         {
             error.WriteLine($"drawstring: no scene called '{scene}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
             store.Dispose();
+            folderLock.Dispose();
             return null;
         }
 
         engine.LoadScene(scene);
         exitCode = 0;
-        return new GameSession(options, store, engine);
+        return new GameSession(options, store, folderLock, engine);
     }
 
     /// <summary>Switches the running scene off in order (every disable and destroy step runs). Safe to call twice.</summary>
@@ -126,7 +134,8 @@ public sealed class GameSession
         }
 
         _store.Dispose();
-        var errors = Engine.Errors.Errors.Count;
+        _folderLock.Dispose();
+        var errors = Engine.Errors.Count;
         if (errors > 0)
         {
             error.WriteLine($"drawstring: {errors} error{(errors == 1 ? " was" : "s were")} caught during the run");

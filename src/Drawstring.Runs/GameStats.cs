@@ -1,5 +1,6 @@
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 using Drawstring.Game.State;
 
 namespace Drawstring.Runs;

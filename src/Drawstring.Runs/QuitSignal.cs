@@ -1,19 +1,23 @@
 using System.Runtime.InteropServices;
+using Drawstring.Engine;
 
 namespace Drawstring.Runs;
 
 /// <summary>
 /// Turns SIGTERM and Ctrl+C into a polite request to quit, so the loop can end the frame, switch
-/// the scene off and save, instead of the process dying mid-write.
+/// the scene off and save, instead of the process dying mid-write. A second signal means the
+/// user is done waiting (a frame is stuck): the program ends at once, once the store is closed.
 /// </summary>
 public sealed class QuitSignal : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
-    private volatile bool _requested;
+    private readonly TextWriter _error;
+    private int _signals;
 
-    /// <summary>Starts listening for SIGTERM, SIGINT and SIGQUIT.</summary>
-    public QuitSignal()
+    /// <summary>Starts listening for SIGTERM, SIGINT and SIGQUIT; the one line of a forced exit goes to <paramref name="error"/>.</summary>
+    public QuitSignal(TextWriter? error = null)
     {
+        _error = error ?? Console.Error;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
         {
             try
@@ -28,10 +32,10 @@ public sealed class QuitSignal : IDisposable
     }
 
     /// <summary>True once a quit was asked for.</summary>
-    public bool Requested => _requested;
+    public bool Requested => Volatile.Read(ref _signals) > 0;
 
     /// <summary>Asks the loop to quit (as the signals do).</summary>
-    public void Request() => _requested = true;
+    public void Request() => Interlocked.Increment(ref _signals);
 
     /// <inheritdoc/>
     public void Dispose()
@@ -44,9 +48,34 @@ public sealed class QuitSignal : IDisposable
         _registrations.Clear();
     }
 
+    /// <summary>The shell's code for a process ended by <paramref name="signal"/> (128 + its number).</summary>
+    public static int ExitCodeFor(PosixSignal signal) => signal switch
+    {
+        PosixSignal.SIGINT => 130,
+        PosixSignal.SIGQUIT => 131,
+        _ => 143,
+    };
+
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        _requested = true;
+        if (Interlocked.Increment(ref _signals) == 1)
+        {
+            return;
+        }
+
+        // Closing the store waits for a write in progress, so the file is whole when we go;
+        // the loop's own orderly shutdown is what the user chose not to wait for.
+        try
+        {
+            GameEngine.CurrentOrNull?.Store.Dispose();
+        }
+        catch (Exception e)
+        {
+            _error.WriteLine($"drawstring: the store could not be closed: {e.Message.ReplaceLineEndings(" ")}");
+        }
+
+        _error.WriteLine("drawstring: stopped at once on a second signal");
+        Environment.Exit(ExitCodeFor(context.Signal));
     }
 }

@@ -8,7 +8,7 @@ namespace Drawstring.Bench;
 /// The player holds a drag on "Level_1": the finger goes down once, then moves a little every
 /// frame, so the bow, the drawing arm and the dots are updated every frame and nothing is shot.
 /// </summary>
-internal sealed class AimScenario : IBenchScenario
+internal sealed class AimScenario : IFrameScenario
 {
     private static readonly Vector2 Press = new(640f, 300f);
 

@@ -1,6 +1,7 @@
 using Drawstring.Engine;
 using System.Globalization;
 using System.Numerics;
+using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Templates;
@@ -15,13 +16,16 @@ namespace Drawstring.Bench;
 /// runner's figures it prints the allocation of the frames in which nothing new was made (a shot
 /// makes an arrow), and the ratio to stepping the same physics world alone.
 /// </summary>
-internal sealed class BattleScenario : IBenchScenario
+internal sealed class BattleScenario : IFrameScenario
 {
-    private const int Raiders = 20;
-    private const int Bowmen = 10;
-    private const int StuckArrows = 300;
     private const int DeadRagdolls = 50;
     private const float Unkillable = 1e9f;
+    private const int BowmenInARow = 10;
+
+    // The arrows and the dead, all dropped at once, take about nine seconds to come to rest
+    // (the bodies awake fall from 800 to about 100); in a fight they came one by one and rest
+    // already. With the runner's warm-up, this settles them before the timed frames.
+    private const int SettleFrames = 300;
 
     private readonly List<RagdollController> _fighters = new();
     private int _lastObjects = -1;
@@ -32,10 +36,36 @@ internal sealed class BattleScenario : IBenchScenario
     private bool _measuring;
     private string _details = string.Empty;
 
-    public string Name => "battle";
+    private readonly int _raiders;
+    private readonly int _bowmen;
+    private readonly int _stuckArrows;
+
+    /// <summary>The fight as the <c>battle</c> scenario measures it.</summary>
+    public BattleScenario()
+        : this("battle", raiders: 20, bowmen: 10, stuckArrows: 300)
+    {
+    }
+
+    /// <summary>The same fight with other numbers, for measuring how the frame grows with them.</summary>
+    public BattleScenario(string name, int raiders, int bowmen, int stuckArrows)
+    {
+        Name = name;
+        _raiders = raiders;
+        _bowmen = bowmen;
+        _stuckArrows = stuckArrows;
+    }
+
+    public string Name { get; }
 
     public void Setup(GameEngine engine)
     {
+        _fighters.Clear();
+        _lastObjects = -1;
+        _lastBytes = -1;
+        _steadyBytes = 0;
+        _steadyFrames = 0;
+        _creatingFrames = 0;
+        _measuring = false;
         Drawstring.Engine.Services.Rng.Seed(1);
         engine.Store.SetInt("playerHP", 1_000_000);
         engine.LoadScene("Level_1");
@@ -63,16 +93,17 @@ internal sealed class BattleScenario : IBenchScenario
             dead.Add(body.GetComponent<RagdollController>()!);
         }
 
-        for (var i = 0; i < Raiders; i++)
+        for (var i = 0; i < _raiders; i++)
         {
             var raider = Component.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
             NameBody(raider, "melee_enemy_", DeadRagdolls + i);
             _fighters.Add(raider.GetComponent<RagdollController>()!);
         }
 
-        for (var i = 0; i < Bowmen; i++)
+        for (var i = 0; i < _bowmen; i++)
         {
-            var stand = new Vector2(2f + 1.0f * i, -1.5f + 0.45f * (i % 4));
+            // Ten to a row across the right of the field; more rows stand a little behind.
+            var stand = new Vector2(2f + 1.0f * (i % BowmenInARow) + 0.5f * (i / BowmenInARow), -1.5f + 0.45f * (i % 4));
             var bowman = Component.Instantiate(ranged, stand, 0f, field);
             NameBody(bowman, "range_enemy_", i);
             _fighters.Add(bowman.GetComponent<RagdollController>()!);
@@ -90,12 +121,17 @@ internal sealed class BattleScenario : IBenchScenario
         }
 
         var arrow = EnemyArrowTemplate.Create();
-        for (var i = 0; i < StuckArrows; i++)
+        for (var i = 0; i < _stuckArrows; i++)
         {
-            var x = -11f + 23f * ((i * 37) % StuckArrows) / StuckArrows;
+            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
             var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
             shot.ActivateRb();
             shot.Push(new Vector2(0f, -25f));
+        }
+
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            engine.Tick(BenchRunner.Frame);
         }
     }
 
@@ -152,9 +188,16 @@ internal sealed class BattleScenario : IBenchScenario
             }
         }
 
+        var stuck = 0;
+        var awakeArrows = 0;
+        foreach (var root in engine.ActiveScene!.Roots)
+        {
+            CountArrows(root, ref stuck, ref awakeArrows);
+        }
+
         // Said on the result line, after the standard fields.
         _details = string.Create(CultureInfo.InvariantCulture,
-            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
+            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={stuck} awake_arrows={awakeArrows} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
 
@@ -186,6 +229,20 @@ internal sealed class BattleScenario : IBenchScenario
         }
 
         return count;
+    }
+
+    private static void CountArrows(GameObject node, ref int stuck, ref int awake)
+    {
+        if (node.GetComponent<EnemyArrowController>() != null)
+        {
+            stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
+            awake += node.GetComponent<Rigidbody2D>() is { IsSleeping: false } ? 1 : 0;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            CountArrows(node.GetChild(i), ref stuck, ref awake);
+        }
     }
 
     private static T? FindComponent<T>(Scene scene)

@@ -13,7 +13,7 @@ namespace Drawstring.Bench;
 /// Besides the runner's figures it reports what the sleeping dead add: the same crowd without
 /// them is measured first, on an engine of its own, the same way.
 /// </summary>
-internal sealed class RagdollsScenario : IBenchScenario
+internal sealed class RagdollsScenario : IFrameScenario
 {
     private const string SceneName = "Bench_Ragdolls";
     private const string BaselineSceneName = "Bench_Ragdolls_Alive";
@@ -35,7 +35,11 @@ internal sealed class RagdollsScenario : IBenchScenario
     {
         // First, and finished, before the measured engine's scene exists: a scene's single
         // instances (the shaker, the sounds) only take their slots from a closed scene.
-        _withoutDeadMs = MeasureWithoutDead();
+        if (double.IsNaN(_withoutDeadMs))
+        {
+            _withoutDeadMs = MeasureWithoutDead();
+        }
+
         Stage(engine, SceneName, Dead);
     }
 

@@ -9,9 +9,15 @@ internal static class KeyboardInput
     /// <summary>Reads the keyboard once, before the frame is ticked.</summary>
     public static void Feed()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // The library's queue keeps every press since the last frame, even one released before
+        // the frame could poll it (a quick tap, a remote desktop, a test driver); its per-frame
+        // key state would miss those.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            KeyEvents.RaiseEscape();
+            if (key == (int)KeyboardKey.Escape)
+            {
+                KeyEvents.RaiseEscape();
+            }
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Left))

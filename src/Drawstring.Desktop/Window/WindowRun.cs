@@ -4,6 +4,7 @@ using Drawstring.Runs;
 using Drawstring.Desktop.Audio;
 using Drawstring.Desktop.Input;
 using Drawstring.Desktop.Rendering;
+using Drawstring.Desktop.X11;
 using Drawstring.Engine.Audio;
 using Raylib_cs;
 
@@ -34,7 +35,7 @@ internal static class WindowRun
 
         var engine = session.Engine;
         var screen = engine.Screen;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Drawstring");
         if (!Raylib.IsWindowReady())
@@ -45,6 +46,11 @@ internal static class WindowRun
             return CommandLine.UsageError;
         }
 
+        ServerLoss.OnLoss(() =>
+        {
+            session.Finish(error);
+            error.WriteLine("drawstring: lost the connection to the X server; progress is saved");
+        });
         Raylib.SetWindowMinSize(320, 180);
 
         // Escape is the game's (pause), not the library's quit key.
@@ -67,7 +73,7 @@ internal static class WindowRun
         engine.Audio.Muted = options.Mute;
 
         var pace = new FramePace(TargetFps);
-        var pointer = new PointerInput(engine.Input);
+        using var pointer = new PointerInput(engine.Input, RawButtonEvents.TryOpen());
         var bot = options.Autoplay ? AutoplayShots.CreateBot(engine) : null;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
@@ -114,6 +120,7 @@ internal static class WindowRun
         renderer.Dispose();
         Raylib.CloseWindow();
 
+        ServerLoss.Forget();
         code = session.Finish(error);
         if (!shotSaved)
         {

@@ -115,7 +115,8 @@ internal static class Lifecycle
 
     private static void AwakeTree(GameObject node)
     {
-        // Copy: a creation step may add components or children.
+        // The components present now: one a creation step adds to this live object gets its own
+        // steps as it is added, and one it removes shortens the list under the loop.
         var components = node.Components.Count;
         for (var i = 0; i < components && i < node.Components.Count; i++)
         {

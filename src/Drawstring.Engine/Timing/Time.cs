@@ -2,7 +2,8 @@ namespace Drawstring.Engine.Timing;
 
 /// <summary>
 /// The one time object: scaled and unscaled frame time, the fixed step, the global time scale.
-/// Read by components through this facade; written only by <see cref="Engine"/>.
+/// Components read it through this facade and may set the time scale; the clock itself moves
+/// only in <see cref="GameEngine.Tick"/>.
 /// </summary>
 public static class Time
 {

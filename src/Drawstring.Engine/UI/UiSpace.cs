@@ -9,8 +9,8 @@ internal readonly record struct UiSpace(Vector2 Origin, Vector2 Scale)
 
     public UiRect ToScreen(UiRect r) => UiRect.FromCorners(ToScreen(r.Min), ToScreen(r.Max));
 
-    /// <summary>The space of a child whose rectangle is <paramref name="rect"/>, scaled by
-    /// <paramref name="localScale"/> about <paramref name="pivot"/> (a point of that rectangle).</summary>
+    /// <summary>The space of a child scaled by <paramref name="localScale"/> about
+    /// <paramref name="pivot"/> (a point of the child's rectangle, in layout units).</summary>
     public UiSpace Child(Vector2 pivot, Vector2 localScale)
     {
         if (localScale == Vector2.One)

@@ -5,6 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.Tweening;
+using Drawstring.Game.Content;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -16,11 +17,11 @@ namespace Drawstring.Game.Combat;
 /// </summary>
 public sealed class ArrowController : Component
 {
-    /// <summary>Where the joint holds a stuck arrow, near the tip, in the arrow's frame.</summary>
-    public static readonly Vector2 TipAnchor = ArrowStick.TipAnchor;
-
     // How deep a stuck arrow sinks along its flight, so the tip reads as buried rather than resting on the surface.
     private const float SinkDepth = 0.35f;
+
+    // How far every point of the arrow must be from the archer's parts before it may hit him.
+    private const float ClearMargin = 0.1f;
 
     // Shared: a stuck arrow keeps waiting in these rounds for the rest of the level.
     private static readonly WaitForSeconds FlightLimit = new(5f);
@@ -31,7 +32,6 @@ public sealed class ArrowController : Component
     private Vector2 direction;
     private float angle;
     private bool isActive;
-    private FixedJoint2D? joint;
     private Rigidbody2D? enemyBody;
     private RagdollController? enemyRagdoll;
 
@@ -50,24 +50,12 @@ public sealed class ArrowController : Component
         set => rb = value;
     }
 
-    public void DesactivateRb()
-    {
-        collider!.Enabled = false;
-        rb!.Velocity = Vector2.Zero;
-        rb.AngularVelocity = 0f;
-        rb.Mass = 0f;
-        rb.GravityScale = 0f;
-        // Continuous collision is only worth its cost while the arrow flies.
-        rb.IsBullet = false;
-    }
+    public void DesactivateRb() => ArrowFlight.SwitchOff(rb!, collider!);
 
     public void ActivateRb()
     {
-        collider!.Enabled = true;
         isActive = true;
-        rb!.Mass = 1f;
-        rb.GravityScale = 1f;
-        rb.IsBullet = true;
+        ArrowFlight.SwitchOn(rb!, collider!, continuous: true);
     }
 
     public void Push(float x, float y)
@@ -76,6 +64,7 @@ public sealed class ArrowController : Component
         if (GameObject.ActiveInHierarchy)
         {
             StartCoroutine(CheckArrow());
+            StartCoroutine(LeaveArcher());
         }
     }
 
@@ -103,9 +92,7 @@ public sealed class ArrowController : Component
         {
             isActive = false;
             SoundController.Instance?.ArrowHitSound?.Play();
-            DesactivateRb();
-            rb!.Mass = 1f;
-            rb.GravityScale = 1f;
+            ArrowFlight.Rest(rb!, collider!);
             enemyBody = other.GetComponent<Rigidbody2D>();
             AttachTo(enemyBody);
             return;
@@ -153,15 +140,10 @@ public sealed class ArrowController : Component
 
         isActive = false;
         DesactivateRb();
-        rb!.IsKinematic = true;
+        ArrowFlight.Freeze(rb!);
     }
 
-    private void TrackMovement()
-    {
-        direction = rb!.Velocity;
-        angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
-        Transform.Rotation = angle;
-    }
+    private void TrackMovement() => (direction, angle) = ArrowFlight.TurnAlongVelocity(Transform, rb!);
 
     private IEnumerator CheckArrow()
     {
@@ -173,6 +155,24 @@ public sealed class ArrowController : Component
                 // Still flying after five seconds: it left the play area without touching anything.
                 GameObject.SetActive(false);
             }
+        }
+    }
+
+    // The arrow is born inside the archer's hand and flies on a layer that does not meet him;
+    // once no part of him is within reach of any point of it, it may stick in him like in any
+    // surface (his parts are tagged "Player", so it never hurts him).
+    private IEnumerator LeaveArcher()
+    {
+        var reach = MathF.Max(collider!.Size.X, collider.Size.Y) * 0.5f + ClearMargin;
+        var archer = PhysicsLayers.Mask(Layers.PlayerBody);
+        while (isActive && Physics2D.OverlapCircle(Position, reach, archer) != null)
+        {
+            yield return WaitForFixedUpdate.Instance;
+        }
+
+        if (isActive && GameObject.Layer == Layers.PlayerArrow)
+        {
+            GameObject.Layer = Layers.PlayerArrowAway;
         }
     }
 
@@ -203,5 +203,5 @@ public sealed class ArrowController : Component
         rb.Velocity = bounced.LengthSquared() > 0f ? Vector2.Normalize(bounced) * 5f : Vector2.Zero;
     }
 
-    private void AttachTo(Rigidbody2D? body) => joint = ArrowStick.Attach(GameObject, direction, SinkDepth, body);
+    private void AttachTo(Rigidbody2D? body) => ArrowStick.Attach(GameObject, direction, SinkDepth, body);
 }

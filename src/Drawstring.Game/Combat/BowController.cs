@@ -78,7 +78,7 @@ public sealed class BowController : Component
         weaponPos = Transform.Position;
         // Always points right: the finger's height sets the aim, its horizontal place only the steepness.
         weaponAngle = new Vector2(MathF.Abs(endPoint.X - weaponPos.X), -(endPoint.Y - weaponPos.Y));
-        var aim = MathF.Atan2(weaponAngle.Y, weaponAngle.X) * Angles.RadToDeg;
+        var aim = Angles.Of(weaponAngle);
         Transform.Rotation = aim;
         rightHandPrefab!.Transform.Rotation = aim;
         nextToShoot!.Transform.Rotation = aim;

@@ -58,11 +58,16 @@ public sealed class PlayerUICommunicator : Component
     /// <summary>Stores the label's coin total.</summary>
     public void SaveCoins() => StoredKeys.Coins.WriteInt(GameEngine.Current.Store, GetCoinNumber());
 
+    /// <summary>Raised with the new kill score after every kill.</summary>
+    public event Action<int>? EnemyKillScoreChanged;
+
     /// <summary>Counts one more enemy killed on this level.</summary>
     public void IncreaseEnemyKillScore()
     {
         var store = GameEngine.Current.Store;
-        StoredKeys.EnemyKillScore.WriteInt(store, StoredKeys.EnemyKillScore.ReadInt(store) + 1);
+        var score = StoredKeys.EnemyKillScore.ReadInt(store) + 1;
+        StoredKeys.EnemyKillScore.WriteInt(store, score);
+        EnemyKillScoreChanged?.Invoke(score);
     }
 
     /// <summary>Forgets this level's kill score.</summary>

@@ -123,7 +123,7 @@ public sealed class RagdollController : Component
         }
     }
 
-    /// <summary>The death: behaviour stops, rewards are paid, the ragdoll is released and flung, blood bursts.</summary>
+    /// <summary>The death: behaviour stops, the ragdoll is released and flung, blood bursts, and the kill is paid.</summary>
     public void KillEnemy()
     {
         if (isDead)
@@ -141,15 +141,10 @@ public sealed class RagdollController : Component
             }
         }
 
-        if (isRangeEnemy)
+        if (isRangeEnemy && enemyBowScript != null)
         {
-            playerUI?.IncreaseEnemyKillScore();
-            AddCoins(EnemyCoins);
-            if (enemyBowScript != null)
-            {
-                enemyBowScript.IsAlive = false;
-                enemyBowScript.DetachJoints();
-            }
+            enemyBowScript.IsAlive = false;
+            enemyBowScript.DetachJoints();
         }
 
         if (isPlayer)
@@ -162,17 +157,9 @@ public sealed class RagdollController : Component
             playerBowScript?.DetachJoints();
         }
 
-        if (isMeleeEnemy)
-        {
-            playerUI?.IncreaseEnemyKillScore();
-            AddCoins(EnemyCoins);
-        }
-
         var sounds = SoundController.Instance;
         if (isBoss)
         {
-            playerUI?.IncreaseEnemyKillScore();
-            AddCoins(BossCoins);
             sounds?.BossWalkingSound?.Stop();
             sounds?.BossMoaningSound?.Stop();
             sounds?.BossDyingSound?.Play();
@@ -196,6 +183,10 @@ public sealed class RagdollController : Component
         }
 
         StartCoroutine(DestroyPlatform());
+
+        // The kill score and the coins go to the store; they come last so that a failing write
+        // can never leave a dead character standing, unremoved.
+        PayKill();
     }
 
     protected override void OnEnable()
@@ -309,6 +300,27 @@ public sealed class RagdollController : Component
         // Rounding may overshoot zero by a hair at death; a negative scale would mirror the fill.
         scale.X = MathF.Max(0f, scale.X - amount * 100f / fixedHP * 0.01f);
         hpBarSprite.LocalScale = scale;
+    }
+
+    private void PayKill()
+    {
+        if (isRangeEnemy)
+        {
+            playerUI?.IncreaseEnemyKillScore();
+            AddCoins(EnemyCoins);
+        }
+
+        if (isMeleeEnemy)
+        {
+            playerUI?.IncreaseEnemyKillScore();
+            AddCoins(EnemyCoins);
+        }
+
+        if (isBoss)
+        {
+            playerUI?.IncreaseEnemyKillScore();
+            AddCoins(BossCoins);
+        }
     }
 
     private void AddCoins(int coins)

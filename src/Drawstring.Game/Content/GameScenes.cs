@@ -17,19 +17,26 @@ public static class GameScenes
         var data = levels ?? LevelDataLoader.Load();
         var shop = ShopDataLoader.Load();
         var catalog = engine.Catalog;
-        catalog.Add(Ui.MainMenuSceneBuilder.SceneName, Ui.MainMenuSceneBuilder.Build);
-        catalog.Add(Ui.ShopSceneBuilder.SceneName, scene => Ui.ShopSceneBuilder.Build(scene, shop));
+        catalog.Add(Ui.MainMenuSceneBuilder.SceneName, WithSaveNotice(Ui.MainMenuSceneBuilder.Build));
+        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(scene => Ui.ShopSceneBuilder.Build(scene, shop)));
 
         for (var level = 1; level <= data.LevelCount; level++)
         {
             var number = level;
-            catalog.Add(LevelName(number), scene => LevelSceneBuilder.Build(scene, data, number));
+            catalog.Add(LevelName(number), WithSaveNotice(scene => LevelSceneBuilder.Build(scene, data, number)));
         }
 
-        catalog.AddDeveloperScene(DevRagdollsSceneBuilder.SceneName, DevRagdollsSceneBuilder.Build);
+        catalog.AddDeveloperScene(DevRagdollsSceneBuilder.SceneName, WithSaveNotice(DevRagdollsSceneBuilder.Build));
 
         return data;
     }
+
+    /// <summary>Every scene tells the player when progress cannot be saved, whichever scene it happens in.</summary>
+    private static Action<Engine.Scenes.Scene> WithSaveNotice(Action<Engine.Scenes.Scene> build) => scene =>
+    {
+        build(scene);
+        Ui.SaveProblemNoticeBuilder.Build(scene);
+    };
 
     /// <summary>The scene name of level <paramref name="level"/>.</summary>
     public static string LevelName(int level) => "Level_" + level.ToString(CultureInfo.InvariantCulture);

@@ -51,24 +51,13 @@ public sealed class EnemyArrowController : Component
     /// <summary>The joint holding a stuck arrow, if it is stuck.</summary>
     internal FixedJoint2D? Joint => joint;
 
-    public void DeactivateRb()
-    {
-        collider!.Enabled = false;
-        rb!.Velocity = Vector2.Zero;
-        rb.AngularVelocity = 0f;
-        rb.Mass = 0f;
-        rb.GravityScale = 0f;
-        // Continuous collision is only worth its cost while the arrow flies.
-        rb.IsBullet = false;
-    }
+    public void DeactivateRb() => ArrowFlight.SwitchOff(rb!, collider!);
 
     public void ActivateRb()
     {
-        collider!.Enabled = true;
         isActive = true;
         isFlying = true;
-        rb!.Mass = 1f;
-        rb.GravityScale = 1f;
+        ArrowFlight.SwitchOn(rb!, collider!, continuous: false);
         // No continuous collision: a bowman's draw gives at most about 45 units/s, under one arrow
         // length per physics step, so the arrow's long collider cannot skip a body part; and the
         // library's continuous pass allocates on every step an arrow flies.
@@ -105,9 +94,7 @@ public sealed class EnemyArrowController : Component
             SoundController.Instance?.ArrowHitSound?.Play();
             enemyBody = other.GetComponent<Rigidbody2D>();
             AttachTo(enemyBody);
-            DeactivateRb();
-            rb!.Mass = 1f;
-            rb.GravityScale = 1f;
+            ArrowFlight.Rest(rb!, collider!);
             return;
         }
 
@@ -145,20 +132,11 @@ public sealed class EnemyArrowController : Component
         }
 
         isActive = false;
-        rb!.IsBullet = false;
-        rb.IsKinematic = true;
-        rb.Velocity = Vector2.Zero;
-        rb.AngularVelocity = 0f;
-        rb.Mass = 0f;
-        rb.GravityScale = 0f;
+        // The collider stays as it was.
+        ArrowFlight.Freeze(rb!);
     }
 
-    private void TrackMovement()
-    {
-        direction = rb!.Velocity;
-        angle = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
-        Transform.Rotation = angle;
-    }
+    private void TrackMovement() => (direction, angle) = ArrowFlight.TurnAlongVelocity(Transform, rb!);
 
     private IEnumerator CheckArrow()
     {

@@ -8,6 +8,7 @@ using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Menus;
+using Drawstring.Game.Records;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Enemies;
@@ -103,8 +104,8 @@ public sealed class EnemySpawnController : Component
     /// <summary>How the level ended as far as this spawner knows: "won", "lost" or "none".</summary>
     internal string Result => result;
 
-    /// <summary>Enemies of every kind brought into this level so far (entered or waiting to enter).</summary>
-    internal int EnemiesCreated => meleeEnemyCounter + rangeEnemyCounter + (bossSpawned ? 1 : 0);
+    /// <summary>Coins earned on this level so far: the HUD's running total less <see cref="LvlCoins"/>.</summary>
+    public int CoinsEarned => (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
 
     /// <summary>One entry per direct child of this object: how many objects each container holds, active or not.</summary>
     public int[] GetChildNumber()
@@ -176,8 +177,7 @@ public sealed class EnemySpawnController : Component
 
     public void PlayerWonLVL()
     {
-        var earned = (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
-        StoredKeys.LevelCoins.WriteInt(GameEngine.Current.Store, earned);
+        StoredKeys.LevelCoins.WriteInt(GameEngine.Current.Store, CoinsEarned);
         result = LevelOutcome.Won;
         LevelOutcome.Capture(this);
         uiController?.ChangePlayerUIState(false);

@@ -97,9 +97,9 @@ public sealed class UIController : Component
     {
         SetPaused(menuState);
         var store = GameEngine.Current.Store;
-        if (playerUI != null)
+        if (EnemySpawnController.Instance is { } spawner)
         {
-            StoredKeys.LevelCoins.WriteInt(store, playerUI.GetCoinNumber() - LevelStartCoins());
+            StoredKeys.LevelCoins.WriteInt(store, spawner.CoinsEarned);
         }
 
         SetText(earnedCoinTextDeathMenu, StoredKeys.LevelCoins.ReadInt(store));
@@ -228,8 +228,6 @@ public sealed class UIController : Component
             StoredKeys.LevelProgression.WriteInt(store, level + 1);
         }
     }
-
-    private static int LevelStartCoins() => EnemySpawnController.Instance?.LvlCoins ?? 0;
 
     private static void SetPaused(bool paused)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Game.Poses;
 
@@ -28,6 +29,6 @@ internal static class TwoBoneReach
     public static float HangingRotation(Vector2 from, Vector2 to)
     {
         var d = to - from;
-        return MathF.Atan2(d.Y, d.X) * 57.29578f + 90f;
+        return Angles.Of(d) + 90f;
     }
 }

@@ -52,6 +52,23 @@ public class DeathTests
     }
 
     [Fact]
+    public void A_kill_whose_bookkeeping_fails_still_falls_and_is_removed()
+    {
+        using var level = new CharacterLevel(meleeHP: 20f);
+        var enemy = level.SpawnMelee(Feet);
+        var character = enemy.GameObject;
+        level.Hud.EnemyKillScoreChanged += _ => throw new InvalidOperationException("the store failed");
+
+        Assert.Throws<InvalidOperationException>(() => enemy.DecreaseHP(25f, 0f, 0f, 0f));
+
+        Assert.Equal(0, character.ChildCount);
+        Assert.All(enemy.bodyParts, part => Assert.False(part.GetComponent<Rigidbody2D>()!.IsKinematic));
+        Assert.Single(level.RootsNamed("bloodParticles"));
+        level.Seconds(2.05);
+        Assert.True(character.IsDestroyed);
+    }
+
+    [Fact]
     public void Two_arrows_that_kill_in_the_same_physics_step_kill_once()
     {
         using var level = new CharacterLevel(meleeHP: 20f);

@@ -27,7 +27,7 @@ public sealed class ArrowControllerTests : IDisposable
 
         Assert.False(arrow.IsActive);
         var joint = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>());
-        Assert.Equal(ArrowController.TipAnchor, joint.Anchor);
+        Assert.Equal(ArrowStick.TipAnchor, joint.Anchor);
         Assert.Equal(new Vector2(0.85f, 0f), joint.Anchor);
         Assert.Equal(4f, joint.Frequency);
         Assert.Null(joint.ConnectedBody);
@@ -158,6 +158,29 @@ public sealed class ArrowControllerTests : IDisposable
         Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
         // With its collider off it flies on through everything, the ground included.
         Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 1f, $"stopped at {arrow.Position}");
+    }
+
+    [Fact]
+    public void A_shot_straight_up_falls_back_and_sticks_in_the_archer_without_hurting_him()
+    {
+        using var game = GameFixture.Level(1);
+        var archer = game.Find("Archer").GetComponent<RagdollController>()!;
+        var health = archer.CharacterHP;
+        // Nearly straight up, drifting back over the archer; it leaves from inside his hand.
+        var start = new Vector2(0f, 0f);
+        game.Drag(start, start - new Vector2(-0.4f, 12f) / LevelLayout.PushForce);
+        var arrow = game.Arrow(0);
+        for (var i = 0; i < 240 && arrow.IsActive; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.False(arrow.IsActive);
+        var joint = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>());
+        Assert.Equal("Player", joint.ConnectedBody!.GameObject.Tag);
+        Assert.True(arrow.Position.Y > LevelLayout.GroundTop + 1f, $"stuck at {arrow.Position}");
+        Assert.Equal(health, archer.CharacterHP);
+        Assert.True(GameDataController.Instance!.IsPlayerAlive);
     }
 
     public void Dispose() => Rng.Use(new Random());

@@ -8,6 +8,7 @@ using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
@@ -134,7 +135,7 @@ internal sealed class EnemyLevel : IDisposable
 
     public void Seconds(double seconds) => RunUntil(Time + seconds);
 
-    public static void Kill(GameObject enemy) => enemy.GetComponent<FakeCharacter>()!.Die();
+    public void Kill(GameObject enemy) => enemy.GetComponent<FakeCharacter>()!.Die(Hud);
 
     public void Dispose() => Engine.Shutdown();
 

@@ -4,6 +4,7 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 
 namespace Drawstring.Game.Tests.Enemies;
 
@@ -48,7 +49,7 @@ public class EnemySpawnControllerTests
 
         foreach (var enemy in level.Melee.Children.ToArray())
         {
-            EnemyLevel.Kill(enemy);
+            level.Kill(enemy);
         }
 
         Assert.Equal(3, LevelOutcome.Kills);
@@ -86,7 +87,7 @@ public class EnemySpawnControllerTests
             Assert.Equal(new Vector2(14f, 1f), bossEnemy.Transform.Position);
             Assert.False(level.WinMenu.ActiveSelf);
 
-            EnemyLevel.Kill(bossEnemy);
+            level.Kill(bossEnemy);
             level.RunUntil(3.95);
             Assert.False(level.WinMenu.ActiveSelf);
             Assert.Equal(1, LevelOutcome.Kills);
@@ -116,7 +117,7 @@ public class EnemySpawnControllerTests
         Assert.Equal(1, level.Spawner.RangeWaveNumber);
         foreach (var enemy in level.Range.Children.ToArray())
         {
-            EnemyLevel.Kill(enemy);
+            level.Kill(enemy);
         }
 
         level.RunUntil(8.05);
@@ -147,7 +148,7 @@ public class EnemySpawnControllerTests
 
         // The last arrow is shot and kills: the body still counts as a child for two seconds.
         level.State!.ArrowsLeft = 0;
-        EnemyLevel.Kill(level.Melee.GetChild(0));
+        level.Kill(level.Melee.GetChild(0));
 
         level.RunUntil(4.95);
         Assert.False(level.DeathMenu!.ActiveSelf);

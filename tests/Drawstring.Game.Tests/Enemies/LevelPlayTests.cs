@@ -1,4 +1,5 @@
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 
 namespace Drawstring.Game.Tests.Enemies;
 

@@ -19,7 +19,6 @@ public static class BloodTemplates
     /// <summary>A splat lands as a stain on the face of the ground, so it draws just over the ground's art.</summary>
     public const int SplatSortingOrder = Scenes.SortingOrders.GroundDetail + 1;
 
-    private static readonly Color Dark = Color.FromHex("#6d0a0a");
     private static readonly Color Deep = Color.FromHex("#8e1010");
     private static readonly Color Bright = Color.FromHex("#c41d1d");
 

@@ -1,12 +1,15 @@
 using Drawstring.Engine.Scenes;
+using Drawstring.Game.Combat;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
-namespace Drawstring.Game.Enemies;
+namespace Drawstring.Game.Records;
 
 /// <summary>
 /// How the current (or latest) level is going, for run reports: its result, the enemies killed
-/// and the coins earned. Read-only from outside; the level's spawner keeps it up to date, and a
-/// read while the level runs counts afresh, so a kill shows at once.
+/// and the coins earned. It counts nothing itself: the kills are the HUD's kill score as it rises
+/// and the coins are the spawner's figure for the level, so a report never disagrees with the
+/// level's own menus. Read-only from outside; a read while the level runs takes the figures afresh.
 /// </summary>
 public static class LevelOutcome
 {
@@ -20,6 +23,7 @@ public static class LevelOutcome
     public const string None = "none";
 
     private static EnemySpawnController? live;
+    private static PlayerUICommunicator? hud;
     private static string sceneName = string.Empty;
     private static string result = None;
     private static int kills;
@@ -55,7 +59,7 @@ public static class LevelOutcome
         }
     }
 
-    /// <summary>Coins earned on the level: the HUD's total less the coins stored when it began.</summary>
+    /// <summary>Coins earned on the level.</summary>
     public static int Coins
     {
         get
@@ -71,12 +75,15 @@ public static class LevelOutcome
     /// <summary>A new level starts counting.</summary>
     internal static void Begin(EnemySpawnController spawner)
     {
+        Reset();
         live = spawner;
         sceneName = spawner.GameObject.Scene?.Name ?? string.Empty;
-        result = None;
-        kills = 0;
-        coins = 0;
-        Capture(spawner);
+        hud = spawner.playerUI;
+        if (hud != null)
+        {
+            // The menus wipe the stored score when they open; the figure taken as it rises outlives that.
+            hud.EnemyKillScoreChanged += TakeKillScore;
+        }
     }
 
     /// <summary>Takes the figures of <paramref name="spawner"/>'s level as they stand.</summary>
@@ -87,14 +94,7 @@ public static class LevelOutcome
             return;
         }
 
-        // Every enemy leaves its container only after its death, so what was brought in and is no
-        // longer alive has been killed.
-        kills = Math.Max(kills, spawner.EnemiesCreated - spawner.CountLivingEnemies(includeBoss: true));
-        if (spawner.playerUI != null)
-        {
-            coins = spawner.playerUI.GetCoinNumber() - spawner.LvlCoins;
-        }
-
+        coins = spawner.CoinsEarned;
         if (result == None)
         {
             result = spawner.Result;
@@ -109,12 +109,20 @@ public static class LevelOutcome
     /// <summary>Forgets the latest level (tests, and a run that starts over).</summary>
     public static void Reset()
     {
+        if (hud != null)
+        {
+            hud.EnemyKillScoreChanged -= TakeKillScore;
+        }
+
         live = null;
+        hud = null;
         sceneName = string.Empty;
         result = None;
         kills = 0;
         coins = 0;
     }
+
+    private static void TakeKillScore(int score) => kills = score;
 
     private static void Refresh()
     {

@@ -1,0 +1,126 @@
+using Drawstring.Engine.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Drawstring.Engine.Physics;
+
+/// <summary>
+/// Records first touches while the library steps and tells the components after it, when they
+/// may change bodies freely.
+/// </summary>
+internal sealed class ContactRecorder
+{
+    private readonly List<RecordedContact> _recorded = new();
+    private readonly List<RecordedContact> _dispatching = new();
+    // Made once: a method group handed to every new fixture would allocate a delegate each time.
+    private readonly OnCollisionEventHandler _onCollision;
+
+    public ContactRecorder()
+    {
+        _onCollision = OnLibraryCollision;
+    }
+
+    public void Watch(Fixture fixture) => fixture.OnCollision += _onCollision;
+
+    public void Clear() => _recorded.Clear();
+
+    /// <summary>Tells both sides of every contact recorded since the last dispatch.</summary>
+    public void Dispatch(Action<Exception> report)
+    {
+        if (_recorded.Count == 0)
+        {
+            return;
+        }
+
+        _dispatching.AddRange(_recorded);
+        _recorded.Clear();
+        foreach (var e in _dispatching)
+        {
+            // A collider switched off by an earlier handler of this step has no second first-touch.
+            if (!e.A.IsLive || !e.B.IsLive || e.A.GameObject.IsDestroyed || e.B.GameObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (e.IsTrigger)
+                {
+                    Notify(e.A.GameObject, e.B, null);
+                    Notify(e.B.GameObject, e.A, null);
+                }
+                else
+                {
+                    Notify(e.A.GameObject, e.B, new Collision2D(e.A, e.B, e.Points(towardsA: true)));
+                    if (e.A.IsLive && e.B.IsLive)
+                    {
+                        Notify(e.B.GameObject, e.A, new Collision2D(e.B, e.A, e.Points(towardsA: false)));
+                    }
+                }
+            }
+            catch (Exception ex)
+            {
+                report(ex);
+            }
+        }
+
+        _dispatching.Clear();
+    }
+
+    private static void Notify(GameObject receiver, Collider2D other, Collision2D? collision)
+    {
+        var components = receiver.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsLive)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (collision != null)
+                {
+                    component.OnCollisionEnter2D(collision);
+                }
+                else
+                {
+                    component.OnTriggerEnter2D(other);
+                }
+            }
+            catch (Exception e)
+            {
+                GameEngine.Current.Errors.Report(e, component);
+            }
+        }
+    }
+
+    private bool OnLibraryCollision(Fixture sender, Fixture other, Contact contact)
+    {
+        // Each fixture of the pair has this handler; record the pair once.
+        if (sender != contact.FixtureA)
+        {
+            return true;
+        }
+
+        if (sender.Tag is not Collider2D a || other.Tag is not Collider2D b)
+        {
+            return true;
+        }
+
+        var trigger = sender.IsSensor || other.IsSensor;
+        var e = new RecordedContact(a, b, trigger);
+        if (!trigger)
+        {
+            contact.GetWorldManifold(out var normal, out var points);
+            e.Normal = normal.ToNumerics();
+            e.PointCount = Math.Max(1, contact.Manifold.PointCount);
+            e.Point0 = points[0].ToNumerics();
+            e.Point1 = points[1].ToNumerics();
+        }
+
+        _recorded.Add(e);
+        return true;
+    }
+}
