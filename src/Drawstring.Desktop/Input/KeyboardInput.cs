@@ -18,16 +18,14 @@ internal static class KeyboardInput
             {
                 KeyEvents.RaiseEscape();
             }
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Left))
-        {
-            KeyEvents.RaiseLeft();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Right))
-        {
-            KeyEvents.RaiseRight();
+            else if (key == (int)KeyboardKey.Left)
+            {
+                KeyEvents.RaiseLeft();
+            }
+            else if (key == (int)KeyboardKey.Right)
+            {
+                KeyEvents.RaiseRight();
+            }
         }
     }
 }
