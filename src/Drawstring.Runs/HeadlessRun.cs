@@ -1,4 +1,4 @@
-using Drawstring.Autoplay.Bot;
+using Drawstring.Autoplay.Campaign;
 
 namespace Drawstring.Runs;
 
@@ -21,11 +21,17 @@ public static class HeadlessRun
         }
 
         var engine = session.Engine;
-        var bot = options.Autoplay ? AutoplayShots.CreateBot(engine) : null;
+        var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
         var frames = options.HeadlessFrames;
         int? shown = null;
         for (long i = 0; i < frames && quit?.Requested != true; i++)
         {
+            // Once the last level is won and the bot is back on the main menu, the game is played out.
+            if (bot is { CampaignComplete: true } && engine.ActiveScene?.Name == GameSession.DefaultScene)
+            {
+                break;
+            }
+
             bot?.BeforeFrame();
             engine.Tick(FrameSeconds);
             session.Report.AfterFrame();

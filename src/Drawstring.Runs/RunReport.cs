@@ -21,7 +21,7 @@ public sealed class RunReport
         _engine = engine;
         engine.SceneLoaded += scene =>
         {
-            _scenes.Add(new SceneRecord(scene.Name));
+            _scenes.Add(new SceneRecord(scene.Name) { Loadout = ArcherLoadout.Read(engine.Store) });
             _reader = new GameStats(scene);
         };
     }
@@ -71,6 +71,7 @@ public sealed class RunReport
             }
 
             json.WriteEndArray();
+            CampaignTable.Write(json, _scenes);
             json.WriteStartArray("errors");
             foreach (var error in _engine.Errors.Errors)
             {

@@ -15,6 +15,9 @@ public sealed class SceneRecord
     /// <summary>The game's figures, as last seen while the scene ran.</summary>
     public SceneStats Stats { get; set; } = SceneStats.None;
 
+    /// <summary>The archer's upgrades when the scene began.</summary>
+    public ArcherLoadout Loadout { get; init; }
+
     /// <summary>Frames ticked while the scene ran.</summary>
     public long Frames { get; set; }
 }

@@ -20,12 +20,14 @@ public sealed class LevelPlayer
     private const double FrameSeconds = 1.0 / 60.0;
 
     private readonly LevelData _levels;
+    private readonly ShopData _shop;
     private readonly double _maxSeconds;
 
     /// <summary>Plays the levels of <paramref name="levels"/>, giving up on a try after <paramref name="maxSeconds"/> of game time.</summary>
-    public LevelPlayer(LevelData levels, double maxSeconds)
+    public LevelPlayer(LevelData levels, ShopData shop, double maxSeconds)
     {
         _levels = levels;
+        _shop = shop;
         _maxSeconds = maxSeconds;
     }
 
@@ -38,7 +40,7 @@ public sealed class LevelPlayer
         using var store = KeyValueStore.OpenInMemory();
         levelTry.Stats.WriteTo(store);
         var engine = new GameEngine(store);
-        GameScenes.Register(engine, _levels);
+        GameScenes.Register(engine, _levels, _shop);
         engine.LoadScene(GameScenes.LevelName(levelTry.Level));
         var bot = AutoplayShots.CreateBot(engine);
         var maxFrames = (long)Math.Round(_maxSeconds / FrameSeconds);

@@ -55,7 +55,17 @@ if (!(maxSeconds > 0))
 
 if (parsed.GetValue(workerOption))
 {
-    return BalanceWorker.Serve(new LevelPlayer(levels, maxSeconds), Console.In, Console.Out);
+    ShopData shop;
+    try
+    {
+        shop = ShopDataLoader.Load();
+    }
+    catch (ShopDataException e)
+    {
+        return Refuse(e.Message);
+    }
+
+    return BalanceWorker.Serve(new LevelPlayer(levels, shop, maxSeconds), Console.In, Console.Out);
 }
 
 var levelText = parsed.GetValue(levelsOption) ?? string.Create(CultureInfo.InvariantCulture, $"1-{levels.LevelCount}");

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Drawstring.Autoplay.Bot;
+using Drawstring.Autoplay.Campaign;
 using Drawstring.Runs;
 using Drawstring.Desktop.Audio;
 using Drawstring.Desktop.Input;
@@ -74,7 +74,7 @@ internal static class WindowRun
 
         var pace = new FramePace(TargetFps);
         using var pointer = new PointerInput(engine.Input, RawButtonEvents.TryOpen());
-        var bot = options.Autoplay ? AutoplayShots.CreateBot(engine) : null;
+        var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {

@@ -25,7 +25,8 @@ public sealed class HeadlessRunTests : IDisposable
         var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().ToList();
         Assert.Equal("Level_1", scenes[0].GetProperty("name").GetString());
         Assert.Equal(30 * 60, scenes.Sum(s => s.GetProperty("frames").GetInt64()));
-        foreach (var scene in scenes)
+        // Between levels the bot passes through the shop and the main menu, where nobody shoots.
+        foreach (var scene in scenes.Where(s => s.GetProperty("name").GetString()!.StartsWith("Level_", StringComparison.Ordinal)))
         {
             // A level hands out ten arrows; each one is either shot or still in the quiver.
             Assert.Equal(10, scene.GetProperty("shots").GetInt32() + scene.GetProperty("arrowsLeft").GetInt32());

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.UI;
+
+namespace Drawstring.Autoplay.Campaign;
+
+/// <summary>What the campaign bot reads off a scene: objects by their path of names, labels, and buttons a finger can press.</summary>
+internal static class SceneLook
+{
+    /// <summary>
+    /// The object at <paramref name="path"/>, if it is shown: "WinMenu/CoinsCard/Value" is an object
+    /// named Value somewhere under a CoinsCard somewhere under the scene's first WinMenu.
+    /// </summary>
+    public static GameObject? Shown(Scene scene, string path)
+    {
+        var names = path.Split('/');
+        var node = scene.Find(names[0]);
+        for (var i = 1; node != null && i < names.Length; i++)
+        {
+            node = Descendant(node, names[i]);
+        }
+
+        return node is { ActiveInHierarchy: true, IsDestroyed: false } ? node : null;
+    }
+
+    /// <summary>The first object named <paramref name="name"/> under <paramref name="parent"/>, depth first.</summary>
+    public static GameObject? Descendant(GameObject parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (Descendant(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The whole number a shown label at <paramref name="path"/> reads, if it reads one.</summary>
+    public static int? Number(Scene scene, string path) =>
+        Shown(scene, path)?.GetComponent<Text>() is { } label ? Number(label.Value) : null;
+
+    /// <summary>The first whole number in <paramref name="text"/> ("+5 arrows" reads 5), if any.</summary>
+    public static int? Number(string text)
+    {
+        var start = -1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsAsciiDigit(text[i]))
+            {
+                start = start < 0 ? i : start;
+            }
+            else if (start >= 0)
+            {
+                return Parse(text[start..i]);
+            }
+        }
+
+        return start >= 0 ? Parse(text[start..]) : null;
+    }
+
+    /// <summary>The button at <paramref name="path"/> when it is shown and can be pressed.</summary>
+    public static RectTransform? Pressable(Scene scene, string path) =>
+        Shown(scene, path) is { } node ? Pressable(node) : null;
+
+    /// <summary><paramref name="node"/>'s rectangle when it is a shown button that can be pressed.</summary>
+    public static RectTransform? Pressable(GameObject node) =>
+        node is { ActiveInHierarchy: true } && node.GetComponent<Button>() is { } button && button.IsInteractable()
+            ? node.GetComponent<RectTransform>()
+            : null;
+
+    private static int? Parse(string digits) =>
+        int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+}
