@@ -13,7 +13,8 @@ namespace Drawstring.Autoplay.Campaign;
 /// warning opens it goes to the shop for arrows if it can pay for them, otherwise fights anyway.
 /// When a level ends it goes to the shop if its coins buy anything there, else straight on (next
 /// level after a win, the same one again after a loss). In the shop it buys by
-/// <see cref="ShopPolicy"/> and goes back to the main menu. After the last level is won it rests.
+/// <see cref="ShopPolicy"/>, first watching the rewarded video when its button is offered (the
+/// cooldown hides it), and goes back to the main menu. After the last level is won it rests.
 /// What it knows of coins, prices and arrows it has read off labels; it never calls the game.
 /// </summary>
 public sealed class CampaignBot
@@ -37,6 +38,8 @@ public sealed class CampaignBot
 
     // The shop visit.
     private bool _visitBegun;
+    private bool _videoAsked;
+    private int _videoFrames;
     private bool _leaving;
     private UpgradeStat? _pending;
     private int _coinsBeforeTap;
@@ -58,6 +61,12 @@ public sealed class CampaignBot
 
     /// <summary>What it has bought.</summary>
     public ShopPolicy Policy { get; } = new();
+
+    /// <summary>Frames a rewarded video is watched at most before it is closed unrewarded.</summary>
+    public int VideoPatienceFrames { get; init; } = 60 * 60;
+
+    /// <summary>Rewarded videos watched to the end.</summary>
+    public int VideosWatched { get; private set; }
 
     /// <summary>True once the last level on the level select has been won.</summary>
     public bool CampaignComplete { get; private set; }
@@ -113,6 +122,8 @@ public sealed class CampaignBot
         _resultTaken = false;
         _arrowsLeft = null;
         _visitBegun = false;
+        _videoAsked = false;
+        _videoFrames = 0;
         _leaving = false;
         _pending = null;
     }
@@ -169,6 +180,12 @@ public sealed class CampaignBot
 
     private void ShopFrame(Scene scene)
     {
+        if (SceneLook.Shown(scene, CampaignNames.VideoPanel) != null)
+        {
+            WatchFrame(scene);
+            return;
+        }
+
         if (--_wait > 0)
         {
             return;
@@ -185,6 +202,15 @@ public sealed class CampaignBot
 
         if (SceneLook.Number(scene, CampaignNames.ShopCoins) is not int coins)
         {
+            return;
+        }
+
+        // Free coins first, so they are spent on this visit.
+        if (!_videoAsked && SceneLook.Pressable(scene, CampaignNames.WatchVideo) is { } watch)
+        {
+            _videoAsked = true;
+            Note("shop: watching a video");
+            _finger.Tap(watch);
             return;
         }
 
@@ -226,6 +252,25 @@ public sealed class CampaignBot
         {
             Note($"shop: back with {coins} coins");
             _finger.Tap(back);
+        }
+    }
+
+    // The video plays with the game clock stopped; frames still pass. Collected once it says so,
+    // closed unrewarded if it never does.
+    private void WatchFrame(Scene scene)
+    {
+        _videoFrames++;
+        var earned = SceneLook.Shown(scene, CampaignNames.VideoCloseCaption)?.GetComponent<Text>()?.Value == CampaignNames.VideoCollect;
+        if ((earned && _videoFrames > LookFrames) || _videoFrames > VideoPatienceFrames)
+        {
+            if (SceneLook.Pressable(scene, CampaignNames.VideoClose) is { } close)
+            {
+                VideosWatched += earned ? 1 : 0;
+                Note(earned ? "shop: video watched" : "shop: video closed unfinished");
+                _videoFrames = 0;
+                _wait = LookFrames;
+                _finger.Tap(close);
+            }
         }
     }
 

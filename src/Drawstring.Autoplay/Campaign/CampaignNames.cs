@@ -25,6 +25,13 @@ internal static class CampaignNames
     public const string PriceLabel = "Price/Value";
     public const string NotEnoughCoins = "NotEnoughCoins";
     public const string CloseNotice = "NotEnoughCoins/CloseNoticeButton";
+    public const string WatchVideo = "WatchVideoButton";
+    public const string VideoPanel = "HouseVideo";
+    public const string VideoClose = "HouseVideo/HouseVideoClose";
+    public const string VideoCloseCaption = "HouseVideo/HouseVideoClose/Caption";
+
+    /// <summary>What the video's close button says once the reward is earned.</summary>
+    public const string VideoCollect = "Collect";
 
     // Level.
     public const string WinMenu = LevelMenusSection.WinMenuName;
