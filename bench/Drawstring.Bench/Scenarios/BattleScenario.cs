@@ -215,10 +215,12 @@ internal sealed class BattleScenario : IFrameScenario
 
     private static int CountObjects(Scene scene)
     {
+        // Counted every frame: by index, as a loop over the list's interface would allocate.
         var count = 0;
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            count += Count(root);
+            count += Count(roots[i]);
         }
 
         return count;
