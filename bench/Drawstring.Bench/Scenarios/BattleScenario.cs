@@ -205,7 +205,12 @@ internal sealed class BattleScenario : IFrameScenario
         return () => world.Step(0.02f);
     }
 
-    public string ExtraFields(GameEngine engine, double medianMs) => _details;
+    public string ExtraFields(GameEngine engine, double medianMs)
+    {
+        // The last call of a run: the scenario object outlives it in the list, its scene need not.
+        _fighters.Clear();
+        return _details;
+    }
 
     // As the spawner names them: parts of different enemies tell each other apart by their body's name.
     private static void NameBody(GameObject enemy, string prefix, int number)
