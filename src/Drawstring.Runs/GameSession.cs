@@ -57,13 +57,15 @@ public sealed class GameSession
         }
 
         LevelData levels;
+        ShopData shop;
         try
         {
-            // Read before the store opens or a window shows: a broken level file stops the program
-            // with one line, and nothing the player stored is touched.
+            // Read before the store opens or a window shows: a broken level or shop file stops the
+            // program with one line, and nothing the player stored is touched.
             levels = LevelDataLoader.Load(options.Levels);
+            shop = ShopDataLoader.Load();
         }
-        catch (LevelDataException e)
+        catch (Exception e) when (e is LevelDataException or ShopDataException)
         {
             error.WriteLine($"drawstring: {e.Message}");
             return null;
@@ -72,7 +74,7 @@ public sealed class GameSession
         // The engine starts on a store in memory, so the scene name is checked before the
         // player's store is opened.
         var engine = new GameEngine { Version = ProgramVersion() };
-        GameScenes.Register(engine, levels);
+        GameScenes.Register(engine, levels, shop);
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))
         {

@@ -11,14 +11,16 @@ public static class GameScenes
 {
     /// <summary>
     /// Registers the scenes; the levels come from the level file (the shipped one unless
-    /// <paramref name="levels"/> is given). A bad level file throws <see cref="LevelDataException"/>.
+    /// <paramref name="levels"/> is given), the prices from the shop file (unless <paramref name="shop"/>
+    /// is). A bad level file throws <see cref="LevelDataException"/>, a bad shop file <see cref="ShopDataException"/>.
     /// </summary>
-    public static LevelData Register(GameEngine engine, LevelData? levels = null)
+    public static LevelData Register(GameEngine engine, LevelData? levels = null, ShopData? shop = null)
     {
         var data = levels ?? LevelDataLoader.Load();
+        shop ??= ShopDataLoader.Load();
         var catalog = engine.Catalog;
         catalog.Add(Ui.MainMenuSceneBuilder.SceneName, WithSaveNotice(Ui.MainMenuSceneBuilder.Build));
-        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(Ui.ShopSceneBuilder.Build));
+        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(scene => Ui.ShopSceneBuilder.Build(scene, shop)));
 
         for (var level = 1; level <= data.LevelCount; level++)
         {
