@@ -10,9 +10,15 @@ namespace Drawstring.Desktop.Rendering;
 /// </summary>
 internal sealed class CommandList
 {
+    private readonly TileMask _tiles;
     private DrawCommand[] _commands = new DrawCommand[64];
     private Vector2[] _points = new Vector2[256];
     private int _pointCount;
+
+    public CommandList(int width, int height)
+    {
+        _tiles = new TileMask(width, height);
+    }
 
     /// <summary>Calls recorded.</summary>
     public int Count { get; private set; }
@@ -20,11 +26,8 @@ internal sealed class CommandList
     /// <summary>Marked as standing still (a hint; the calls decide).</summary>
     public bool Still { get; private set; }
 
-    /// <summary>Top-left of the box every call stays inside, in virtual pixels.</summary>
-    public Vector2 Min { get; private set; }
-
-    /// <summary>Bottom-right of that box.</summary>
-    public Vector2 Max { get; private set; }
+    /// <summary>The squares of the screen the calls draw on.</summary>
+    public TileMask Tiles => _tiles;
 
     /// <summary>True when the layer starts by filling the whole frame (so it hides what is under it).</summary>
     public bool IsOpaque => Count > 0 && _commands[0].Kind == DrawCommandKind.Clear;
@@ -35,8 +38,7 @@ internal sealed class CommandList
         Count = 0;
         _pointCount = 0;
         Still = still;
-        Min = new Vector2(float.MaxValue);
-        Max = new Vector2(float.MinValue);
+        _tiles.Clear();
     }
 
     /// <summary>Records <paramref name="command"/>, which stays inside <paramref name="min"/>..<paramref name="max"/>.</summary>
@@ -48,8 +50,26 @@ internal sealed class CommandList
         }
 
         _commands[Count++] = command;
-        Min = Vector2.Min(Min, min);
-        Max = Vector2.Max(Max, max);
+        _tiles.Mark(min, max);
+    }
+
+    /// <summary>Appends <paramref name="other"/>'s calls, to be drawn after these.</summary>
+    public void Append(CommandList other)
+    {
+        var shift = _pointCount;
+        AddPoints(other._points.AsSpan(0, other._pointCount));
+        for (var i = 0; i < other.Count; i++)
+        {
+            var c = other._commands[i];
+            if (Count == _commands.Length)
+            {
+                Array.Resize(ref _commands, Count * 2);
+            }
+
+            _commands[Count++] = c.PointCount > 0 ? c with { FirstPoint = c.FirstPoint + shift } : c;
+        }
+
+        _tiles.Add(other._tiles);
     }
 
     /// <summary>Keeps a copy of <paramref name="points"/>; returns where it starts.</summary>
