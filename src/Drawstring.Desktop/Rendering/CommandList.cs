@@ -11,6 +11,7 @@ namespace Drawstring.Desktop.Rendering;
 internal sealed class CommandList
 {
     private readonly TileMask _tiles;
+    private readonly TileMask _opaqueTiles;
     private DrawCommand[] _commands = new DrawCommand[64];
     private Vector2[] _points = new Vector2[256];
     private int _pointCount;
@@ -18,6 +19,7 @@ internal sealed class CommandList
     public CommandList(int width, int height)
     {
         _tiles = new TileMask(width, height);
+        _opaqueTiles = new TileMask(width, height);
     }
 
     /// <summary>Calls recorded.</summary>
@@ -29,6 +31,9 @@ internal sealed class CommandList
     /// <summary>The squares of the screen the calls draw on.</summary>
     public TileMask Tiles => _tiles;
 
+    /// <summary>The squares the calls cover wholly with opaque colour, where the picture can be copied rather than blended.</summary>
+    public TileMask OpaqueTiles => _opaqueTiles;
+
     /// <summary>True when the layer starts by filling the whole frame (so it hides what is under it).</summary>
     public bool IsOpaque => Count > 0 && _commands[0].Kind == DrawCommandKind.Clear;
 
@@ -39,6 +44,7 @@ internal sealed class CommandList
         _pointCount = 0;
         Still = still;
         _tiles.Clear();
+        _opaqueTiles.Clear();
     }
 
     /// <summary>Records <paramref name="command"/>, which stays inside <paramref name="min"/>..<paramref name="max"/>.</summary>
@@ -52,6 +58,9 @@ internal sealed class CommandList
         _commands[Count++] = command;
         _tiles.Mark(min, max);
     }
+
+    /// <summary>Notes that the box from <paramref name="min"/> to <paramref name="max"/> is filled with opaque colour.</summary>
+    public void AddOpaque(Vector2 min, Vector2 max) => _opaqueTiles.MarkInside(min, max);
 
     /// <summary>Appends <paramref name="other"/>'s calls, to be drawn after these.</summary>
     public void Append(CommandList other)
@@ -70,6 +79,7 @@ internal sealed class CommandList
         }
 
         _tiles.Add(other._tiles);
+        _opaqueTiles.Add(other._opaqueTiles);
     }
 
     /// <summary>Keeps a copy of <paramref name="points"/>; returns where it starts.</summary>

@@ -111,7 +111,11 @@ internal sealed class FrameRecorder : ILayeredSurface
     }
 
     /// <inheritdoc/>
-    public void Clear(Color color) => Current.Add(new DrawCommand(DrawCommandKind.Clear, color), Vector2.Zero, _screen);
+    public void Clear(Color color)
+    {
+        Current.Add(new DrawCommand(DrawCommandKind.Clear, color), Vector2.Zero, _screen);
+        Current.AddOpaque(new Vector2(-TileMask.TileSize), _screen + new Vector2(TileMask.TileSize));
+    }
 
     /// <inheritdoc/>
     public void FillRect(Vector2 center, Vector2 size, float rotation, Color color, float roundness = 0f)
@@ -119,6 +123,10 @@ internal sealed class FrameRecorder : ILayeredSurface
         // Any rotation stays inside the circle through the corners.
         var reach = rotation == 0f ? Vector2.Abs(size) * 0.5f : new Vector2(size.Length() * 0.5f);
         Current.Add(new DrawCommand(DrawCommandKind.Rect, color, center, size, rotation, roundness), center - reach, center + reach);
+        if (rotation == 0f && roundness <= 0f && color.A >= 1f)
+        {
+            Current.AddOpaque(center - reach, center + reach);
+        }
     }
 
     /// <inheritdoc/>

@@ -56,9 +56,17 @@ internal sealed class LayerPicture : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
-        // The picture's colour is already multiplied by its alpha (see FrameCompositor.UseDrawingBlend).
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Opaque squares are copied, the rest blended; copying first keeps the copies together.
+        ShowRuns(target, layer, scale, opaque: true, surface);
+        ShowRuns(target, layer, scale, opaque: false, surface);
+    }
+
+    private void ShowRuns(RenderTexture2D target, CommandList layer, Vector2 scale, bool opaque, RaylibSurface surface)
+    {
+        var width = target.Texture.Width;
+        var height = target.Texture.Height;
         var tiles = layer.Tiles;
+        var solid = layer.OpaqueTiles;
         var step = TileMask.TileSize * scale;
         for (var row = 0; row < tiles.Rows; row++)
         {
@@ -67,28 +75,39 @@ internal sealed class LayerPicture : IDisposable
             var column = 0;
             while (column < tiles.Columns)
             {
-                if (!tiles.Has(column, row))
+                if (!tiles.Has(column, row) || solid.Has(column, row) != opaque)
                 {
                     column++;
                     continue;
                 }
 
                 var start = column;
-                while (column < tiles.Columns && tiles.Has(column, row))
+                while (column < tiles.Columns && tiles.Has(column, row) && solid.Has(column, row) == opaque)
                 {
                     column++;
                 }
 
                 var x0 = Math.Min(width, (int)MathF.Floor(start * step.X));
                 var x1 = Math.Min(width, (int)MathF.Ceiling(column * step.X));
-                if (x1 > x0 && y1 > y0)
+                if (x1 <= x0 || y1 <= y0)
                 {
-                    // Render textures are stored bottom-up: a negative source height turns them upright.
-                    var source = new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0));
-                    var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-                    Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                    surface.Count(4);
+                    continue;
                 }
+
+                // GL counts rows from the bottom.
+                if (opaque && GlCopy.TryCopy(_texture.Id, target.Id, x0, height - y1, x1 - x0, y1 - y0, x0, height - y1))
+                {
+                    surface.Count(0);
+                    continue;
+                }
+
+                // The picture's colour is already multiplied by its alpha (see FrameCompositor.UseDrawingBlend),
+                // and render textures are stored bottom-up: a negative source height turns them upright.
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                var source = new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0));
+                var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+                Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                surface.Count(4);
             }
         }
     }

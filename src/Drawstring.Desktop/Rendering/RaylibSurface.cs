@@ -47,6 +47,17 @@ internal sealed class RaylibSurface : IDrawSurface
     /// <inheritdoc/>
     public void FillRect(Vector2 center, Vector2 size, float rotation, EngineColor color, float roundness = 0f)
     {
+        if (roundness > 0f && MathF.Abs(rotation % 360f) < 0.01f)
+        {
+            // Upright rounded corners keep the library's own shape (buttons and panels, drawn
+            // into kept pictures, so rarely).
+            var half = size * 0.5f;
+            var segments = Math.Max(2, ShapeOutline.Segments(Math.Min(half.X, half.Y) * roundness) / 4);
+            Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, color.ToRay());
+            Count((16 * segments) + 20);
+            return;
+        }
+
         var n = roundness <= 0f
             ? ShapeOutline.Rect(center, size, rotation, ref _rim)
             : ShapeOutline.RoundedRect(center, size, rotation, roundness, ref _rim);

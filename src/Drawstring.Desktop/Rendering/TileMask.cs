@@ -50,6 +50,24 @@ internal sealed class TileMask
         }
     }
 
+    /// <summary>Marks every square lying wholly inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void MarkInside(Vector2 min, Vector2 max)
+    {
+        // A square's pixels reach up to a pixel past its edges once scaled to the frame.
+        var c0 = Math.Max(0, (int)MathF.Ceiling((min.X + Margin) / TileSize));
+        var r0 = Math.Max(0, (int)MathF.Ceiling((min.Y + Margin) / TileSize));
+        var c1 = Math.Min(Columns, (int)MathF.Floor((max.X - Margin) / TileSize));
+        var r1 = Math.Min(Rows, (int)MathF.Floor((max.Y - Margin) / TileSize));
+        for (var r = r0; r < r1; r++)
+        {
+            for (var c = c0; c < c1; c++)
+            {
+                var i = r * Columns + c;
+                _bits[i >> 6] |= 1UL << (i & 63);
+            }
+        }
+    }
+
     /// <summary>True when the square at (<paramref name="column"/>, <paramref name="row"/>) is marked.</summary>
     public bool Has(int column, int row)
     {
