@@ -69,10 +69,10 @@ public sealed class GameSession
         Analytics.Service = JsonLinesAnalyticsService.InFolder(options.DataDir);
         try
         {
-            // The level file is read here, so a broken one stops the program before a window opens.
+            // The level and ad files are read here, so a broken one stops the program before a window opens.
             GameScenes.Register(engine);
         }
-        catch (LevelDataException e)
+        catch (Exception e) when (e is LevelDataException or Game.Ads.AdSettingsException)
         {
             error.WriteLine($"drawstring: {e.Message}");
             store.Dispose();

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Engine;
+using Drawstring.Engine.Services.Ads;
+using Drawstring.Game.Ads;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content;
@@ -9,12 +11,16 @@ namespace Drawstring.Game.Content;
 public static class GameScenes
 {
     /// <summary>
-    /// Registers the scenes; the levels come from the level file (the shipped one unless
-    /// <paramref name="levels"/> is given). A bad level file throws <see cref="LevelDataException"/>.
+    /// Registers the scenes; the levels come from the level file and the ads from the ad settings
+    /// (the shipped ones unless <paramref name="levels"/> or <paramref name="ads"/> is given), and a
+    /// fresh local ad service is installed for them. A bad level file throws
+    /// <see cref="LevelDataException"/>, a bad ad settings file <see cref="AdSettingsException"/>.
     /// </summary>
-    public static LevelData Register(GameEngine engine, LevelData? levels = null)
+    public static LevelData Register(GameEngine engine, LevelData? levels = null, AdSettings? ads = null)
     {
         var data = levels ?? LevelDataLoader.Load();
+        AdSettings.Active = ads ?? AdSettingsLoader.Load();
+        Advertising.Service = new LocalAdService(AdSettings.Active.Service);
         var catalog = engine.Catalog;
         catalog.Add(Ui.MainMenuSceneBuilder.SceneName, Ui.MainMenuSceneBuilder.Build);
         catalog.Add(Ui.ShopSceneBuilder.SceneName, Ui.ShopSceneBuilder.Build);
