@@ -113,6 +113,7 @@ public static class HouseAdBuilder
     {
         var strip = UiFactory.CreateImage(scene, canvas, BannerName,
             new UiPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, BannerHeight)), BannerColor).GameObject;
+        screen.banner = strip;
         strip.AddComponent<Button>().onClick.Add(screen.ClickBanner);
         Badge(scene, strip, UiPlacement.At(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(52f, 32f)));
         UiFactory.CreateIcon(scene, strip, "Coin", UiPlacement.At(new Vector2(0.5f, 0.5f), new Vector2(-300f, 0f), new Vector2(36f, 36f)), UiIcons.Coin);
