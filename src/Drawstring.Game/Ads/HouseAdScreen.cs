@@ -103,7 +103,7 @@ public sealed class HouseAdScreen : Component
             }
 
             var bob = MathF.Abs(MathF.Sin(watched * 5f + i * 0.9f)) * 14f;
-            figures[i].AnchoredPosition = new Vector2(x - span * 0.5f + figureSpacing * 0.5f, bob);
+            figures[i].AnchoredPosition = new Vector2(x - span * 0.5f, bob);
         }
 
         if (headline != null && headlines.Length > 0)

@@ -143,6 +143,24 @@ public class AdControllerTests
     }
 
     [Theory]
+    [InlineData(AdFailure.FailsToLoad, 1f, 0, 2)]
+    [InlineData(AdFailure.None, 0f, 0, 2)]
+    [InlineData(AdFailure.NeverLoads, 1f, 0, 0)]
+    [InlineData(AdFailure.None, 1f, 2, 0)]
+    public void Load_faults_and_fill_come_from_the_service_settings(AdFailure failure, float fill, int loaded, int failed)
+    {
+        using var game = new AdScene(options: new LocalAdOptions(FillRate: fill, Failure: failure));
+        var counts = new int[2];
+        game.Ads.OnAdLoadedEvent.Add(() => counts[0]++);
+        game.Ads.OnAdFailedToLoadEvent.Add(() => counts[1]++);
+
+        game.Seconds(5);
+
+        Assert.Equal((loaded, failed), (counts[0], counts[1]));
+        Assert.Equal(loaded > 0, game.Ads.RewardedAd!.IsLoaded());
+    }
+
+    [Theory]
     [InlineData(true, "house-test-banner", "house-test-rewarded")]
     [InlineData(false, "drawstring-menus-banner", "drawstring-coins-rewarded")]
     public void The_test_switch_picks_the_identifiers_of_both_ads(bool isTestAds, string banner, string rewarded)

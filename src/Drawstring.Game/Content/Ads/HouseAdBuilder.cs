@@ -46,8 +46,9 @@ public static class HouseAdBuilder
     {
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, SortingOrder).GameObject;
         var screen = canvas.AddComponent<HouseAdScreen>();
-        BuildVideo(scene, canvas, screen);
+        // The video covers everything, the banner too.
         BuildBanner(scene, canvas, screen);
+        BuildVideo(scene, canvas, screen);
         return screen;
     }
 
@@ -97,7 +98,8 @@ public static class HouseAdBuilder
         }
 
         screen.figures = [.. figures];
-        screen.figureSpacing = 1040f / figures.Count;
+        // The lineup stays on the stage: it wraps round one figure's width inside its edges.
+        screen.figureSpacing = (1040f - 124f) / figures.Count;
 
         UiFactory.CreateImage(scene, panel, "ProgressBack", UiPlacement.Centered(new Vector2(0f, -270f), new Vector2(ProgressWidth, 16f)), Color.FromHex("#ffffff22"), 8f);
         var fill = UiFactory.CreateImage(scene, panel, "ProgressFill",
@@ -116,10 +118,10 @@ public static class HouseAdBuilder
         screen.banner = strip;
         strip.AddComponent<Button>().onClick.Add(screen.ClickBanner);
         Badge(scene, strip, UiPlacement.At(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(52f, 32f)));
-        UiFactory.CreateIcon(scene, strip, "Coin", UiPlacement.At(new Vector2(0.5f, 0.5f), new Vector2(-300f, 0f), new Vector2(36f, 36f)), UiIcons.Coin);
+        UiFactory.CreateIcon(scene, strip, "Coin", UiPlacement.At(new Vector2(0.5f, 0.5f), new Vector2(-345f, 0f), new Vector2(36f, 36f)), UiIcons.Coin);
         UiFactory.CreateLabel(scene, strip, "Text", UiPlacement.Centered(Vector2.Zero, new Vector2(560f, 40f)),
             "New archer skins in the Drawstring shop", 28f, color: UiPalette.Ink);
-        UiFactory.CreateIcon(scene, strip, "Coin2", UiPlacement.At(new Vector2(0.5f, 0.5f), new Vector2(300f, 0f), new Vector2(36f, 36f)), UiIcons.Coin);
+        UiFactory.CreateIcon(scene, strip, "Coin2", UiPlacement.At(new Vector2(0.5f, 0.5f), new Vector2(345f, 0f), new Vector2(36f, 36f)), UiIcons.Coin);
         strip.SetActive(false);
     }
 
