@@ -1,6 +1,7 @@
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Ads;
+using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Menus;
 using Timer = Drawstring.Game.Ads.Timer;
@@ -75,5 +76,35 @@ public static class AdsSection
                 panel.AddComponent<BannerAdController>().adController = controller;
             }
         }
+    }
+
+    /// <summary>
+    /// The shop's bindings: the watch button asks for the video, <paramref name="countdown"/> says
+    /// "Loading Ads" while it loads and counts the cooldown down afterwards, and a watched video
+    /// gives the shop's reward coins and starts the cooldown; another video is asked for when one closes.
+    /// <paramref name="shopUi"/>'s earned-coins label must be the shop's coin total (the HUD's label):
+    /// the reward is added to it and stored as the player's coins.
+    /// </summary>
+    public static void BindShop(SceneAds ads, UIController shopUi, PlayerUICommunicator hud, Button watchButton, Text countdown, AdSettings? settings = null)
+    {
+        if (shopUi.earnedCoinTextWinMenu == null || shopUi.earnedCoinTextWinMenu != hud.coinText)
+        {
+            throw new ArgumentException("the shop's reward must go to the HUD's coin total, or it would overwrite the player's coins", nameof(shopUi));
+        }
+
+        var reward = (settings ?? AdSettings.Active).ShopRewardCoins;
+        var controller = ads.Controller;
+        watchButton.onClick.Add(controller.ShowRewardedAd);
+        controller.watchAdButton = watchButton.GameObject;
+        controller.timerText = countdown;
+        ads.Cooldown.timerText = countdown;
+        ads.Cooldown.watchButton = watchButton.GameObject;
+        countdown.FontSize = 100f;
+        countdown.GameObject.SetActive(false);
+        controller.OnUserEarnedRewardEvent.Add(() => shopUi.GiveRewardCoins(reward));
+        controller.OnUserEarnedRewardEvent.Add(shopUi.PlayCoinsRewardParticles);
+        controller.OnUserEarnedRewardEvent.Add(ads.Cooldown.BeginTimer);
+        controller.OnAdClosedEvent.Add(controller.RequestAndLoadRewardedAd);
+        controller.OnAdFailedToShowEvent.Add(() => shopUi.ShowAdError(true));
     }
 }
