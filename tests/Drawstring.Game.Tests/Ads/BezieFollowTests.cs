@@ -61,6 +61,28 @@ public class BezieFollowTests
         Assert.Equal(Vector2.Zero, routes[picked].Position);
     }
 
+    [Fact]
+    public void A_route_s_developer_view_is_twenty_samples_from_the_start_to_near_the_end_and_its_two_handles()
+    {
+        Drawstring.Game.Enemies.Path? path = null;
+        using var game = GameFixture.Custom(scene =>
+        {
+            var route = Route(scene, "route", new Vector2(1f, 1f));
+            path = route.GameObject.AddComponent<Drawstring.Game.Enemies.Path>();
+            path.controlPoints = [.. route.GameObject.Children.Select(c => c.Transform)];
+        });
+        var gizmos = new RecordedGizmos();
+
+        path!.OnDrawGizmos(gizmos);
+
+        Assert.Equal(20, gizmos.Spheres.Count);
+        Assert.All(gizmos.Spheres, s => Assert.Equal(0.25f, s.Radius));
+        Assert.Equal(new Vector2(1f, 1f), gizmos.Spheres[0].Center);
+        Assert.True(Vector2.Distance(new Vector2(3f, 4f), gizmos.Spheres[10].Center) < 1e-4f);
+        Assert.True(gizmos.Spheres[^1].Center.X < 5f);
+        Assert.Equal([(new Vector2(1f, 1f), new Vector2(1f, 5f)), (new Vector2(5f, 5f), new Vector2(5f, 1f))], gizmos.Lines);
+    }
+
     private static Transform Route(Scene scene, string name, Vector2 at)
     {
         var route = scene.CreateObject(name);
@@ -79,5 +101,16 @@ public class BezieFollowTests
         follow.routes = routes;
         follow.speedModifier = speed;
         return follow;
+    }
+
+    private sealed class RecordedGizmos : IGizmos
+    {
+        public List<(Vector2 Center, float Radius)> Spheres { get; } = new();
+
+        public List<(Vector2, Vector2)> Lines { get; } = new();
+
+        public void DrawSphere(Vector2 center, float radius) => Spheres.Add((center, radius));
+
+        public void DrawLine(Vector2 from, Vector2 to) => Lines.Add((from, to));
     }
 }
