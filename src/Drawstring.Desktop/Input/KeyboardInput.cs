@@ -18,6 +18,14 @@ internal static class KeyboardInput
             {
                 KeyEvents.RaiseEscape();
             }
+            else if (key == (int)KeyboardKey.Left)
+            {
+                KeyEvents.RaiseLeft();
+            }
+            else if (key == (int)KeyboardKey.Right)
+            {
+                KeyEvents.RaiseRight();
+            }
         }
     }
 }

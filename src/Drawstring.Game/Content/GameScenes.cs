@@ -12,19 +12,21 @@ namespace Drawstring.Game.Content;
 public static class GameScenes
 {
     /// <summary>
-    /// Registers the scenes; the levels come from the level file and the ads from the ad settings
-    /// (the shipped ones unless <paramref name="levels"/> or <paramref name="ads"/> is given), and a
-    /// fresh local ad service is installed for them. A bad level file throws
-    /// <see cref="LevelDataException"/>, a bad ad settings file <see cref="AdSettingsException"/>.
+    /// Registers the scenes; the levels come from the level file (the shipped one unless
+    /// <paramref name="levels"/> is given), the prices from the shop file (unless <paramref name="shop"/>
+    /// is) and the ads from the ad settings (unless <paramref name="ads"/> is), with a fresh local ad
+    /// service installed for them. A bad level file throws <see cref="LevelDataException"/>, a bad
+    /// shop file <see cref="ShopDataException"/>, a bad ad settings file <see cref="AdSettingsException"/>.
     /// </summary>
-    public static LevelData Register(GameEngine engine, LevelData? levels = null, AdSettings? ads = null)
+    public static LevelData Register(GameEngine engine, LevelData? levels = null, ShopData? shop = null, AdSettings? ads = null)
     {
         var data = levels ?? LevelDataLoader.Load();
+        shop ??= ShopDataLoader.Load();
         AdSettings.Active = ads ?? AdSettingsLoader.Load();
         Advertising.Service = new LocalAdService(AdSettings.Active.Service);
         var catalog = engine.Catalog;
         catalog.Add(Ui.MainMenuSceneBuilder.SceneName, WithSaveNotice(Ui.MainMenuSceneBuilder.Build));
-        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(Ui.ShopSceneBuilder.Build));
+        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(scene => Ui.ShopSceneBuilder.Build(scene, shop)));
 
         for (var level = 1; level <= data.LevelCount; level++)
         {
