@@ -79,7 +79,7 @@ public static class HouseAdBuilder
         screen.headlines =
         [
             "Draw back, let go, hit home.",
-            "Five archer skins in the shop!",
+            "Six archer skins in the shop!",
             "Raiders, bowmen and a horned chief.",
             "Upgrade your quiver. Win the day.",
         ];

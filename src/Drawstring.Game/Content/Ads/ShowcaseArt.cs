@@ -20,7 +20,7 @@ internal static class ShowcaseArt
     private const float Thigh = 0.72f;
     private const float Shin = 0.7f;
 
-    /// <summary>The archer in the skins of the shop, then the three kinds of enemy.</summary>
+    /// <summary>The archer in the six skins of the shop, then the three kinds of enemy.</summary>
     public static IReadOnlyList<(string Caption, Sprite Figure)> Lineup { get; } = BuildLineup();
 
     /// <summary>A whole figure standing with its feet at the origin, facing right.</summary>
@@ -76,16 +76,10 @@ internal static class ShowcaseArt
 
     private static (string, Sprite)[] BuildLineup()
     {
-        (string Caption, string Shirt, string Shade)[] skins =
-        [
-            ("Forest", "#3f9150", "#2f7140"), ("Violet", "#8a4fc1", "#6a3999"), ("Sunburst", "#e5b83a", "#bf922a"),
-            ("Tide", "#3d7fd1", "#2c5fa0"), ("Snow", "#e9edf2", "#c3cad4"),
-        ];
         var lineup = new List<(string, Sprite)>();
-        foreach (var (caption, shirt, shade) in skins)
+        for (var i = 0; i < ArcherSkins.All.Count; i++)
         {
-            var skin = RigSkin.Archer with { Shirt = Color.FromHex(shirt), ShirtShade = Color.FromHex(shade), GearColor = Color.FromHex(shirt), GearShade = Color.FromHex(shade) };
-            lineup.Add((caption, Figure(caption, skin)));
+            lineup.Add((ArcherSkins.Captions[i], Figure(ArcherSkins.Captions[i], ArcherSkins.All[i])));
         }
 
         lineup.Add(("Raider", Figure("Raider", EnemySkins.Melee)));
