@@ -15,7 +15,7 @@ namespace Drawstring.Game.DevTools;
 /// </summary>
 public sealed class DevOverlay : WorldDrawable, ICustomDrawable
 {
-    private static readonly Color SampleColor = Color.FromHex("#ff5fd2");
+    private static readonly Color SampleColor = Color.FromHex("#ff5fd280");
     private static readonly Color HandleColor = Color.FromHex("#ffe066");
     private static readonly Color RouteColor = Color.FromHex("#38e1ff");
     private static readonly Color PanelColor = Color.FromHex("#000000aa");
