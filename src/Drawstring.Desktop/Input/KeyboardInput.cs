@@ -26,6 +26,10 @@ internal static class KeyboardInput
             {
                 KeyEvents.RaiseRight();
             }
+            else if (key == (int)KeyboardKey.F3)
+            {
+                KeyEvents.RaiseDeveloperOverlay();
+            }
         }
     }
 }

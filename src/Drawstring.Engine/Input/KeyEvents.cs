@@ -17,6 +17,9 @@ public static class KeyEvents
     /// <summary>The player pressed the Right arrow key.</summary>
     public static event Action? Right;
 
+    /// <summary>The player pressed F3 (the developer overlay).</summary>
+    public static event Action? DeveloperOverlay;
+
     /// <summary>The mouse wheel turned: positive away from the player (up), negative towards (down), in notches.</summary>
     public static event Action<float>? Wheel;
 
@@ -28,6 +31,9 @@ public static class KeyEvents
 
     /// <summary>Host: the player pressed the Right arrow key.</summary>
     public static void RaiseRight() => Raise(Right);
+
+    /// <summary>Host: the player pressed F3.</summary>
+    public static void RaiseDeveloperOverlay() => Raise(DeveloperOverlay);
 
     /// <summary>Host: the mouse wheel turned by <paramref name="notches"/> (see <see cref="Wheel"/>).</summary>
     public static void RaiseWheel(float notches)

@@ -4,8 +4,10 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Game.Fx;
+using Drawstring.Game.DevTools;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 
@@ -65,6 +67,15 @@ public static class MainMenuSceneBuilder
 
         var confirm = BuildDeleteConfirm(scene, canvas, hud);
         reset.onClick.Add(() => confirm.SetActive(true));
+        AdsSection.AddCooldown(scene);
+        AddSky(scene);
+    }
+
+    /// <summary>Birds and a kite cross the meadow's sky (with the developer view of their routes).</summary>
+    internal static void AddSky(Scene scene)
+    {
+        DriftersSection.Build(scene, 8.9f, 0.4f, 4.6f, order: 2);
+        DevOverlayKey.Build(scene);
     }
 
     private static string FurthestOpenLevel(int levels)

@@ -4,6 +4,7 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Art;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Sounds;
@@ -48,7 +49,7 @@ public static class ShopSceneBuilder
 
         var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
         // As in the main menu: a level left while silenced must not leave the shop silent.
-        loader.GameObject.AddComponent<UIController>();
+        var shopUi = loader.GameObject.AddComponent<UIController>();
 
         var canvas = UiFactory.CreateCanvas(scene, "ShopUI").GameObject;
         var hud = canvas.AddComponent<PlayerUICommunicator>();
@@ -65,6 +66,8 @@ public static class ShopSceneBuilder
             x += 305f;
         }
 
+        ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f));
+        MainMenuSceneBuilder.AddSky(scene);
         var (preview, archer) = BuildPreview(scene, canvas);
         var cards = new List<PurchaseSkinButton>();
         x = -525f;
