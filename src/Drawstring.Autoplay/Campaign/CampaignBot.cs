@@ -19,6 +19,9 @@ namespace Drawstring.Autoplay.Campaign;
 /// </summary>
 public sealed class CampaignBot
 {
+    // A first press may only start the video loading; the button comes back once it is ready.
+    private const int MaxVideoTaps = 3;
+
     private readonly GameEngine _engine;
     private readonly ArcherBot _archer;
     private readonly Finger _finger;
@@ -38,7 +41,8 @@ public sealed class CampaignBot
 
     // The shop visit.
     private bool _visitBegun;
-    private bool _videoAsked;
+    private int _videoTaps;
+    private bool _videoAwaited;
     private int _videoFrames;
     private bool _leaving;
     private UpgradeStat? _pending;
@@ -122,7 +126,8 @@ public sealed class CampaignBot
         _resultTaken = false;
         _arrowsLeft = null;
         _visitBegun = false;
-        _videoAsked = false;
+        _videoTaps = 0;
+        _videoAwaited = false;
         _videoFrames = 0;
         _leaving = false;
         _pending = null;
@@ -182,9 +187,19 @@ public sealed class CampaignBot
     {
         if (SceneLook.Shown(scene, CampaignNames.VideoPanel) != null)
         {
+            _videoAwaited = false;
             WatchFrame(scene);
             return;
         }
+
+        // "Loading Ads" stands where the button was until the video is ready (the button comes
+        // back, to be pressed again) or comes at once; a player waits for it a while.
+        if (_videoAwaited && ++_videoFrames < VideoPatienceFrames / 6 && SceneLook.Pressable(scene, CampaignNames.WatchVideo) == null)
+        {
+            return;
+        }
+
+        _videoAwaited = false;
 
         if (--_wait > 0)
         {
@@ -206,10 +221,11 @@ public sealed class CampaignBot
         }
 
         // Free coins first, so they are spent on this visit.
-        if (!_videoAsked && SceneLook.Pressable(scene, CampaignNames.WatchVideo) is { } watch)
+        if (_videoTaps < MaxVideoTaps && SceneLook.Pressable(scene, CampaignNames.WatchVideo) is { } watch)
         {
-            _videoAsked = true;
-            Note("shop: watching a video");
+            _videoTaps++;
+            _videoAwaited = true;
+            _videoFrames = 0;
             _finger.Tap(watch);
             return;
         }
@@ -268,6 +284,7 @@ public sealed class CampaignBot
                 VideosWatched += earned ? 1 : 0;
                 Note(earned ? "shop: video watched" : "shop: video closed unfinished");
                 _videoFrames = 0;
+                _videoTaps = MaxVideoTaps;
                 _wait = LookFrames;
                 _finger.Tap(close);
             }
