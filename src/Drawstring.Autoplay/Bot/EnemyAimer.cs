@@ -27,6 +27,9 @@ public sealed class EnemyAimer : IShotChooser
     private const float FallenRadius = 0.55f;
     private const float TumblingRadius = 1.1f;
 
+    // Frames of looking for a clear shot before the dead, and then the crates, are shot through.
+    private const int PatienceFrames = 300;
+
     // Closer than this, any shot is better than none.
     private const float CloseRange = 9f;
 
@@ -43,6 +46,10 @@ public sealed class EnemyAimer : IShotChooser
     private readonly List<(Vector2 Center, float Radius)> _fallen = new();
     private GameObject? _target;
     private ShotPlan? _plan;
+
+    // Frames an enemy has been in sight without a shot to play at it. A target that stays behind
+    // a heap of the dead or a crate for long is shot at through them, as a player would in the end.
+    private int _framesWithoutShot;
 
     /// <summary>Frames the pull takes.</summary>
     public int PullFrames { get; init; } = 12;
@@ -63,6 +70,7 @@ public sealed class EnemyAimer : IShotChooser
         {
             _scene = view.Scene;
             _firstSeen.Clear();
+            _framesWithoutShot = 0;
             _obstacles = FindObstacles(view);
         }
 
@@ -75,8 +83,11 @@ public sealed class EnemyAimer : IShotChooser
         _target = NearestEnemy(view, bow.Transform.Position);
         if (_target == null)
         {
+            _framesWithoutShot = 0;
             return false;
         }
+
+        _framesWithoutShot++;
 
         // Two looks a moment apart tell how fast the target walks.
         var now = Time.GameTime;
@@ -95,6 +106,11 @@ public sealed class EnemyAimer : IShotChooser
         var velocity = (point - seen.Point) / (float)(now - seen.Time);
         _firstSeen.Remove(_target);
         _plan = Plan(view, bow, point, velocity);
+        if (_plan != null)
+        {
+            _framesWithoutShot = 0;
+        }
+
         return _plan != null;
     }
 
@@ -120,7 +136,13 @@ public sealed class EnemyAimer : IShotChooser
             v.Length() <= MaxSpeed && MathF.Abs(v.X) / pushForce <= maxDrag.X && MathF.Abs(v.Y) / pushForce <= maxDrag.Y;
 
         RefreshFallen(view);
-        var solved = ArcSolver.Solve(start, point, velocity, delay, view.Gravity, TargetHeights, Fits, Blocked, TipReach);
+        Func<Vector2, bool>? blocked = _framesWithoutShot switch
+        {
+            < PatienceFrames => Blocked,
+            < 2 * PatienceFrames => BlockedByScenery,
+            _ => null,
+        };
+        var solved = ArcSolver.Solve(start, point, velocity, delay, view.Gravity, TargetHeights, Fits, blocked, TipReach);
         if (solved is not Vector2 launch)
         {
             return null;
@@ -316,7 +338,6 @@ public sealed class EnemyAimer : IShotChooser
         }
     }
 
-    // A little wider than the box, for the arrow's own thickness.
     private bool Blocked(Vector2 point)
     {
         foreach (var (center, radius) in _fallen)
@@ -327,6 +348,12 @@ public sealed class EnemyAimer : IShotChooser
             }
         }
 
+        return BlockedByScenery(point);
+    }
+
+    // A little wider than the box, for the arrow's own thickness.
+    private bool BlockedByScenery(Vector2 point)
+    {
         foreach (var (transform, size, offset) in _obstacles)
         {
             var local = transform.InverseTransformPoint(point) - offset;

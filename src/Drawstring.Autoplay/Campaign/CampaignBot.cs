@@ -37,6 +37,8 @@ public sealed class CampaignBot
     private bool _warningSeen;
     private bool _resultTaken;
     private int? _arrowsLeft;
+    private int _framesSinceShot;
+    private bool _restarting;
     private LossReason _lastTry = LossReason.None;
 
     // The shop visit.
@@ -68,6 +70,12 @@ public sealed class CampaignBot
 
     /// <summary>Frames a rewarded video is watched at most before it is closed unrewarded.</summary>
     public int VideoPatienceFrames { get; init; } = 60 * 60;
+
+    /// <summary>
+    /// Frames of a level without an arrow leaving the quiver after which the level is given up as
+    /// stuck (an enemy that neither comes nor can be hit) and restarted from the pause menu.
+    /// </summary>
+    public int StuckFrames { get; init; } = 120 * 60;
 
     /// <summary>Rewarded videos watched to the end.</summary>
     public int VideosWatched { get; private set; }
@@ -125,6 +133,8 @@ public sealed class CampaignBot
         _warningSeen = false;
         _resultTaken = false;
         _arrowsLeft = null;
+        _framesSinceShot = 0;
+        _restarting = false;
         _visitBegun = false;
         _videoTaps = 0;
         _videoAwaited = false;
@@ -156,7 +166,7 @@ public sealed class CampaignBot
             {
                 var level = LevelNumber(slot.Name);
                 _lastLevel = Math.Max(_lastLevel, level);
-                if (level > targetLevel && SceneLook.Descendant(slot, CampaignNames.SlotButton) is { } button && SceneLook.Pressable(button) != null)
+                if (level > targetLevel && SceneLook.Descendant(slot, CampaignNames.SlotButton) is { } button && SceneLook.IsOpen(button))
                 {
                     target = button;
                     targetLevel = level;
@@ -174,10 +184,13 @@ public sealed class CampaignBot
         var turn = rect.Max.X > width ? CampaignNames.NextPage : rect.Min.X < 0f ? CampaignNames.PreviousPage : null;
         if (turn == null)
         {
-            Note($"menu: level {targetLevel}");
-            _finger.Tap(target.GetComponent<RectTransform>()!);
+            if (SceneLook.Pressable(_engine.EventSystem, scene, target) is { } press)
+            {
+                Note($"menu: level {targetLevel}");
+                _finger.Tap(press);
+            }
         }
-        else if (SceneLook.Pressable(scene, turn) is { } arrow)
+        else if (SceneLook.Pressable(_engine.EventSystem, scene, turn) is { } arrow)
         {
             _finger.Tap(arrow);
         }
@@ -194,7 +207,7 @@ public sealed class CampaignBot
 
         // "Loading Ads" stands where the button was until the video is ready (the button comes
         // back, to be pressed again) or comes at once; a player waits for it a while.
-        if (_videoAwaited && ++_videoFrames < VideoPatienceFrames / 6 && SceneLook.Pressable(scene, CampaignNames.WatchVideo) == null)
+        if (_videoAwaited && ++_videoFrames < VideoPatienceFrames / 6 && SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.WatchVideo) == null)
         {
             return;
         }
@@ -207,7 +220,7 @@ public sealed class CampaignBot
         }
 
         _wait = LookFrames;
-        if (SceneLook.Pressable(scene, CampaignNames.CloseNotice) is { } close)
+        if (SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.CloseNotice) is { } close)
         {
             // Not what the labels promised: stop buying for this visit.
             _leaving = true;
@@ -221,7 +234,7 @@ public sealed class CampaignBot
         }
 
         // Free coins first, so they are spent on this visit.
-        if (_videoTaps < MaxVideoTaps && SceneLook.Pressable(scene, CampaignNames.WatchVideo) is { } watch)
+        if (_videoTaps < MaxVideoTaps && SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.WatchVideo) is { } watch)
         {
             _videoTaps++;
             _videoAwaited = true;
@@ -256,7 +269,7 @@ public sealed class CampaignBot
         if (!_leaving && Policy.Next(coins, offers) is UpgradeStat next
             && SceneLook.Shown(scene, CampaignNames.StatCard(next)) is { } card
             && SceneLook.Descendant(card, CampaignNames.BuyButton) is { } buyNode
-            && SceneLook.Pressable(buyNode) is { } buy)
+            && SceneLook.Pressable(_engine.EventSystem, scene, buyNode) is { } buy)
         {
             _pending = next;
             _coinsBeforeTap = coins;
@@ -264,7 +277,7 @@ public sealed class CampaignBot
             return;
         }
 
-        if (SceneLook.Pressable(scene, CampaignNames.BackButton) is { } back)
+        if (SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.BackButton) is { } back)
         {
             Note($"shop: back with {coins} coins");
             _finger.Tap(back);
@@ -279,7 +292,7 @@ public sealed class CampaignBot
         var earned = SceneLook.Shown(scene, CampaignNames.VideoCloseCaption)?.GetComponent<Text>()?.Value == CampaignNames.VideoCollect;
         if ((earned && _videoFrames > LookFrames) || _videoFrames > VideoPatienceFrames)
         {
-            if (SceneLook.Pressable(scene, CampaignNames.VideoClose) is { } close)
+            if (SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.VideoClose) is { } close)
             {
                 VideosWatched += earned ? 1 : 0;
                 Note(earned ? "shop: video watched" : "shop: video closed unfinished");
@@ -294,13 +307,35 @@ public sealed class CampaignBot
     private void LevelFrame(Scene scene)
     {
         var panel = OpenPanel(scene);
-        if (panel == null || _archer.IsPressing)
+        if ((panel == null || _archer.IsPressing) && !_restarting)
         {
             // The counters are hidden once a result menu opens; what they showed last is what counts.
-            _arrowsLeft = SceneLook.Number(scene, CampaignNames.HudArrows) ?? _arrowsLeft;
+            var arrowsLeft = SceneLook.Number(scene, CampaignNames.HudArrows) ?? _arrowsLeft;
+            _framesSinceShot = arrowsLeft == _arrowsLeft ? _framesSinceShot + 1 : 0;
+            _arrowsLeft = arrowsLeft;
             _coins = SceneLook.Number(scene, CampaignNames.HudCoins) ?? _coins;
+            if (_framesSinceShot > StuckFrames && !_archer.IsPressing && SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.PauseToggle) is { } pause)
+            {
+                Note($"level {_level}: nothing happens; restarting it");
+                _restarting = true;
+                _wait = LookFrames;
+                _finger.Tap(pause);
+                return;
+            }
+
             _archer.BeforeFrame();
             _wait = LookFrames;
+            return;
+        }
+
+        if (_restarting)
+        {
+            if (--_wait <= 0)
+            {
+                _wait = LookFrames;
+                Press(scene, CampaignNames.Restart);
+            }
+
             return;
         }
 
@@ -337,7 +372,7 @@ public sealed class CampaignBot
 
         var arrows = _prices.FirstOrDefault(o => o.Stat == UpgradeStat.Arrows);
         var affordable = _prices.Count == 0 || (arrows.Price > 0 && _coins >= arrows.Price);
-        if (affordable && SceneLook.Pressable(scene, CampaignNames.WarningShop) is { } shop)
+        if (affordable && SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.WarningShop) is { } shop)
         {
             _lastTry = LossReason.ArrowsWarning;
             Note($"level {_level}: to the shop for arrows");
@@ -369,7 +404,7 @@ public sealed class CampaignBot
         var cheapest = ShopPolicy.CheapestPrice(_prices);
         var shopping = !CampaignComplete && (cheapest == null || _coins >= cheapest);
         var next = won ? CampaignNames.NextLevel : CampaignNames.TryAgain;
-        if (shopping && SceneLook.Pressable(scene, won ? CampaignNames.WinShop : CampaignNames.DeathShop) is { } shop)
+        if (shopping && SceneLook.Pressable(_engine.EventSystem, scene, won ? CampaignNames.WinShop : CampaignNames.DeathShop) is { } shop)
         {
             _finger.Tap(shop);
             return;
@@ -393,22 +428,38 @@ public sealed class CampaignBot
         return offers;
     }
 
-    private static string? OpenPanel(Scene scene)
+    // The panel on top: a level that is won as the archer falls opens both result menus, and
+    // only the one whose button a finger can reach counts.
+    private string? OpenPanel(Scene scene)
     {
-        foreach (var name in (ReadOnlySpan<string>)[CampaignNames.ArrowsWarning, CampaignNames.WinMenu, CampaignNames.DeathMenu, CampaignNames.PausePanel])
+        string? shown = null;
+        foreach (var (panel, button) in (ReadOnlySpan<(string, string)>)
+            [
+                (CampaignNames.ArrowsWarning, CampaignNames.FightAnyway),
+                (CampaignNames.WinMenu, CampaignNames.NextLevel),
+                (CampaignNames.DeathMenu, CampaignNames.TryAgain),
+                (CampaignNames.PausePanel, CampaignNames.Resume),
+            ])
         {
-            if (SceneLook.Shown(scene, name) != null)
+            if (SceneLook.Shown(scene, panel) == null)
             {
-                return name;
+                continue;
             }
+
+            if (SceneLook.Pressable(_engine.EventSystem, scene, button) != null)
+            {
+                return panel;
+            }
+
+            shown ??= panel;
         }
 
-        return null;
+        return shown;
     }
 
     private void Press(Scene scene, string path)
     {
-        if (SceneLook.Pressable(scene, path) is { } button)
+        if (SceneLook.Pressable(_engine.EventSystem, scene, path) is { } button)
         {
             _finger.Tap(button);
         }

@@ -45,6 +45,8 @@ internal static class CampaignNames
     public const string WinShop = "WinShopButton";
     public const string DeathShop = "DeathShopButton";
     public const string Resume = "ResumeButton";
+    public const string PauseToggle = LevelMenusSection.PauseToggleName;
+    public const string Restart = "PauseReplayButton";
     public const string HudArrows = "HudCounters/ArrowsCounter/Value";
     public const string HudCoins = "HudCounters/CoinsCounter/Value";
     public const string WinCoins = LevelMenusSection.WinMenuName + "/CoinsCard/Value";

@@ -70,15 +70,35 @@ internal static class SceneLook
         return start >= 0 ? Parse(text[start..]) : null;
     }
 
-    /// <summary>The button at <paramref name="path"/> when it is shown and can be pressed.</summary>
-    public static RectTransform? Pressable(Scene scene, string path) =>
-        Shown(scene, path) is { } node ? Pressable(node) : null;
+    /// <summary>True when <paramref name="node"/> is a shown button or toggle that takes presses (wherever it is).</summary>
+    public static bool IsOpen(GameObject node) =>
+        node is { ActiveInHierarchy: true, IsDestroyed: false } && node.GetComponent<Selectable>() is { } control && control.IsInteractable();
 
-    /// <summary><paramref name="node"/>'s rectangle when it is a shown button that can be pressed.</summary>
-    public static RectTransform? Pressable(GameObject node) =>
-        node is { ActiveInHierarchy: true } && node.GetComponent<Button>() is { } button && button.IsInteractable()
-            ? node.GetComponent<RectTransform>()
-            : null;
+    /// <summary>The button at <paramref name="path"/> when a finger on its middle would press it.</summary>
+    public static RectTransform? Pressable(EventSystem events, Scene scene, string path) =>
+        Shown(scene, path) is { } node ? Pressable(events, scene, node) : null;
+
+    /// <summary>
+    /// <paramref name="node"/>'s rectangle when it is an open button and nothing covers its middle:
+    /// what the event system finds on top there is the button or a part of it.
+    /// </summary>
+    public static RectTransform? Pressable(EventSystem events, Scene scene, GameObject node)
+    {
+        if (!IsOpen(node) || node.GetComponent<RectTransform>() is not { } rect)
+        {
+            return null;
+        }
+
+        for (var hit = events.Raycast(scene, rect.GetScreenRect().Center)?.GameObject; hit != null; hit = hit.Parent)
+        {
+            if (ReferenceEquals(hit, node))
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
 
     private static int? Parse(string digits) =>
         int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
