@@ -35,8 +35,10 @@ internal sealed class FrameCompositor : IDisposable
         Redraw,
     }
 
-    /// <summary>Draws <paramref name="frame"/> into <paramref name="target"/>, <paramref name="scale"/> target pixels per virtual pixel.</summary>
-    public void Compose(FrameRecorder frame, RenderTexture2D target, Vector2 scale)
+    /// <summary>Draws <paramref name="frame"/> into <paramref name="target"/>, <paramref name="scale"/>
+    /// pixels per virtual pixel: into a render texture (bound here), or into the window's back buffer
+    /// between BeginDrawing and EndDrawing.</summary>
+    public void Compose(FrameRecorder frame, RenderTexture2D? texture, in FrameDestination target, Vector2 scale)
     {
         var count = frame.Count;
         if (_actions.Length < count)
@@ -59,7 +61,7 @@ internal sealed class FrameCompositor : IDisposable
             {
                 action = LayerAction.Redraw;
                 anyRedrawn = true;
-                picture.Redraw(layer, target.Texture.Width, target.Texture.Height, scale, _surface);
+                picture.Redraw(layer, target.Width, target.Height, scale, _surface);
             }
             else
             {
@@ -69,15 +71,25 @@ internal sealed class FrameCompositor : IDisposable
             _actions[i] = action;
         }
 
-        // Every layer shows the picture it showed last frame: the frame already is this one.
-        if (!(fromPictures && !anyRedrawn && _lastFrameFromPictures && count == _lastLayerCount))
+        // Every layer shows the picture it showed last frame: a kept frame already is this one.
+        var unchanged = fromPictures && !anyRedrawn && _lastFrameFromPictures && count == _lastLayerCount;
+        if (!(unchanged && target.Keeps))
         {
-            Raylib.BeginTextureMode(target);
+            if (texture is RenderTexture2D t)
+            {
+                Raylib.BeginTextureMode(t);
+            }
+            else
+            {
+                // Shapes past the frame's edges must not reach the bars beside it.
+                Raylib.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
+            }
+
             for (var i = 0; i < count; i++)
             {
                 if (_actions[i] == LayerAction.Draw)
                 {
-                    DrawInto(frame[i], scale, _surface);
+                    DrawInto(frame[i], target, scale, _surface);
                 }
                 else
                 {
@@ -86,7 +98,14 @@ internal sealed class FrameCompositor : IDisposable
             }
 
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            if (texture != null)
+            {
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
         }
 
         // This frame's calls become the ones to compare the next frame with.
@@ -125,12 +144,28 @@ internal sealed class FrameCompositor : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Replays <paramref name="layer"/> into the bound target at <paramref name="scale"/>.</summary>
-    public static void DrawInto(CommandList layer, Vector2 scale, RaylibSurface surface)
+    /// <summary>Draws the last frame composed again, every layer from its calls, into the bound
+    /// target at <paramref name="scale"/> (for a screenshot of a frame that was not kept).</summary>
+    public void DrawLastFrame(in FrameDestination target, Vector2 scale)
+    {
+        for (var i = 0; i < _lastLayerCount; i++)
+        {
+            if (_pictures[i].Previous is CommandList layer)
+            {
+                DrawInto(layer, target, scale, _surface);
+            }
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Replays <paramref name="layer"/> into the bound <paramref name="target"/> at <paramref name="scale"/>.</summary>
+    public static void DrawInto(CommandList layer, in FrameDestination target, Vector2 scale, RaylibSurface surface)
     {
         UseDrawingBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
+        Rlgl.Translatef(target.X, target.Y, 0f);
         Rlgl.Scalef(scale.X, scale.Y, 1f);
         try
         {

@@ -32,7 +32,7 @@ internal sealed class LayerPicture : IDisposable
 
         Raylib.BeginTextureMode(_texture);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
-        FrameCompositor.DrawInto(layer, scale, surface);
+        FrameCompositor.DrawInto(layer, new FrameDestination(_texture.Id, 0, 0, width, height, height), scale, surface);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
@@ -41,11 +41,9 @@ internal sealed class LayerPicture : IDisposable
     /// Lays the picture over <paramref name="target"/> (bound), only on the squares
     /// <paramref name="layer"/>'s calls draw on. The bottom layer, opaque, is copied rather than drawn.
     /// </summary>
-    public void ShowIn(RenderTexture2D target, CommandList layer, Vector2 scale, bool first, RaylibSurface surface)
+    public void ShowIn(in FrameDestination target, CommandList layer, Vector2 scale, bool first, RaylibSurface surface)
     {
-        var width = target.Texture.Width;
-        var height = target.Texture.Height;
-        if (first && layer.IsOpaque && GlCopy.TryCopy(_texture.Id, target.Id, width, height, 0, 0))
+        if (first && layer.IsOpaque && GlCopy.TryCopy(_texture.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
         {
             surface.Count(0);
             return;
@@ -53,6 +51,7 @@ internal sealed class LayerPicture : IDisposable
 
         if (first && !layer.IsOpaque)
         {
+            // Inside the frame only: a render texture is bound alone, the window is cut to the frame.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
@@ -61,10 +60,10 @@ internal sealed class LayerPicture : IDisposable
         ShowRuns(target, layer, scale, opaque: false, surface);
     }
 
-    private void ShowRuns(RenderTexture2D target, CommandList layer, Vector2 scale, bool opaque, RaylibSurface surface)
+    private void ShowRuns(in FrameDestination target, CommandList layer, Vector2 scale, bool opaque, RaylibSurface surface)
     {
-        var width = target.Texture.Width;
-        var height = target.Texture.Height;
+        var width = target.Width;
+        var height = target.Height;
         var tiles = layer.Tiles;
         var solid = layer.OpaqueTiles;
         var step = TileMask.TileSize * scale;
@@ -95,7 +94,7 @@ internal sealed class LayerPicture : IDisposable
                 }
 
                 // GL counts rows from the bottom.
-                if (opaque && GlCopy.TryCopy(_texture.Id, target.Id, x0, height - y1, x1 - x0, y1 - y0, x0, height - y1))
+                if (opaque && GlCopy.TryCopy(_texture.Id, target.Framebuffer, x0, height - y1, x1 - x0, y1 - y0, target.X + x0, target.GlRow(y1)))
                 {
                     surface.Count(0);
                     continue;
@@ -105,7 +104,7 @@ internal sealed class LayerPicture : IDisposable
                 // and render textures are stored bottom-up: a negative source height turns them upright.
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 var source = new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0));
-                var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+                var destination = new Rectangle(target.X + x0, target.Y + y0, x1 - x0, y1 - y0);
                 Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
                 surface.Count(4);
             }
