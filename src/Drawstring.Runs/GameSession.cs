@@ -4,6 +4,7 @@ using Drawstring.Engine.Services;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
+using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 
 namespace Drawstring.Runs;
@@ -43,9 +44,9 @@ public sealed class GameSession
     public RunReport Report { get; }
 
     /// <summary>
-    /// Opens the store, makes the engine, registers the scenes and asks for the first one. Bad
-    /// input (an unknown scene, a broken level file, an unusable data folder) prints one line on
-    /// <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead.
+    /// Reads the level file, makes the engine, registers the scenes, opens the store and asks for
+    /// the first scene. Bad input (an unknown scene, a broken level file, an unusable data folder)
+    /// prints one line on <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead.
     /// </summary>
     public static GameSession? Start(RunOptions options, TextWriter error, out int exitCode)
     {
@@ -53,6 +54,31 @@ public sealed class GameSession
         if (options.Seed is int seed)
         {
             Rng.Seed(seed);
+        }
+
+        LevelData levels;
+        try
+        {
+            // Read before the store opens or a window shows: a broken level file stops the program
+            // with one line, and nothing the player stored is touched.
+            levels = LevelDataLoader.Load(options.Levels);
+        }
+        catch (LevelDataException e)
+        {
+            error.WriteLine($"drawstring: {e.Message}");
+            return null;
+        }
+
+        // The engine starts on a store in memory, so the scene name is checked before the
+        // player's store is opened.
+        var engine = new GameEngine { Version = ProgramVersion() };
+        GameScenes.Register(engine, levels);
+        var scene = options.Scene ?? DefaultScene;
+        if (!engine.Catalog.Contains(scene))
+        {
+            error.WriteLine($"drawstring: no scene called '{scene}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
+            engine.Store.Dispose();
+            return null;
         }
 
         DataFolderLock? folderLock = null;
@@ -67,32 +93,17 @@ public sealed class GameSession
         {
             folderLock?.Dispose();
             error.WriteLine($"drawstring: {e.Message}");
+            engine.Store.Dispose();
             return null;
         }
 
-        var engine = new GameEngine(store) { Version = ProgramVersion() };
+        engine.Store.Dispose();
+        engine.Store = store;
         // Usage events stay on this machine, beside the progress they describe.
         Analytics.Service = JsonLinesAnalyticsService.InFolder(options.DataDir);
-        try
+        if (options.PreviewMenu is string screen)
         {
-            // The level file is read here, so a broken one stops the program before a window opens.
-            GameScenes.Register(engine);
-        }
-        catch (LevelDataException e)
-        {
-            error.WriteLine($"drawstring: {e.Message}");
-            store.Dispose();
-            folderLock.Dispose();
-            return null;
-        }
-
-        var scene = options.Scene ?? DefaultScene;
-        if (!engine.Catalog.Contains(scene))
-        {
-            error.WriteLine($"drawstring: no scene called '{scene}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
-            store.Dispose();
-            folderLock.Dispose();
-            return null;
+            MenuPreview.Request(engine, screen);
         }
 
         engine.LoadScene(scene);

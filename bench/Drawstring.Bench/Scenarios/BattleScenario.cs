@@ -22,9 +22,10 @@ internal sealed class BattleScenario : IFrameScenario
     private const float Unkillable = 1e9f;
     private const int BowmenInARow = 10;
 
-    // The arrows and the dead, all dropped at once, take about nine seconds to come to rest
-    // (the bodies awake fall from 800 to about 100); in a fight they came one by one and rest
-    // already. With the runner's warm-up, this settles them before the timed frames.
+    // The arrows and the dead, all dropped at once, take about nine seconds to come to rest; in
+    // a fight they came one by one and rest already. With the runner's warm-up, this settles
+    // them before the timed frames. The fighters come after, so that the dropped arrows are
+    // stuck in the ground and the dead, not in characters kept alive for the measurement.
     private const int SettleFrames = 300;
 
     private readonly List<RagdollController> _fighters = new();
@@ -85,6 +86,7 @@ internal sealed class BattleScenario : IFrameScenario
         var ranged = EnemyBehaviours.Ranged(blood, hud, archer, EnemyArrowTemplate.Create());
         var field = scene.CreateObject("BattleField");
 
+        // First the aftermath: the dead, and the arrows stuck in them and in the ground around.
         var dead = new List<RagdollController>();
         for (var i = 0; i < DeadRagdolls; i++)
         {
@@ -93,6 +95,27 @@ internal sealed class BattleScenario : IFrameScenario
             dead.Add(body.GetComponent<RagdollController>()!);
         }
 
+        engine.Tick(BenchRunner.Frame);
+        foreach (var body in dead)
+        {
+            body.KillEnemy();
+        }
+
+        var arrow = EnemyArrowTemplate.Create();
+        for (var i = 0; i < _stuckArrows; i++)
+        {
+            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
+            var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
+            shot.ActivateRb();
+            shot.Push(new Vector2(0f, -25f));
+        }
+
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            engine.Tick(BenchRunner.Frame);
+        }
+
+        // Then the fight, on that field.
         for (var i = 0; i < _raiders; i++)
         {
             var raider = Component.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
@@ -113,25 +136,6 @@ internal sealed class BattleScenario : IFrameScenario
         foreach (var fighter in _fighters)
         {
             fighter.CharacterHP = Unkillable;
-        }
-
-        foreach (var body in dead)
-        {
-            body.KillEnemy();
-        }
-
-        var arrow = EnemyArrowTemplate.Create();
-        for (var i = 0; i < _stuckArrows; i++)
-        {
-            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
-            var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
-            shot.ActivateRb();
-            shot.Push(new Vector2(0f, -25f));
-        }
-
-        for (var i = 0; i < SettleFrames; i++)
-        {
-            engine.Tick(BenchRunner.Frame);
         }
     }
 

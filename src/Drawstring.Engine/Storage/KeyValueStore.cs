@@ -249,6 +249,11 @@ public sealed class KeyValueStore : IDisposable
             ObjectDisposedException.ThrowIf(_disposed, this);
             bool wasDirty = IsDirty;
             _values.Clear();
+            if (_writer is null)
+            {
+                return;
+            }
+
             _unsaved.Clear();
             _clearUnsaved = true;
             SaveNowOrLater(wasDirty);
@@ -320,7 +325,7 @@ public sealed class KeyValueStore : IDisposable
     // retry interval, so a locked or full disk costs the game loop one short try a second at most.
     private void SaveNowOrLater(bool wasDirty)
     {
-        if (_writer is not null && (!wasDirty || _clock.GetTimestamp() >= _nextAttempt))
+        if (!wasDirty || _clock.GetTimestamp() >= _nextAttempt)
         {
             Save();
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Engine;
+using Drawstring.Engine.Scenes;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content;
@@ -31,7 +32,7 @@ public static class GameScenes
     }
 
     /// <summary>Every scene tells the player when progress cannot be saved, whichever scene it happens in.</summary>
-    private static Action<Engine.Scenes.Scene> WithSaveNotice(Action<Engine.Scenes.Scene> build) => scene =>
+    private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
     {
         build(scene);
         Ui.SaveProblemNoticeBuilder.Build(scene);

@@ -11,13 +11,13 @@ namespace Drawstring.Game.Tests.Program;
 public sealed class DataFolderStartTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("drawstring-folder-");
-    private readonly List<string> _madeImmutable = new();
+    private readonly List<string> _madeReadOnly = new();
 
     public void Dispose()
     {
-        foreach (var path in _madeImmutable)
+        foreach (var path in _madeReadOnly)
         {
-            Run("chattr", "-i", path);
+            MakeWritable(path);
         }
 
         _root.Delete(recursive: true);
@@ -160,11 +160,24 @@ public sealed class DataFolderStartTests : IDisposable
         if (Environment.IsPrivilegedProcess)
         {
             Run("chattr", "+i", path);
-            _madeImmutable.Insert(0, path);
         }
         else if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(path, File.GetUnixFileMode(path) & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
+        }
+
+        _madeReadOnly.Insert(0, path);
+    }
+
+    private static void MakeWritable(string path)
+    {
+        if (Environment.IsPrivilegedProcess)
+        {
+            Run("chattr", "-i", path);
+        }
+        else if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) | UnixFileMode.UserWrite);
         }
     }
 

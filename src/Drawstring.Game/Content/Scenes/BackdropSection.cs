@@ -25,6 +25,7 @@ internal static class BackdropSection
             var cloud = SceneArt.Place(scene, root, "cloud", SkyArt.Cloud(width), at, SortingOrders.Clouds);
             // Smaller clouds are further away, so they drift more slowly.
             cloud.AddComponent<CloudDrift>().Speed = 0.05f * width;
+            cloud.GetComponent<SpriteRenderer>()!.Static = false;
             if (dusk)
             {
                 cloud.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 0.78f, 0.72f, 0.9f);
