@@ -144,6 +144,7 @@ public static class CommandLine
             Mute = result.GetValue(mute),
             WindowWidth = size.Width,
             WindowHeight = size.Height,
+            WindowSizeGiven = result.GetValue(window) != null,
             Fullscreen = result.GetValue(fullscreen),
             Levels = FullPathOrNull(result.GetValue(levels)),
             PreviewMenu = result.GetValue(previewMenu),

@@ -42,6 +42,9 @@ public sealed record RunOptions
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>True when --window gave the size (it then wins over the size the window was last closed at).</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Fill the monitor.</summary>
     public bool Fullscreen { get; init; }
 
