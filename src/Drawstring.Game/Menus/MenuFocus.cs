@@ -24,9 +24,10 @@ public sealed class MenuFocus : Component
     // Above every menu, so the ring is never hidden under the panel it marks.
     private const int RingSortingOrder = 1000;
     private const float RingMargin = 8f;
+    private const float RingWidth = 5f;
 
     public Canvas? canvas;
-    public Image? ring;
+    public GameObject? ring;
     public StickDraw? aim;
 
     private readonly List<Selectable> _candidates = new();
@@ -39,14 +40,16 @@ public sealed class MenuFocus : Component
     public static MenuFocus AddTo(Scene scene)
     {
         var canvas = UiFactory.CreateCanvas(scene, "MenuFocus", RingSortingOrder);
-        var image = UiFactory.CreateImage(scene, canvas.GameObject, RingName, UiPlacement.Centered(Vector2.Zero, new Vector2(10f, 10f)), Color.Clear, UiFactory.ButtonRadius + RingMargin);
-        image.OutlineColor = UiPalette.Gold;
-        image.OutlineWidth = 5f;
-        image.RaycastTarget = false;
-        image.GameObject.SetActive(false);
+        var frame = UiFactory.CreateRect(scene, canvas.GameObject, RingName, UiPlacement.Centered(Vector2.Zero, new Vector2(10f, 10f))).GameObject;
+        // Four bars rather than a filled shape: the ring lies over the control and must not hide it.
+        Bar(scene, frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, RingWidth));
+        Bar(scene, frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, RingWidth));
+        Bar(scene, frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(RingWidth, 0f));
+        Bar(scene, frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(RingWidth, 0f));
+        frame.SetActive(false);
         var focus = canvas.GameObject.AddComponent<MenuFocus>();
         focus.canvas = canvas;
-        focus.ring = image;
+        focus.ring = frame;
         focus.aim = FindIn(scene);
         return focus;
     }
@@ -137,11 +140,23 @@ public sealed class MenuFocus : Component
         if (aim is { OwnsPad: true } || !Reachable(_focus))
         {
             _focus = null;
-            ring?.GameObject.SetActive(false);
+            ring?.SetActive(false);
             return;
         }
 
         Place();
+    }
+
+    private static void Bar(Scene scene, GameObject frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+    {
+        var bar = UiFactory.CreateImage(scene, frame, name, UiPlacement.Centered(Vector2.Zero, size), UiPalette.Gold);
+        bar.RaycastTarget = false;
+        var rect = bar.GameObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = (anchorMin + anchorMax) / 2f;
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = size;
     }
 
     private static StickDraw? FindIn(Scene scene)
@@ -267,9 +282,9 @@ public sealed class MenuFocus : Component
         }
 
         var rect = target.GetScreenRect();
-        var shape = ring.GameObject.GetComponent<RectTransform>()!;
+        var shape = ring.GetComponent<RectTransform>()!;
         shape.SizeDelta = rect.Size / canvas.ScaleFactor + new Vector2(2f * RingMargin);
-        ring.GameObject.SetActive(true);
+        ring.SetActive(true);
         shape.ScreenPosition = rect.Center;
     }
 }
