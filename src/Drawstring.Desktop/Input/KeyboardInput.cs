@@ -18,6 +18,18 @@ internal static class KeyboardInput
             {
                 KeyEvents.RaiseEscape();
             }
+            else if (key == (int)KeyboardKey.Left)
+            {
+                KeyEvents.RaiseLeft();
+            }
+            else if (key == (int)KeyboardKey.Right)
+            {
+                KeyEvents.RaiseRight();
+            }
+            else if (key == (int)KeyboardKey.F3)
+            {
+                KeyEvents.RaiseDeveloperOverlay();
+            }
             else
             {
                 KeyboardControls.OnKeyPressed(key, toggleFullscreen);

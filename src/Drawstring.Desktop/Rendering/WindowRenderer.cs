@@ -69,6 +69,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 
         _recorder.BeginFrame();
         SceneDrawer.Draw(scene, _recorder);
+        _recorder.Gather();
         var scale = new Vector2(_target.Texture.Width / (float)_width, _target.Texture.Height / (float)_height);
         _compositor.Compose(_recorder, _target, scale);
     }
