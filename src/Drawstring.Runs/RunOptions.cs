@@ -57,6 +57,9 @@ public sealed record RunOptions
     /// <summary>Developer option: print the HUD's coin total on stdout, with the time, whenever it changes (headless).</summary>
     public bool LogCoins { get; init; }
 
+    /// <summary>Developer: the folder to write the sounds into as WAV files instead of running the game; null runs it.</summary>
+    public string? ExportSounds { get; init; }
+
     /// <summary>Frames a headless run lasts.</summary>
     public long HeadlessFrames => (long)Math.Round((Seconds ?? DefaultHeadlessSeconds) * HeadlessFramesPerSecond);
 }

@@ -28,6 +28,30 @@ public class MixTests
         Assert.All(Figures.Value.Where(f => f.Loop), f => Assert.InRange(f.Loudness, median - 8.0, median - 2.0));
     }
 
+    [Fact]
+    public void The_export_writes_each_clip_as_it_plays_and_prints_its_figures()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "drawstring-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var lines = new StringWriter();
+            SoundExport.Write(folder, lines);
+
+            var files = Directory.GetFiles(folder, "*.wav");
+            Assert.Equal(15, files.Length);
+            var hit = File.ReadAllBytes(Path.Combine(folder, "arrowHit.wav"));
+            var entry = SoundBank.Mix().Single(e => e.Clip.Name == "arrowHit");
+            Assert.Equal(new Engine.Audio.AudioClip("arrowHit", entry.Clip.SampleRate, entry.Played()).ToWav(), hit);
+            Assert.Equal(15, lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            Assert.Contains("arrowHit", lines.ToString());
+            Assert.Contains("LUFS", lines.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     // A 1 kHz sine at full scale reads −3.01 LUFS through the K-weighting (its gain there is +0.69 dB).
     [InlineData(1.0, -3.01)]
