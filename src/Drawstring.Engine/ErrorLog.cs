@@ -8,14 +8,20 @@ namespace Drawstring.Engine;
 /// </summary>
 public sealed class ErrorLog
 {
+    /// <summary>How many error lines are kept; a fault that repeats every frame must not grow the log for ever.</summary>
+    public const int KeptLines = 1000;
+
     private readonly List<string> _errors = new();
     private readonly HashSet<string> _printed = new();
 
     /// <summary>Where first occurrences are written (stderr by default).</summary>
     public Action<string> Sink { get; set; } = static line => Console.Error.WriteLine(line);
 
-    /// <summary>Every error caught, in order.</summary>
+    /// <summary>The first <see cref="KeptLines"/> errors caught, in order.</summary>
     public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>How many errors were caught in all, kept or not.</summary>
+    public int Count { get; private set; }
 
     /// <summary>Records an exception.</summary>
     public void Report(Exception error) => Report(error, null);
@@ -27,7 +33,12 @@ public sealed class ErrorLog
         var where = error.StackTrace?.Split('\n').FirstOrDefault()?.Trim();
         var owner = source == null ? null : $"{source.GetType().Name} on '{source.AttachedTo?.Name ?? "(detached)"}'";
         var line = owner == null ? text : $"{text} [{owner}]";
-        _errors.Add(where == null ? line : $"{line} ({where})");
+        Count++;
+        if (_errors.Count < KeptLines)
+        {
+            _errors.Add(where == null ? line : $"{line} ({where})");
+        }
+
         // One line per fault and component type: a hundred copies of one broken template print once.
         if (_printed.Add(source == null ? text : $"{text} [{source.GetType().FullName}]"))
         {

@@ -193,7 +193,7 @@ public sealed class EnemyAimer : IShotChooser
             return false;
         }
 
-        if (node.Layer == Layers.PlayerArrow && node.GetComponent<Rigidbody2D>() is { IsKinematic: false } body
+        if (Layers.IsPlayerArrow(node.Layer) && node.GetComponent<Rigidbody2D>() is { IsKinematic: false } body
             && body.GravityScale > 0f && node.GetComponent<FixedJoint2D>() == null && body.Velocity.LengthSquared() > 4f)
         {
             var offset = Vector2.Abs(node.Transform.Position - center);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Drawstring.Engine.Rendering.Color;
 
 namespace Drawstring.Desktop.Rendering;
 
@@ -42,10 +41,10 @@ internal sealed class RaylibSurface : IDrawSurface
     }
 
     /// <inheritdoc/>
-    public void Clear(EngineColor color) => Raylib.ClearBackground(color.WithAlpha(1f).ToRay());
+    public void Clear(Engine.Rendering.Color color) => Raylib.ClearBackground(color.WithAlpha(1f).ToRay());
 
     /// <inheritdoc/>
-    public void FillRect(Vector2 center, Vector2 size, float rotation, EngineColor color, float roundness = 0f)
+    public void FillRect(Vector2 center, Vector2 size, float rotation, Engine.Rendering.Color color, float roundness = 0f)
     {
         if (roundness > 0f && MathF.Abs(rotation % 360f) < 0.01f)
         {
@@ -65,14 +64,14 @@ internal sealed class RaylibSurface : IDrawSurface
     }
 
     /// <inheritdoc/>
-    public void FillEllipse(Vector2 center, Vector2 radii, float rotation, EngineColor color)
+    public void FillEllipse(Vector2 center, Vector2 radii, float rotation, Engine.Rendering.Color color)
     {
         var n = ShapeOutline.Ellipse(center, radii, rotation, ref _rim);
         FillRim(n, color.ToRay());
     }
 
     /// <inheritdoc/>
-    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Engine.Rendering.Color color)
     {
         if (points.Length < 3)
         {
@@ -96,7 +95,7 @@ internal sealed class RaylibSurface : IDrawSurface
     }
 
     /// <inheritdoc/>
-    public void DrawLine(ReadOnlySpan<Vector2> points, float thickness, EngineColor color)
+    public void DrawLine(ReadOnlySpan<Vector2> points, float thickness, Engine.Rendering.Color color)
     {
         var c = color.ToRay();
         for (var i = 1; i < points.Length; i++)
@@ -118,7 +117,7 @@ internal sealed class RaylibSurface : IDrawSurface
     }
 
     /// <inheritdoc/>
-    public void DrawText(string text, Vector2 position, float size, EngineColor color, TextAnchor anchor)
+    public void DrawText(string text, Vector2 position, float size, Engine.Rendering.Color color, TextAnchor anchor)
     {
         if (text.Length == 0 || size <= 0f)
         {

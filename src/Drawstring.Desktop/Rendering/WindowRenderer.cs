@@ -24,6 +24,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly RaylibSurface _surface;
     private readonly FrameRecorder _recorder;
     private readonly FrameCompositor _compositor;
+    private readonly bool _softwareGl;
     private readonly int _width;
     private readonly int _height;
     private readonly DrawStats? _stats = DrawStats.FromEnvironment();
@@ -35,15 +36,12 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _width = virtualWidth;
         _height = virtualHeight;
+        _softwareGl = softwareGl;
         Supersample = softwareGl ? 1 : HighQuality;
         _font = UiFont.Load();
         _surface = new RaylibSurface(_font);
         _recorder = new FrameRecorder(_surface, virtualWidth, virtualHeight);
         _compositor = new FrameCompositor(_surface);
-        if (!softwareGl)
-        {
-            _target = LoadTarget(_width * Supersample, _height * Supersample);
-        }
     }
 
     /// <summary>Where the text font came from.</summary>
@@ -65,20 +63,34 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         _recorder.BeginFrame();
         SceneDrawer.Draw(scene, _recorder);
         _recorder.Gather();
-        if (_target is RenderTexture2D target)
+        if (ComposesInWindow())
         {
-            var size = (Width: _width * Supersample, Height: _height * Supersample);
-            if (size.Width != target.Texture.Width || size.Height != target.Texture.Height)
+            if (_target is RenderTexture2D kept)
             {
                 _compositor.Forget();
-                Raylib.UnloadRenderTexture(target);
-                target = LoadTarget(size.Width, size.Height);
-                _target = target;
+                Raylib.UnloadRenderTexture(kept);
+                _target = null;
             }
 
-            var destination = new FrameDestination(target.Id, 0, 0, size.Width, size.Height, size.Height);
-            _compositor.Compose(_recorder, target, destination, new Vector2(Supersample));
+            return;
         }
+
+        var size = (Width: _width * Supersample, Height: _height * Supersample);
+        if (_target is not RenderTexture2D target || size.Width != target.Texture.Width || size.Height != target.Texture.Height)
+        {
+            _compositor.Forget();
+            if (_target is RenderTexture2D old)
+            {
+                Raylib.UnloadRenderTexture(old);
+            }
+
+            target = LoadTarget(size.Width, size.Height);
+            _target = target;
+            _frameSize = default;
+        }
+
+        var destination = new FrameDestination(target.Id, 0, 0, size.Width, size.Height, size.Height);
+        _compositor.Compose(_recorder, target, destination, new Vector2(Supersample));
     }
 
     /// <summary>Puts the frame into the window (between BeginDrawing and EndDrawing): on a CPU-drawn
@@ -151,6 +163,12 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    // A CPU-drawn context composes in the window, pixel for pixel. A high-DPI window has more
+    // pixels than its size says and copies know only pixels, so there (and on a graphics card)
+    // the frame is drawn into a picture the library's scaled draw puts in place.
+    private bool ComposesInWindow() => _softwareGl
+        && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
 
     private static RenderTexture2D LoadTarget(int width, int height)
     {

@@ -28,28 +28,10 @@ public sealed class Camera : Component
     public Vector2 ViewCenter => Transform.Position + ViewOffset;
 
     /// <summary>Converts a screen point (pixels, origin top-left, y down) to world units.</summary>
-    public Vector2 ScreenToWorldPoint(Vector2 screen)
-    {
-        var s = GameEngine.Current.Screen;
-        var halfH = OrthographicSize;
-        var halfW = halfH * s.Aspect;
-        var c = ViewCenter;
-        return new Vector2(
-            c.X + (screen.X / s.Width * 2f - 1f) * halfW,
-            c.Y - (screen.Y / s.Height * 2f - 1f) * halfH);
-    }
+    public Vector2 ScreenToWorldPoint(Vector2 screen) => new SceneDrawer.View(this).ToWorld(screen);
 
-    /// <summary>Converts a world point to screen pixels.</summary>
-    public Vector2 WorldToScreenPoint(Vector2 world)
-    {
-        var s = GameEngine.Current.Screen;
-        var halfH = OrthographicSize;
-        var halfW = halfH * s.Aspect;
-        var c = ViewCenter;
-        return new Vector2(
-            ((world.X - c.X) / halfW + 1f) * 0.5f * s.Width,
-            (1f - (world.Y - c.Y) / halfH) * 0.5f * s.Height);
-    }
+    /// <summary>Converts a world point to screen pixels, as the world pass draws it.</summary>
+    public Vector2 WorldToScreenPoint(Vector2 world) => new SceneDrawer.View(this).ToScreen(world);
 
     /// <inheritdoc/>
     protected internal override void Awake()

@@ -67,56 +67,7 @@ public static class SceneDrawer
             scale.X = -scale.X;
         }
 
-        var position = t.Position;
-        var rotation = t.Rotation;
-        Span<Vector2> points = stackalloc Vector2[16];
-        foreach (var shape in sprite.Shapes)
-        {
-            var color = shape.Color * renderer.Color;
-            if (color.A <= 0f)
-            {
-                continue;
-            }
-
-            switch (shape.Kind)
-            {
-                case ShapeKind.Rect:
-                case ShapeKind.Ellipse:
-                    var center = view.ToScreen(position + Angles.Rotate(shape.Center * scale, rotation));
-                    var size = Vector2.Abs(shape.Size * scale) * view.PixelsPerUnit;
-                    var mirrored = (scale.X < 0f) != (scale.Y < 0f);
-                    var screenRotation = -(rotation + (mirrored ? -shape.Rotation : shape.Rotation));
-                    if (shape.Kind == ShapeKind.Rect)
-                    {
-                        surface.FillRect(center, size, screenRotation, color, shape.Roundness);
-                    }
-                    else
-                    {
-                        surface.FillEllipse(center, size * 0.5f, screenRotation, color);
-                    }
-
-                    break;
-                case ShapeKind.Polygon:
-                case ShapeKind.Line:
-                    var source = shape.Points!;
-                    var n = Math.Min(source.Length, points.Length);
-                    for (var k = 0; k < n; k++)
-                    {
-                        points[k] = view.ToScreen(position + Angles.Rotate(source[k] * scale, rotation));
-                    }
-
-                    if (shape.Kind == ShapeKind.Polygon)
-                    {
-                        surface.FillPolygon(points[..n], color);
-                    }
-                    else
-                    {
-                        surface.DrawLine(points[..n], shape.Thickness * Math.Abs(scale.Y) * view.PixelsPerUnit, color);
-                    }
-
-                    break;
-            }
-        }
+        SpriteShapes.Draw(surface, sprite, renderer.Color, new WorldShapeFrame(view, t.Position, t.Rotation, scale));
     }
 
     private static void DrawWorldText(WorldText text, View view, IDrawSurface surface)
@@ -158,5 +109,10 @@ public static class SceneDrawer
         public Vector2 ToScreen(Vector2 world) => new(
             ((world.X - _center.X) / _half.X + 1f) * 0.5f * _screen.X,
             (1f - (world.Y - _center.Y) / _half.Y) * 0.5f * _screen.Y);
+
+        /// <summary>A screen point (pixels, origin top-left, y down) in world units.</summary>
+        public Vector2 ToWorld(Vector2 screen) => new(
+            _center.X + (screen.X / _screen.X * 2f - 1f) * _half.X,
+            _center.Y - (screen.Y / _screen.Y * 2f - 1f) * _half.Y);
     }
 }

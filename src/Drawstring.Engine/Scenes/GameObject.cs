@@ -155,14 +155,7 @@ public sealed class GameObject
             return;
         }
 
-        if (isActive)
-        {
-            Lifecycle.Activate(this);
-        }
-        else
-        {
-            Lifecycle.Deactivate(this);
-        }
+        RunActivationSteps(isActive);
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: top level), by default keeping its world pose.</summary>
@@ -217,14 +210,7 @@ public sealed class GameObject
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive && Scene is { IsRunning: true })
         {
-            if (isActive)
-            {
-                Lifecycle.Activate(this);
-            }
-            else
-            {
-                Lifecycle.Deactivate(this);
-            }
+            RunActivationSteps(isActive);
         }
     }
 
@@ -312,6 +298,18 @@ public sealed class GameObject
         foreach (var child in _children)
         {
             child.MoveToScene(scene);
+        }
+    }
+
+    private void RunActivationSteps(bool nowActive)
+    {
+        if (nowActive)
+        {
+            Lifecycle.Activate(this);
+        }
+        else
+        {
+            Lifecycle.Deactivate(this);
         }
     }
 }

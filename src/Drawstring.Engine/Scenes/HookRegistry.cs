@@ -14,6 +14,7 @@ internal sealed class HookRegistry
     private readonly TickList _updates = new();
     private readonly TickList _fixedUpdates = new();
     private readonly TickList _lateUpdates = new();
+    private readonly (HookSet Hook, TickList List)[] _tickLists;
     private readonly List<Component> _pendingStarts = new();
     private readonly List<Component> _startBatch = new();
 
@@ -26,25 +27,23 @@ internal sealed class HookRegistry
         LateUpdate = 4,
     }
 
+    public HookRegistry()
+    {
+        _tickLists = [(HookSet.Update, _updates), (HookSet.FixedUpdate, _fixedUpdates), (HookSet.LateUpdate, _lateUpdates)];
+    }
+
     /// <summary>Number of components ticked every frame (for tests and benchmarks).</summary>
     public int UpdateCount => _updates.Count;
 
     public void Register(Component component)
     {
         var hooks = HooksOf(component.GetType());
-        if ((hooks & HookSet.Update) != 0)
+        foreach (var (hook, list) in _tickLists)
         {
-            _updates.Add(component);
-        }
-
-        if ((hooks & HookSet.FixedUpdate) != 0)
-        {
-            _fixedUpdates.Add(component);
-        }
-
-        if ((hooks & HookSet.LateUpdate) != 0)
-        {
-            _lateUpdates.Add(component);
+            if ((hooks & hook) != 0)
+            {
+                list.Add(component);
+            }
         }
 
         if (!component.HasStarted && !component.StartPending)
@@ -57,19 +56,12 @@ internal sealed class HookRegistry
     public void Unregister(Component component)
     {
         var hooks = HooksOf(component.GetType());
-        if ((hooks & HookSet.Update) != 0)
+        foreach (var (hook, list) in _tickLists)
         {
-            _updates.Remove(component);
-        }
-
-        if ((hooks & HookSet.FixedUpdate) != 0)
-        {
-            _fixedUpdates.Remove(component);
-        }
-
-        if ((hooks & HookSet.LateUpdate) != 0)
-        {
-            _lateUpdates.Remove(component);
+            if ((hooks & hook) != 0)
+            {
+                list.Remove(component);
+            }
         }
     }
 

@@ -5,6 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.Tweening;
+using Drawstring.Game.Content;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -18,6 +19,9 @@ public sealed class ArrowController : Component
 {
     // How deep a stuck arrow sinks along its flight, so the tip reads as buried rather than resting on the surface.
     private const float SinkDepth = 0.35f;
+
+    // How far every point of the arrow must be from the archer's parts before it may hit him.
+    private const float ClearMargin = 0.1f;
 
     // Shared: a stuck arrow keeps waiting in these rounds for the rest of the level.
     private static readonly WaitForSeconds FlightLimit = new(5f);
@@ -60,6 +64,7 @@ public sealed class ArrowController : Component
         if (GameObject.ActiveInHierarchy)
         {
             StartCoroutine(CheckArrow());
+            StartCoroutine(LeaveArcher());
         }
     }
 
@@ -150,6 +155,24 @@ public sealed class ArrowController : Component
                 // Still flying after five seconds: it left the play area without touching anything.
                 GameObject.SetActive(false);
             }
+        }
+    }
+
+    // The arrow is born inside the archer's hand and flies on a layer that does not meet him;
+    // once no part of him is within reach of any point of it, it may stick in him like in any
+    // surface (his parts are tagged "Player", so it never hurts him).
+    private IEnumerator LeaveArcher()
+    {
+        var reach = MathF.Max(collider!.Size.X, collider.Size.Y) * 0.5f + ClearMargin;
+        var archer = PhysicsLayers.Mask(Layers.PlayerBody);
+        while (isActive && Physics2D.OverlapCircle(Position, reach, archer) != null)
+        {
+            yield return WaitForFixedUpdate.Instance;
+        }
+
+        if (isActive && GameObject.Layer == Layers.PlayerArrow)
+        {
+            GameObject.Layer = Layers.PlayerArrowAway;
         }
     }
 

@@ -4,8 +4,9 @@ namespace Drawstring.Game.Content;
 
 /// <summary>
 /// The game's physics layers and who hits whom. Arrows are the reason for most of the rules:
-/// the player's arrows leave from inside the archer, so they must never see the archer's own
-/// body or bow, while enemy arrows may hit anyone.
+/// the player's arrows leave from inside the archer, so they do not see his body until they have
+/// left it (then they stick in him like in any surface), never see his bow, while enemy arrows
+/// may hit anyone.
 /// </summary>
 public static class Layers
 {
@@ -21,7 +22,7 @@ public static class Layers
     /// <summary>Bows held by characters; they only meet the scenery, once they drop.</summary>
     public const int Bow = 11;
 
-    /// <summary>The player's arrows.</summary>
+    /// <summary>The player's arrows, from the bow until they have left the archer's body.</summary>
     public const int PlayerArrow = 12;
 
     /// <summary>The ranged enemies' arrows.</summary>
@@ -30,7 +31,13 @@ public static class Layers
     /// <summary>The trigger zones around the play area.</summary>
     public const int Bounds = 14;
 
-    private static readonly int[] All = [Scenery, PlayerBody, EnemyBody, Bow, PlayerArrow, EnemyArrow, Bounds];
+    /// <summary>The player's arrows once clear of the archer: they meet him too.</summary>
+    public const int PlayerArrowAway = 15;
+
+    private static readonly int[] All = [Scenery, PlayerBody, EnemyBody, Bow, PlayerArrow, EnemyArrow, Bounds, PlayerArrowAway];
+
+    /// <summary>True for either layer of the player's arrows.</summary>
+    public static bool IsPlayerArrow(int layer) => layer is PlayerArrow or PlayerArrowAway;
 
     /// <summary>Sets the collision matrix among the game's layers (process-wide; safe to call for
     /// every scene). Layer 0 keeps the engine's default of touching everything.</summary>
@@ -65,11 +72,13 @@ public static class Layers
             (PlayerBody, PlayerBody) => false,
             (PlayerBody, EnemyBody) => true,
             (PlayerBody, EnemyArrow) => true,
+            (PlayerBody, PlayerArrowAway) => true,
             (PlayerBody, _) => false,
 
             (EnemyBody, EnemyBody) => true,
             (EnemyBody, PlayerArrow) => true,
             (EnemyBody, EnemyArrow) => true,
+            (EnemyBody, PlayerArrowAway) => true,
             (EnemyBody, _) => false,
 
             // A bow sits inside its owner's hand and arm; it only needs to land on the ground.
@@ -77,7 +86,8 @@ public static class Layers
 
             (PlayerArrow, Bounds) => true,
             (EnemyArrow, Bounds) => true,
-            (PlayerArrow or EnemyArrow, _) => false,
+            (Bounds, PlayerArrowAway) => true,
+            (PlayerArrow or EnemyArrow or Bounds, _) => false,
 
             _ => false,
         };

@@ -137,6 +137,29 @@ public sealed class ArrowControllerTests : IDisposable
     }
 
     [Fact]
+    public void An_arrow_whose_part_is_cleared_away_stops_where_it_is_instead_of_falling_for_ever()
+    {
+        CharacterRig? dummy = null;
+        using var game = GameFixture.Level(1, extra: scene => dummy = Dummy(scene));
+        dummy!.Ragdoll.IsMeleeEnemy = false;
+        dummy.Ragdoll.CharacterHP = 100f;
+        ShotAt(game, dummy.Torso.Transform.TransformPoint(new Vector2(0f, 0.5f)), speed: 20f);
+        var arrow = FlyUntilItHits(game);
+        var part = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>()).ConnectedBody!.GameObject;
+
+        // What the clean-up zones do to a part flung out of the play area.
+        Component.Destroy(part);
+        game.Frames(1);
+        var stopped = arrow.Position;
+        game.Seconds(3);
+
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.True(arrow.Rb!.IsKinematic);
+        Assert.Equal(Vector2.Zero, arrow.Rb.Velocity);
+        Assert.Equal(stopped, arrow.Position);
+    }
+
+    [Fact]
     public void A_part_that_has_lost_its_character_lets_the_arrow_pass_through()
     {
         CharacterRig? dummy = null;
@@ -158,6 +181,29 @@ public sealed class ArrowControllerTests : IDisposable
         Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
         // With its collider off it flies on through everything, the ground included.
         Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 1f, $"stopped at {arrow.Position}");
+    }
+
+    [Fact]
+    public void A_shot_straight_up_falls_back_and_sticks_in_the_archer_without_hurting_him()
+    {
+        using var game = GameFixture.Level(1);
+        var archer = game.Find("Archer").GetComponent<RagdollController>()!;
+        var health = archer.CharacterHP;
+        // Nearly straight up, drifting back over the archer; it leaves from inside his hand.
+        var start = new Vector2(0f, 0f);
+        game.Drag(start, start - new Vector2(-0.4f, 12f) / LevelLayout.PushForce);
+        var arrow = game.Arrow(0);
+        for (var i = 0; i < 240 && arrow.IsActive; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.False(arrow.IsActive);
+        var joint = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>());
+        Assert.Equal("Player", joint.ConnectedBody!.GameObject.Tag);
+        Assert.True(arrow.Position.Y > LevelLayout.GroundTop + 1f, $"stuck at {arrow.Position}");
+        Assert.Equal(health, archer.CharacterHP);
+        Assert.True(GameDataController.Instance!.IsPlayerAlive);
     }
 
     public void Dispose() => Rng.Use(new Random());

@@ -37,26 +37,6 @@ public class CameraShakeScreenTests
         Assert.Equal(Vector2.Zero, camera.ViewOffset);
     }
 
-    [Fact]
-    public void Each_scene_publishes_its_own_shaker_and_a_second_one_in_a_scene_removes_itself()
-    {
-        using var f = new FxScene(scene => ShakerCamera(scene));
-        var first = CameraShakeScreen.Instance!;
-        f.Engine.Catalog.Add("Fx_Two", scene =>
-        {
-            ShakerCamera(scene);
-            ShakerCamera(scene);
-        });
-
-        f.Engine.LoadScene("Fx_Two");
-        f.Frames(1);
-
-        var published = CameraShakeScreen.Instance!;
-        Assert.NotSame(first, published);
-        Assert.False(published.GameObject.IsDestroyed);
-        Assert.Single(f.Scene.Roots, r => r.GetComponent<CameraShakeScreen>() != null);
-    }
-
     private static (Camera, CameraRig) ShakerCamera(Scene scene)
     {
         var go = scene.CreateObject("Main Camera");

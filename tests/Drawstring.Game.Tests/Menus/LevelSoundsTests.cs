@@ -1,22 +1,15 @@
-using Drawstring.Engine.Audio;
-using Drawstring.Game.Content.Scenes;
-
 namespace Drawstring.Game.Tests.Menus;
 
-public class LevelSoundsTests
+// A whole won level, heard through a recording back end (the play is shared with the other tests
+// of the collection).
+[Collection(BotWonLevel1Collection.Name)]
+public class LevelSoundsTests(BotWonLevel1 run)
 {
-    // A whole won level, heard through a recording back end: every kind of sound the fight and
-    // its end make must have played, in a believable order.
+    // Every kind of sound the fight and its end make must have played, in a believable order.
     [Fact]
     public void Winning_level_1_plays_the_bow_the_hits_the_deaths_and_the_win_jingle()
     {
-        using var run = new ShippedLevelRun("Level_1", seed: 11);
-        var audio = new RecordingAudioBackend();
-        run.Engine.Audio.Backend = audio;
-
-        run.PlayUntil(() => run.Engine.ActiveScene?.Find(LevelMenusSection.WinMenuName) is { ActiveInHierarchy: true }, maxFrames: 120 * 60);
-
-        var played = audio.Played.ToList();
+        var played = run.PlayedUntilWin;
         Assert.Contains("bowRelease", played);
         Assert.Contains("arrowHit", played);
         Assert.Contains("bodyExplosion", played);
