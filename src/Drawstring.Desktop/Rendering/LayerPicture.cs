@@ -39,11 +39,12 @@ internal sealed class LayerPicture : IDisposable
 
     /// <summary>
     /// Lays the picture over <paramref name="target"/> (bound), only on the squares
-    /// <paramref name="layer"/>'s calls draw on. The bottom layer, opaque, is copied rather than drawn.
+    /// <paramref name="layer"/>'s calls draw on, and of those only the ones in <paramref name="within"/>
+    /// if given. The bottom layer, opaque, is copied rather than drawn.
     /// </summary>
-    public void ShowIn(in FrameDestination target, CommandList layer, Vector2 scale, bool first, RaylibSurface surface)
+    public void ShowIn(in FrameDestination target, CommandList layer, Vector2 scale, bool first, RaylibSurface surface, TileMask? within = null)
     {
-        if (first && layer.IsOpaque && GlCopy.TryCopy(_texture.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
+        if (within == null && first && layer.IsOpaque && GlCopy.TryCopy(_texture.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
         {
             surface.Count(0);
             return;
@@ -56,11 +57,15 @@ internal sealed class LayerPicture : IDisposable
         }
 
         // Opaque squares are copied, the rest blended; copying first keeps the copies together.
-        ShowRuns(target, layer, scale, opaque: true, surface);
-        ShowRuns(target, layer, scale, opaque: false, surface);
+        ShowRuns(target, layer, scale, opaque: true, within, surface);
+        ShowRuns(target, layer, scale, opaque: false, within, surface);
     }
 
-    private void ShowRuns(in FrameDestination target, CommandList layer, Vector2 scale, bool opaque, RaylibSurface surface)
+    /// <summary>Copies the whole picture into <paramref name="target"/> (bound); false when it cannot copy.</summary>
+    public bool CopyWhole(in FrameDestination target) =>
+        GlCopy.TryCopy(_texture.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height));
+
+    private void ShowRuns(in FrameDestination target, CommandList layer, Vector2 scale, bool opaque, TileMask? within, RaylibSurface surface)
     {
         var width = target.Width;
         var height = target.Height;
@@ -74,14 +79,14 @@ internal sealed class LayerPicture : IDisposable
             var column = 0;
             while (column < tiles.Columns)
             {
-                if (!tiles.Has(column, row) || solid.Has(column, row) != opaque)
+                if (!Shown(tiles, within, column, row) || solid.Has(column, row) != opaque)
                 {
                     column++;
                     continue;
                 }
 
                 var start = column;
-                while (column < tiles.Columns && tiles.Has(column, row) && solid.Has(column, row) == opaque)
+                while (column < tiles.Columns && Shown(tiles, within, column, row) && solid.Has(column, row) == opaque)
                 {
                     column++;
                 }
@@ -93,8 +98,9 @@ internal sealed class LayerPicture : IDisposable
                     continue;
                 }
 
-                // GL counts rows from the bottom.
-                if (opaque && GlCopy.TryCopy(_texture.Id, target.Framebuffer, x0, height - y1, x1 - x0, y1 - y0, target.X + x0, target.GlRow(y1)))
+                // GL counts rows from the bottom. A copy waits for all drawing before it to finish,
+                // so the few squares under moving things are drawn instead.
+                if (opaque && within == null && GlCopy.TryCopy(_texture.Id, target.Framebuffer, x0, height - y1, x1 - x0, y1 - y0, target.X + x0, target.GlRow(y1)))
                 {
                     surface.Count(0);
                     continue;
@@ -110,6 +116,9 @@ internal sealed class LayerPicture : IDisposable
             }
         }
     }
+
+    private static bool Shown(TileMask tiles, TileMask? within, int column, int row) =>
+        tiles.Has(column, row) && (within == null || within.Has(column, row));
 
     /// <summary>Takes layer <paramref name="index"/>'s calls from <paramref name="frame"/> as the last
     /// frame's; after a redraw the previous calls (the same) become the picture's.</summary>
