@@ -142,6 +142,23 @@ internal static class PropArt
             .Build();
     }
 
+    /// <summary>A war banner on a pole, hung out where a boss is coming; origin at the pole's foot.</summary>
+    public static Sprite Banner(float height, Color cloth, Color trim, LevelLook look)
+    {
+        var top = height - 0.2f;
+        var shade = ArtKit.Mix(cloth, Palette.Ink, 0.25f);
+        return new SpriteBuilder("banner")
+            .OutlinedRect(new Vector2(0f, height * 0.5f), new Vector2(0.12f, height), look.WoodDark, Ink)
+            .OutlinedRect(new Vector2(0.32f, top), new Vector2(0.8f, 0.09f), look.WoodDark, Ink * 0.8f)
+            .OutlinedPolygon(cloth, Ink, new Vector2(-0.02f, top - 0.05f), new Vector2(0.68f, top - 0.05f), new Vector2(0.68f, top - 1.5f), new Vector2(0.33f, top - 1.8f), new Vector2(-0.02f, top - 1.5f))
+            .Polygon(shade, new Vector2(0.45f, top - 0.05f), new Vector2(0.68f, top - 0.05f), new Vector2(0.68f, top - 1.5f), new Vector2(0.45f, top - 1.66f))
+            .Rect(new Vector2(0.33f, top - 0.2f), new Vector2(0.7f, 0.08f), trim)
+            .OutlinedCircle(new Vector2(0.33f, top - 0.85f), 0.2f, trim, Ink * 0.7f)
+            .Circle(new Vector2(0.33f, top - 0.85f), 0.09f, cloth)
+            .OutlinedCircle(new Vector2(0f, height + 0.02f), 0.09f, trim, Ink * 0.6f)
+            .Build();
+    }
+
     private static Sprite Rails(int posts, float spacing, float height, LevelLook look)
     {
         var b = new SpriteBuilder("fence");

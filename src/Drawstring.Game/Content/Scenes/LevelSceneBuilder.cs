@@ -30,7 +30,7 @@ public static class LevelSceneBuilder
 
         var look = LevelLooks.For(levels.LookOf(level));
         BackdropSection.Build(scene, camera, look);
-        TerrainSection.Build(scene, look);
+        TerrainSection.Build(scene, look, boss);
         BoundsSection.Build(scene);
         var hud = HudBuilder.BuildLevelHud(scene);
         // The menus hide the HUD's counters, never the HUD component's own object.

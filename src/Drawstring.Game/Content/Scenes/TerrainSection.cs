@@ -19,7 +19,11 @@ internal static class TerrainSection
     private const float SlabWidth = 2.3f;
     private const float SlabThickness = 0.5f;
 
-    public static void Build(Scene scene, LevelLook? look = null)
+    // Between and beside the platforms, clear of the stand positions.
+    private static readonly float[] BannerXs = [6.3f, 11.4f];
+
+    /// <summary>Builds the terrain in <paramref name="look"/> (the valley's by default); a boss level hangs out its chief's banners.</summary>
+    public static void Build(Scene scene, LevelLook? look = null, bool boss = false)
     {
         look ??= LevelLooks.Morning;
         var root = scene.CreateObject("Terrain");
@@ -54,6 +58,16 @@ internal static class TerrainSection
         if (look.Lantern)
         {
             SceneArt.Place(scene, root, "lantern", PropArt.LanternPost(2.2f, look), new Vector2(-7.6f, top - 0.05f), SortingOrders.Pillars);
+        }
+
+        if (boss)
+        {
+            // The chief's colours fly over the enemies' side before he shows himself.
+            var chief = look.Enemies.Boss;
+            foreach (var x in BannerXs)
+            {
+                SceneArt.Place(scene, root, "banner", PropArt.Banner(4.2f, chief.Shirt, chief.GearColor, look), new Vector2(x, top - 0.05f), SortingOrders.Trees + 1);
+            }
         }
 
         Decorate(scene, root, top, look);
