@@ -159,6 +159,36 @@ internal static class PropArt
             .Build();
     }
 
+    /// <summary>A round haystack with a few loose straws.</summary>
+    public static Sprite Haystack(float width)
+    {
+        var hay = Color.FromHex("#e0b24a");
+        var shade = Color.FromHex("#b98a32");
+        var b = new SpriteBuilder("haystack")
+            .OutlinedPolygon(hay, Ink, ArtKit.Arc(Vector2.Zero, new Vector2(width * 0.5f, width * 0.62f), 0f, 180f, 16))
+            .Polygon(shade, ArtKit.Arc(new Vector2(width * 0.08f, 0f), new Vector2(width * 0.38f, width * 0.5f), 0f, 80f, 8).Prepend(new Vector2(width * 0.08f, 0f)).ToArray());
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -width * 0.3f + i * width * 0.15f;
+            b.Line(shade, 0.03f, new Vector2(x, width * 0.1f), new Vector2(x + 0.08f, width * (0.32f + 0.04f * (i % 2))));
+        }
+
+        return b.Build();
+    }
+
+    /// <summary>A ribbed pumpkin with a stalk.</summary>
+    public static Sprite Pumpkin(float size)
+    {
+        var orange = Color.FromHex("#e07a2a");
+        var rib = Color.FromHex("#b85c1c");
+        return new SpriteBuilder("pumpkin")
+            .OutlinedEllipse(new Vector2(0f, size * 0.38f), new Vector2(size, size * 0.76f), orange, 0.03f)
+            .Ellipse(new Vector2(0f, size * 0.38f), new Vector2(size * 0.42f, size * 0.72f), rib)
+            .Ellipse(new Vector2(0f, size * 0.38f), new Vector2(size * 0.2f, size * 0.7f), orange)
+            .OutlinedRect(new Vector2(0.02f, size * 0.8f), new Vector2(size * 0.12f, size * 0.18f), Palette.GrassDark, 0.02f, 10f)
+            .Build();
+    }
+
     private static Sprite Rails(int posts, float spacing, float height, LevelLook look)
     {
         var b = new SpriteBuilder("fence");

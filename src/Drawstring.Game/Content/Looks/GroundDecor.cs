@@ -6,6 +6,9 @@ internal enum GroundDecor
     /// <summary>Grass tufts and flowers.</summary>
     Meadow,
 
+    /// <summary>Grass tufts, a haystack and pumpkins of the harvest.</summary>
+    Harvest,
+
     /// <summary>Grass tufts and glowing mushrooms.</summary>
     NightMeadow,
 

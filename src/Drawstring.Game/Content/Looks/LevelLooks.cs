@@ -32,7 +32,7 @@ internal static class LevelLooks
         Enemies = EnemySkins.Valley,
     };
 
-    /// <summary>The valley at sundown: a low orange sun, rosy clouds and hills gone violet and olive.</summary>
+    /// <summary>The valley at sundown in harvest time: a low orange sun, rosy clouds, violet hills, trees turning.</summary>
     public static LevelLook Dusk { get; } = new(LevelLookName.Dusk)
     {
         SkyTop = Palette.DuskTop,
@@ -43,12 +43,13 @@ internal static class LevelLooks
         Clouds = new Color(1f, 0.78f, 0.72f, 0.9f),
         FarFill = Hex("#b08aa8"),
         FarShade = Hex("#9a7896"),
-        NearFill = Hex("#8a9660"),
-        NearShade = Hex("#76824f"),
-        Leaf = Hex("#4f6e46"),
-        LeafLight = Hex("#62824f"),
+        NearFill = Hex("#a39a58"),
+        NearShade = Hex("#8d8449"),
+        Leaf = Hex("#b9622f"),
+        LeafLight = Hex("#d4803c"),
         Trunk = Hex("#5e3f2a"),
         Ground = new GroundColors(Hex("#7f9445"), Hex("#a6ac5a"), Hex("#5f7333"), Hex("#8a5238"), Hex("#70412d"), Hex("#553122"), Hex("#a9775a")),
+        Decor = GroundDecor.Harvest,
         Stone = new StoneColors(Hex("#b1a2a4"), Hex("#cdbcb6"), Hex("#8a7b80"), Hex("#907f88"), Hex("#8ea252")),
         Wood = Hex("#bb7c42"),
         WoodLight = Hex("#d59658"),
