@@ -1,22 +1,31 @@
 using Drawstring.Engine;
+using System.Diagnostics;
 using System.Globalization;
 using Drawstring.Game.Content;
 
 namespace Drawstring.Bench;
 
-/// <summary>Runs a scenario: warm-up frames, then timed frames, then one result line.</summary>
+/// <summary>
+/// Runs a scenario: a rehearsal on an engine of its own, then on a fresh engine warm-up frames,
+/// timed frames and one result line.
+/// </summary>
 internal static class BenchRunner
 {
     public const double Frame = 1.0 / 60.0;
     public const int WarmUpFrames = 300;
     public const int MeasuredFrames = 1000;
 
+    // The runtime recompiles a busy method with full optimisation only some time after it first
+    // ran, in the background: 300 frames of half a millisecond are over long before that, and
+    // the first timed frames then ran at a third of their speed. The rehearsal runs the same
+    // frames for this long, so the measured engine starts from the scene as set up, on code
+    // that is already optimised.
+    private static readonly TimeSpan RehearsalTime = TimeSpan.FromSeconds(2);
+
     public static FrameFigures Run(IFrameScenario scenario)
     {
-        var engine = new GameEngine();
-        engine.Errors.Sink = static _ => { };
-        GameScenes.Register(engine);
-        scenario.Setup(engine);
+        Rehearse(scenario);
+        var engine = SetUp(scenario);
 
         for (var i = 0; i < WarmUpFrames; i++)
         {
@@ -72,6 +81,28 @@ internal static class BenchRunner
 
         engine.Shutdown();
         return new FrameFigures(Percentile(samples, 0.5) * 1000, Percentile(samples, 0.99) * 1000, allocated / (double)MeasuredFrames, line);
+    }
+
+    private static GameEngine SetUp(IFrameScenario scenario)
+    {
+        var engine = new GameEngine();
+        engine.Errors.Sink = static _ => { };
+        GameScenes.Register(engine);
+        scenario.Setup(engine);
+        return engine;
+    }
+
+    private static void Rehearse(IFrameScenario scenario)
+    {
+        var engine = SetUp(scenario);
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < WarmUpFrames + MeasuredFrames || watch.Elapsed < RehearsalTime; i++)
+        {
+            scenario.BeforeFrame(engine, i);
+            engine.Tick(Frame);
+        }
+
+        engine.Shutdown();
     }
 
     /// <summary>The value below which a share <paramref name="p"/> of the samples lie (nearest rank).</summary>

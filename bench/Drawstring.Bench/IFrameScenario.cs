@@ -8,7 +8,11 @@ namespace Drawstring.Bench;
 /// </summary>
 internal interface IFrameScenario : IBenchScenario
 {
-    /// <summary>Loads the scene and whatever the scenario needs; the engine has the game's scenes registered.</summary>
+    /// <summary>
+    /// Loads the scene and whatever the scenario needs; the engine has the game's scenes
+    /// registered. Called once for the rehearsal and once more for the measured run, each time
+    /// on a new engine: start from scratch.
+    /// </summary>
     void Setup(GameEngine engine);
 
     /// <summary>Runs before frame <paramref name="frame"/> (warm-up frames included), outside the timing.</summary>

@@ -1,17 +1,28 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Drawstring.Game.Menus;
 
 namespace Drawstring.Runs;
 
 /// <summary>
-/// The program's options. A bad option or value ends in one line on stderr and exit code 2;
-/// --help prints the options and exits 0.
+/// The program's options. A bad option or value ends in one line on stderr that names the value
+/// and the limit, with exit code 2, before anything runs or the store is opened; --help prints
+/// the options and exits 0.
 /// </summary>
 public static class CommandLine
 {
     /// <summary>Exit code for a refused command line or unusable input.</summary>
     public const int UsageError = 2;
+
+    /// <summary>Longest run --seconds accepts (about eleven and a half days).</summary>
+    public const double MaxSeconds = 1e6;
+
+    /// <summary>Smallest window --window accepts.</summary>
+    public const int MinWindowWidth = 320, MinWindowHeight = 180;
+
+    /// <summary>Largest window side --window accepts.</summary>
+    public const int MaxWindowSide = 16384;
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, refusals to <paramref name="error"/>.</summary>
     public static ParsedCommandLine Parse(
@@ -39,7 +50,12 @@ public static class CommandLine
         };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG (window only)", HelpName = "PATH" };
         var report = new Option<string?>("--report") { Description = "Write a JSON summary of the run", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed the random generator for a reproducible run", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed the random generator for a reproducible run",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
         var mute = new Option<bool>("--mute") { Description = "No sound" };
         var window = new Option<(int Width, int Height)?>("--window")
         {
@@ -48,10 +64,25 @@ public static class CommandLine
             CustomParser = ParseWindow,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
+        var levels = new Option<string?>("--levels")
+        {
+            Description = "Developer: play the levels of this file instead of the shipped ones",
+            HelpName = "PATH",
+        };
+        var previewMenu = new Option<string?>("--preview-menu")
+        {
+            Description = "Developer: every level opens this menu at once",
+            HelpName = string.Join('|', MenuPreview.Screens),
+            CustomParser = ParsePreviewMenu,
+        };
+        var logCoins = new Option<bool>("--log-coins")
+        {
+            Description = "Developer: print the HUD's coin total and the time in ms each time it changes (headless only)",
+        };
 
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
-            scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen,
+            scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
         };
 
         var result = root.Parse(args);
@@ -72,21 +103,51 @@ public static class CommandLine
             return Refuse(error, "--screenshot needs a window and cannot be used with --headless");
         }
 
+        if (result.GetValue(logCoins) && !result.GetValue(headless))
+        {
+            return Refuse(error, "--log-coins works only with --headless");
+        }
+
+        var screenshotPath = FullPathOrNull(result.GetValue(screenshot));
+        var reportPath = FullPathOrNull(result.GetValue(report));
+        if (screenshotPath != null && !screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return Refuse(error, $"--screenshot writes a PNG, so its path must end in .png, not '{screenshotPath}'");
+        }
+
+        // Both are written when the run ends: a path that cannot take them is refused now, not
+        // after the whole run has played.
+        foreach (var (name, path) in new[] { ("--screenshot", screenshotPath), ("--report", reportPath) })
+        {
+            if (path != null && OutputFile.Problem(path) is string problem)
+            {
+                return Refuse(error, $"{name} cannot write {path}: {problem}");
+            }
+        }
+
+        if (DataFolder.FromOption(result.GetValue(dataDir), environment, out var folderProblem) is not string folder)
+        {
+            return Refuse(error, folderProblem!);
+        }
+
         var size = result.GetValue(window) ?? (1280, 720);
         var options = new RunOptions
         {
             Scene = result.GetValue(scene),
-            DataDir = Path.GetFullPath(result.GetValue(dataDir) is { Length: > 0 } dir ? dir : DataFolder.Default(environment)),
+            DataDir = folder,
             Autoplay = result.GetValue(autoplay),
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),
-            Screenshot = FullPathOrNull(result.GetValue(screenshot)),
-            Report = FullPathOrNull(result.GetValue(report)),
+            Screenshot = screenshotPath,
+            Report = reportPath,
             Seed = result.GetValue(seed),
             Mute = result.GetValue(mute),
             WindowWidth = size.Width,
             WindowHeight = size.Height,
             Fullscreen = result.GetValue(fullscreen),
+            Levels = FullPathOrNull(result.GetValue(levels)),
+            PreviewMenu = result.GetValue(previewMenu),
+            LogCoins = result.GetValue(logCoins),
         };
         return new ParsedCommandLine(options, 0);
     }
@@ -103,33 +164,60 @@ public static class CommandLine
     private static string OneLine(string text) =>
         string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+
     private static double? ParseSeconds(ArgumentResult result)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var text = Token(result);
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            && double.IsFinite(value) && value > 0 && value <= 1e6)
+            && double.IsFinite(value) && value > 0 && value <= MaxSeconds)
         {
             return value;
         }
 
-        result.AddError($"--seconds wants a positive number of seconds, not '{text}'");
+        result.AddError(Invariant($"--seconds wants a number of seconds above 0 and at most {MaxSeconds:0}, not '{text}'"));
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError(Invariant($"--seed wants a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'"));
         return null;
     }
 
     private static (int, int)? ParseWindow(ArgumentResult result)
     {
-        const int minWidth = 320, minHeight = 180, max = 16384;
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var text = Token(result);
         var parts = text.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w >= minWidth && h >= minHeight && w <= max && h <= max)
+            && w >= MinWindowWidth && h >= MinWindowHeight && w <= MaxWindowSide && h <= MaxWindowSide)
         {
             return (w, h);
         }
 
-        result.AddError($"--window wants WIDTHxHEIGHT of at least {minWidth}x{minHeight}, such as 1280x720, not '{text}'");
+        result.AddError(Invariant($"--window wants WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1280x720, not '{text}'"));
         return null;
     }
+
+    private static string? ParsePreviewMenu(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (MenuPreview.IsKnown(text))
+        {
+            return text;
+        }
+
+        result.AddError($"--preview-menu wants one of {string.Join(", ", MenuPreview.Screens)}, not '{text}'");
+        return null;
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -4,6 +4,7 @@ using Drawstring.Engine.Services;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
+using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 
 namespace Drawstring.Runs;
@@ -21,12 +22,14 @@ public sealed class GameSession
     public const string DefaultScene = "MainMenu";
 
     private readonly KeyValueStore _store;
+    private readonly DataFolderLock _folderLock;
     private bool _stopped;
 
-    private GameSession(RunOptions options, KeyValueStore store, GameEngine engine)
+    private GameSession(RunOptions options, KeyValueStore store, DataFolderLock folderLock, GameEngine engine)
     {
         Options = options;
         _store = store;
+        _folderLock = folderLock;
         Engine = engine;
         Report = new RunReport(engine);
     }
@@ -41,9 +44,9 @@ public sealed class GameSession
     public RunReport Report { get; }
 
     /// <summary>
-    /// Opens the store, makes the engine, registers the scenes and asks for the first one. Bad
-    /// input (an unknown scene, a broken level file, an unusable data folder) prints one line on
-    /// <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead.
+    /// Reads the level file, makes the engine, registers the scenes, opens the store and asks for
+    /// the first scene. Bad input (an unknown scene, a broken level file, an unusable data folder)
+    /// prints one line on <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead.
     /// </summary>
     public static GameSession? Start(RunOptions options, TextWriter error, out int exitCode)
     {
@@ -53,43 +56,59 @@ public sealed class GameSession
             Rng.Seed(seed);
         }
 
-        KeyValueStore store;
+        LevelData levels;
         try
         {
-            store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine(line));
-        }
-        catch (StoreUnavailableException e)
-        {
-            error.WriteLine($"drawstring: {e.Message}");
-            return null;
-        }
-
-        var engine = new GameEngine(store) { Version = ProgramVersion() };
-        // Usage events stay on this machine, beside the progress they describe.
-        Analytics.Service = JsonLinesAnalyticsService.InFolder(options.DataDir);
-        try
-        {
-            // The level file is read here, so a broken one stops the program before a window opens.
-            GameScenes.Register(engine);
+            // Read before the store opens or a window shows: a broken level file stops the program
+            // with one line, and nothing the player stored is touched.
+            levels = LevelDataLoader.Load(options.Levels);
         }
         catch (LevelDataException e)
         {
             error.WriteLine($"drawstring: {e.Message}");
-            store.Dispose();
             return null;
         }
 
+        // The engine starts on a store in memory, so the scene name is checked before the
+        // player's store is opened.
+        var engine = new GameEngine { Version = ProgramVersion() };
+        GameScenes.Register(engine, levels);
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))
         {
             error.WriteLine($"drawstring: no scene called '{scene}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
-            store.Dispose();
+            engine.Store.Dispose();
             return null;
+        }
+
+        DataFolderLock? folderLock = null;
+        KeyValueStore store;
+        try
+        {
+            // The lock comes first: a damaged store is moved aside only by the copy that owns the folder.
+            folderLock = DataFolder.Claim(options.DataDir);
+            store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine($"drawstring: {line}"));
+        }
+        catch (StoreUnavailableException e)
+        {
+            folderLock?.Dispose();
+            error.WriteLine($"drawstring: {e.Message}");
+            engine.Store.Dispose();
+            return null;
+        }
+
+        engine.Store.Dispose();
+        engine.Store = store;
+        // Usage events stay on this machine, beside the progress they describe.
+        Analytics.Service = JsonLinesAnalyticsService.InFolder(options.DataDir);
+        if (options.PreviewMenu is string screen)
+        {
+            MenuPreview.Request(engine, screen);
         }
 
         engine.LoadScene(scene);
         exitCode = 0;
-        return new GameSession(options, store, engine);
+        return new GameSession(options, store, folderLock, engine);
     }
 
     /// <summary>Switches the running scene off in order (every disable and destroy step runs). Safe to call twice.</summary>
@@ -126,6 +145,7 @@ public sealed class GameSession
         }
 
         _store.Dispose();
+        _folderLock.Dispose();
         var errors = Engine.Errors.Count;
         if (errors > 0)
         {

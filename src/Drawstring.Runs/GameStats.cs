@@ -1,4 +1,6 @@
+using System.Globalization;
 using Drawstring.Engine.Scenes;
+using Drawstring.Game.Combat;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Records;
 using Drawstring.Game.State;
@@ -17,6 +19,8 @@ public sealed class GameStats
     private SceneStats _last = SceneStats.None;
     private int? _lastArrowsLeft;
     private int _shots;
+    private PlayerUICommunicator? _hud;
+    private bool _hudSought;
 
     /// <summary>Follows <paramref name="scene"/>.</summary>
     public GameStats(Scene scene)
@@ -46,6 +50,23 @@ public sealed class GameStats
         }
 
         return _last;
+    }
+
+    /// <summary>The coin total the HUD shows now, or null in a scene without one.</summary>
+    public int? ShownCoins()
+    {
+        if (!_hudSought)
+        {
+            // The HUD is built with the scene, so one search at the first read finds it for good.
+            _hudSought = true;
+            foreach (var root in _scene.Roots)
+            {
+                _hud ??= root.GetComponentInChildren<PlayerUICommunicator>();
+            }
+        }
+
+        var label = _hud?.coinText?.Value;
+        return label != null && int.TryParse(label, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins) ? coins : null;
     }
 
     // Class-wide slots still hold the previous scene's holder until the new one wakes.

@@ -11,8 +11,8 @@ public static class HeadlessRun
     /// <summary>Length of one frame.</summary>
     public const double FrameSeconds = 1.0 / RunOptions.HeadlessFramesPerSecond;
 
-    /// <summary>Runs <paramref name="options"/> to the end and gives the exit code.</summary>
-    public static int Run(RunOptions options, TextWriter error, QuitSignal? quit = null)
+    /// <summary>Runs <paramref name="options"/> to the end and gives the exit code; --log-coins lines go to <paramref name="output"/> (stdout by default).</summary>
+    public static int Run(RunOptions options, TextWriter error, QuitSignal? quit = null, TextWriter? output = null)
     {
         var session = GameSession.Start(options, error, out var code);
         if (session == null)
@@ -23,13 +23,31 @@ public static class HeadlessRun
         var engine = session.Engine;
         var bot = options.Autoplay ? AutoplayShots.CreateBot(engine) : null;
         var frames = options.HeadlessFrames;
+        int? shown = null;
         for (long i = 0; i < frames && quit?.Requested != true; i++)
         {
             bot?.BeforeFrame();
             engine.Tick(FrameSeconds);
             session.Report.AfterFrame();
+            if (options.LogCoins)
+            {
+                LogCoins(session.Report, output ?? Console.Out, ref shown);
+            }
         }
 
         return session.Finish(error);
+    }
+
+    // The wall-clock time goes with each figure, so a soak run that kills the program can tell
+    // which coins the player had seen for how long.
+    private static void LogCoins(RunReport report, TextWriter output, ref int? shown)
+    {
+        var coins = report.Running?.ShownCoins();
+        if (coins != shown && coins is int value)
+        {
+            output.WriteLine(FormattableString.Invariant($"coins {value} at {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}"));
+        }
+
+        shown = coins;
     }
 }

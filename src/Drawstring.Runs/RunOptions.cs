@@ -45,6 +45,15 @@ public sealed record RunOptions
     /// <summary>Fill the monitor.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Developer option: a level file to play instead of the shipped one.</summary>
+    public string? Levels { get; init; }
+
+    /// <summary>Developer option: the menu a level opens at once (win, death, pause or arrows).</summary>
+    public string? PreviewMenu { get; init; }
+
+    /// <summary>Developer option: print the HUD's coin total on stdout, with the time, whenever it changes (headless).</summary>
+    public bool LogCoins { get; init; }
+
     /// <summary>Frames a headless run lasts.</summary>
     public long HeadlessFrames => (long)Math.Round((Seconds ?? DefaultHeadlessSeconds) * HeadlessFramesPerSecond);
 }

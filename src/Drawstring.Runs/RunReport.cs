@@ -6,21 +6,31 @@ namespace Drawstring.Runs;
 /// <summary>
 /// Follows a run: one record per scene visited, with the game's figures and the frames it ran,
 /// and every error the engine caught. Written as JSON at the end (--report).
+/// Records hold values only; the one reader follows the running scene and is dropped with it, so
+/// a run of thousands of scenes keeps none of them alive.
 /// </summary>
 public sealed class RunReport
 {
     private readonly GameEngine _engine;
     private readonly List<SceneRecord> _scenes = new();
+    private GameStats? _reader;
 
     /// <summary>Starts following <paramref name="engine"/>'s scene loads.</summary>
     public RunReport(GameEngine engine)
     {
         _engine = engine;
-        engine.SceneLoaded += scene => _scenes.Add(new SceneRecord(scene));
+        engine.SceneLoaded += scene =>
+        {
+            _scenes.Add(new SceneRecord(scene.Name));
+            _reader = new GameStats(scene);
+        };
     }
 
     /// <summary>The scenes visited, in order.</summary>
     public IReadOnlyList<SceneRecord> Scenes => _scenes;
+
+    /// <summary>The reader of the running scene; null before the first scene loads.</summary>
+    public GameStats? Running => _reader;
 
     /// <summary>Frames counted over the whole run.</summary>
     public long Frames { get; private set; }
@@ -29,14 +39,14 @@ public sealed class RunReport
     public void AfterFrame()
     {
         Frames++;
-        if (_scenes.Count == 0 || _engine.ActiveScene == null)
+        if (_reader == null || _engine.ActiveScene == null)
         {
             return;
         }
 
         var current = _scenes[^1];
         current.Frames++;
-        current.Stats = current.Reader.Read();
+        current.Stats = _reader.Read();
     }
 
     /// <summary>The report as indented JSON.</summary>

@@ -1,15 +1,12 @@
-using Drawstring.Engine.Scenes;
-
 namespace Drawstring.Runs;
 
-/// <summary>One visit to a scene during a run.</summary>
+/// <summary>One visit to a scene during a run: values only, never the scene itself.</summary>
 public sealed class SceneRecord
 {
-    /// <summary>Starts the record of a visit to <paramref name="name"/>.</summary>
-    public SceneRecord(Scene scene)
+    /// <summary>Starts the record of a visit to the scene called <paramref name="name"/>.</summary>
+    public SceneRecord(string name)
     {
-        Name = scene.Name;
-        Reader = new GameStats(scene);
+        Name = name;
     }
 
     /// <summary>The scene's name.</summary>
@@ -17,9 +14,6 @@ public sealed class SceneRecord
 
     /// <summary>The game's figures, as last seen while the scene ran.</summary>
     public SceneStats Stats { get; set; } = SceneStats.None;
-
-    /// <summary>Reads the game's figures while the scene runs.</summary>
-    public GameStats Reader { get; }
 
     /// <summary>Frames ticked while the scene ran.</summary>
     public long Frames { get; set; }

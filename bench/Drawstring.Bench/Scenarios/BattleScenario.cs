@@ -1,6 +1,7 @@
 using Drawstring.Engine;
 using System.Globalization;
 using System.Numerics;
+using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Templates;
@@ -20,6 +21,12 @@ internal sealed class BattleScenario : IFrameScenario
     private const int DeadRagdolls = 50;
     private const float Unkillable = 1e9f;
     private const int BowmenInARow = 10;
+
+    // The arrows and the dead, all dropped at once, take about nine seconds to come to rest; in
+    // a fight they came one by one and rest already. With the runner's warm-up, this settles
+    // them before the timed frames. The fighters come after, so that the dropped arrows are
+    // stuck in the ground and the dead, not in characters kept alive for the measurement.
+    private const int SettleFrames = 300;
 
     private readonly List<RagdollController> _fighters = new();
     private int _lastObjects = -1;
@@ -53,6 +60,13 @@ internal sealed class BattleScenario : IFrameScenario
 
     public void Setup(GameEngine engine)
     {
+        _fighters.Clear();
+        _lastObjects = -1;
+        _lastBytes = -1;
+        _steadyBytes = 0;
+        _steadyFrames = 0;
+        _creatingFrames = 0;
+        _measuring = false;
         Drawstring.Engine.Services.Rng.Seed(1);
         engine.Store.SetInt("playerHP", 1_000_000);
         engine.LoadScene("Level_1");
@@ -72,6 +86,7 @@ internal sealed class BattleScenario : IFrameScenario
         var ranged = EnemyBehaviours.Ranged(blood, hud, archer, EnemyArrowTemplate.Create());
         var field = scene.CreateObject("BattleField");
 
+        // First the aftermath: the dead, and the arrows stuck in them and in the ground around.
         var dead = new List<RagdollController>();
         for (var i = 0; i < DeadRagdolls; i++)
         {
@@ -80,6 +95,27 @@ internal sealed class BattleScenario : IFrameScenario
             dead.Add(body.GetComponent<RagdollController>()!);
         }
 
+        engine.Tick(BenchRunner.Frame);
+        foreach (var body in dead)
+        {
+            body.KillEnemy();
+        }
+
+        var arrow = EnemyArrowTemplate.Create();
+        for (var i = 0; i < _stuckArrows; i++)
+        {
+            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
+            var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
+            shot.ActivateRb();
+            shot.Push(new Vector2(0f, -25f));
+        }
+
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            engine.Tick(BenchRunner.Frame);
+        }
+
+        // Then the fight, on that field.
         for (var i = 0; i < _raiders; i++)
         {
             var raider = Component.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
@@ -100,20 +136,6 @@ internal sealed class BattleScenario : IFrameScenario
         foreach (var fighter in _fighters)
         {
             fighter.CharacterHP = Unkillable;
-        }
-
-        foreach (var body in dead)
-        {
-            body.KillEnemy();
-        }
-
-        var arrow = EnemyArrowTemplate.Create();
-        for (var i = 0; i < _stuckArrows; i++)
-        {
-            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
-            var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
-            shot.ActivateRb();
-            shot.Push(new Vector2(0f, -25f));
         }
     }
 
@@ -170,9 +192,16 @@ internal sealed class BattleScenario : IFrameScenario
             }
         }
 
+        var stuck = 0;
+        var awakeArrows = 0;
+        foreach (var root in engine.ActiveScene!.Roots)
+        {
+            CountArrows(root, ref stuck, ref awakeArrows);
+        }
+
         // Said on the result line, after the standard fields.
         _details = string.Create(CultureInfo.InvariantCulture,
-            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
+            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={stuck} awake_arrows={awakeArrows} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
 
@@ -204,6 +233,20 @@ internal sealed class BattleScenario : IFrameScenario
         }
 
         return count;
+    }
+
+    private static void CountArrows(GameObject node, ref int stuck, ref int awake)
+    {
+        if (node.GetComponent<EnemyArrowController>() != null)
+        {
+            stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
+            awake += node.GetComponent<Rigidbody2D>() is { IsSleeping: false } ? 1 : 0;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            CountArrows(node.GetChild(i), ref stuck, ref awake);
+        }
     }
 
     private static T? FindComponent<T>(Scene scene)

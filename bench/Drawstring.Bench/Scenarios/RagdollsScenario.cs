@@ -35,7 +35,11 @@ internal sealed class RagdollsScenario : IFrameScenario
     {
         // First, and finished, before the measured engine's scene exists: a scene's single
         // instances (the shaker, the sounds) only take their slots from a closed scene.
-        _withoutDeadMs = MeasureWithoutDead();
+        if (double.IsNaN(_withoutDeadMs))
+        {
+            _withoutDeadMs = MeasureWithoutDead();
+        }
+
         Stage(engine, SceneName, Dead);
     }
 

@@ -12,6 +12,7 @@ internal sealed class StoreWriteScenario : IFrameScenario
 {
     private const string SceneName = "Bench_StoreWrite";
     private string? _folder;
+    private KeyValueStore? _opened;
 
     public string Name => "store_write";
 
@@ -19,7 +20,10 @@ internal sealed class StoreWriteScenario : IFrameScenario
     {
         _folder = Path.Combine(Path.GetTempPath(), "drawstring-bench-" + Environment.ProcessId);
         engine.Store.Dispose();
-        engine.Store = KeyValueStore.Open(_folder);
+        // The rehearsal's store is still open on the same file.
+        _opened?.Dispose();
+        _opened = KeyValueStore.Open(_folder);
+        engine.Store = _opened;
         engine.Catalog.Add(SceneName, static scene => scene.CreateObject("writer").AddComponent<StoreWriter>());
         engine.LoadScene(SceneName);
         engine.Tick(0);
@@ -33,6 +37,7 @@ internal sealed class StoreWriteScenario : IFrameScenario
     {
         engine.Store.Dispose();
         engine.Store = KeyValueStore.OpenInMemory();
+        _opened = null;
         if (_folder != null)
         {
             Directory.Delete(_folder, recursive: true);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Raylib_cs;
-using EngineColor = Drawstring.Engine.Rendering.Color;
 
 namespace Drawstring.Desktop.Rendering;
 
@@ -19,16 +18,38 @@ internal sealed class RaylibSurface : IDrawSurface
         _font = font;
     }
 
-    /// <inheritdoc/>
-    public void Clear(EngineColor color) => Raylib.ClearBackground(color.WithAlpha(1f).ToRay());
+    /// <summary>Library draw calls made since the last <see cref="ResetCounts"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices those calls handed to the library's batch (as it builds them: four per quad,
+    /// three per triangle).</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Starts counting a new frame.</summary>
+    public void ResetCounts()
+    {
+        DrawCalls = 0;
+        Vertices = 0;
+    }
+
+    /// <summary>Adds a call the caller made on the library directly (a blit).</summary>
+    public void Count(int vertices)
+    {
+        DrawCalls++;
+        Vertices += vertices;
+    }
 
     /// <inheritdoc/>
-    public void FillRect(Vector2 center, Vector2 size, float rotation, EngineColor color, float roundness = 0f)
+    public void Clear(Engine.Rendering.Color color) => Raylib.ClearBackground(color.WithAlpha(1f).ToRay());
+
+    /// <inheritdoc/>
+    public void FillRect(Vector2 center, Vector2 size, float rotation, Engine.Rendering.Color color, float roundness = 0f)
     {
         var c = color.ToRay();
         if (roundness <= 0f)
         {
             Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, rotation, c);
+            Count(4);
             return;
         }
 
@@ -37,22 +58,25 @@ internal sealed class RaylibSurface : IDrawSurface
             var half = size * 0.5f;
             var segments = Math.Max(2, ShapeOutline.Segments(Math.Min(half.X, half.Y) * roundness) / 4);
             Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, c);
+            Count((16 * segments) + 20);
             return;
         }
 
         var n = ShapeOutline.RoundedRect(center, size, rotation, roundness, ref _fan);
         Raylib.DrawTriangleFan(_fan, n, c);
+        CountFan(n);
     }
 
     /// <inheritdoc/>
-    public void FillEllipse(Vector2 center, Vector2 radii, float rotation, EngineColor color)
+    public void FillEllipse(Vector2 center, Vector2 radii, float rotation, Engine.Rendering.Color color)
     {
         var n = ShapeOutline.Ellipse(center, radii, rotation, ref _fan);
         Raylib.DrawTriangleFan(_fan, n, color.ToRay());
+        CountFan(n);
     }
 
     /// <inheritdoc/>
-    public void FillPolygon(ReadOnlySpan<Vector2> points, EngineColor color)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Engine.Rendering.Color color)
     {
         if (points.Length < 3)
         {
@@ -67,15 +91,17 @@ internal sealed class RaylibSurface : IDrawSurface
         // A convex polygon is a fan about its first corner.
         points.CopyTo(_fan);
         Raylib.DrawTriangleFan(_fan, points.Length, color.ToRay());
+        CountFan(points.Length);
     }
 
     /// <inheritdoc/>
-    public void DrawLine(ReadOnlySpan<Vector2> points, float thickness, EngineColor color)
+    public void DrawLine(ReadOnlySpan<Vector2> points, float thickness, Engine.Rendering.Color color)
     {
         var c = color.ToRay();
         for (var i = 1; i < points.Length; i++)
         {
             Raylib.DrawLineEx(points[i - 1], points[i], thickness, c);
+            Count(6);
         }
 
         // Round joints hide the notches between thick segments; a see-through line would show
@@ -85,12 +111,13 @@ internal sealed class RaylibSurface : IDrawSurface
             for (var i = 1; i < points.Length - 1; i++)
             {
                 Raylib.DrawCircleV(points[i], thickness * 0.5f, c);
+                Count(72);
             }
         }
     }
 
     /// <inheritdoc/>
-    public void DrawText(string text, Vector2 position, float size, EngineColor color, TextAnchor anchor)
+    public void DrawText(string text, Vector2 position, float size, Engine.Rendering.Color color, TextAnchor anchor)
     {
         if (text.Length == 0 || size <= 0f)
         {
@@ -100,6 +127,7 @@ internal sealed class RaylibSurface : IDrawSurface
         var extent = MeasureText(text, size);
         var origin = position - extent * Fraction(anchor);
         Raylib.DrawTextEx(_font.Font, text, origin, size, _font.Spacing(size), color.ToRay());
+        Count(4 * (text.Length - text.AsSpan().Count(' ')));
     }
 
     /// <inheritdoc/>
@@ -114,6 +142,9 @@ internal sealed class RaylibSurface : IDrawSurface
         Raylib.SetTextLineSpacing((int)MathF.Round(size * 0.2f));
         return Raylib.MeasureTextEx(_font.Font, text, size, _font.Spacing(size));
     }
+
+    // The library draws a fan as one quad per triangle.
+    private void CountFan(int points) => Count(4 * Math.Max(0, points - 2));
 
     private static Vector2 Fraction(TextAnchor anchor) => anchor switch
     {

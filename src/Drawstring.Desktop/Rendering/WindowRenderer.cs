@@ -7,91 +7,89 @@ using Raylib_cs;
 namespace Drawstring.Desktop.Rendering;
 
 /// <summary>
-/// Draws each frame into an off-screen picture of the virtual screen, then shrinks it into the
-/// window's letterbox, so resizing the window costs nothing but the final blit. On a graphics
-/// card the picture is drawn at twice its size: shrinking by two averages every 2×2 block, which
-/// smooths the edges that the library leaves jagged. A CPU-drawn context (a virtual X server)
-/// pays for every pixel, so it draws at 1×, and so does a machine that cannot keep up.
+/// Draws each frame into an off-screen picture, then puts it into the window's letterbox. On a
+/// graphics card the picture is the virtual screen drawn at twice its size: shrinking by two
+/// averages every 2×2 block, which smooths the edges that the library leaves jagged. A CPU-drawn
+/// context (a virtual X server, a machine without a graphics driver) pays for every pixel it
+/// fills, so there the picture is drawn at the letterbox's own size and copied into the window
+/// as it is, and layers that stand still are kept as pictures of their own (see
+/// <see cref="FrameCompositor"/>).
 /// </summary>
 internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 {
     /// <summary>Pixels drawn per virtual pixel, along each axis, at the start.</summary>
     public const int HighQuality = 2;
 
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly UiFont _font;
     private readonly RaylibSurface _surface;
+    private readonly FrameRecorder _recorder;
+    private readonly FrameCompositor _compositor;
+    private readonly bool _softwareGl;
     private readonly int _width;
     private readonly int _height;
+    private readonly DrawStats? _stats = DrawStats.FromEnvironment();
+    private RenderTexture2D _target;
 
     public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl)
     {
         _width = virtualWidth;
         _height = virtualHeight;
+        _softwareGl = softwareGl;
         Supersample = softwareGl ? 1 : HighQuality;
-        _target = LoadTarget(Supersample);
         _font = UiFont.Load();
         _surface = new RaylibSurface(_font);
+        _recorder = new FrameRecorder(_surface, virtualWidth, virtualHeight);
+        _compositor = new FrameCompositor(_surface);
+        _target = LoadTarget(TargetSize());
     }
 
     /// <summary>Where the text font came from.</summary>
     public string FontSource => _font.Source;
 
-    /// <summary>Pixels drawn per virtual pixel, along each axis.</summary>
+    /// <summary>Pixels drawn per virtual pixel, along each axis, on a graphics card.</summary>
     public int Supersample { get; private set; }
-
-    private RenderTexture2D _target;
 
     /// <summary>Draws at the virtual size from now on (a slow machine's frame rate matters more than smooth edges).</summary>
     public void LowerQuality()
     {
-        if (Supersample == 1)
-        {
-            return;
-        }
-
-        Raylib.UnloadRenderTexture(_target);
         Supersample = 1;
-        _target = LoadTarget(Supersample);
     }
 
     /// <inheritdoc/>
     public void Render(Scene scene)
     {
-        Raylib.BeginTextureMode(_target);
+        _surface.ResetCounts();
+        var size = TargetSize();
+        if (size.Width != _target.Texture.Width || size.Height != _target.Texture.Height)
+        {
+            _compositor.Forget();
+            Raylib.UnloadRenderTexture(_target);
+            _target = LoadTarget(size);
+        }
 
-        // Plain alpha blending would also blend the picture's own alpha and leave translucent
-        // holes; colour blends as usual while alpha accumulates towards opaque.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(Supersample, Supersample, 1f);
-        try
-        {
-            SceneDrawer.Draw(scene, _surface);
-        }
-        finally
-        {
-            Rlgl.PopMatrix();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-        }
+        _recorder.BeginFrame();
+        SceneDrawer.Draw(scene, _recorder);
+        var scale = new Vector2(_target.Texture.Width / (float)_width, _target.Texture.Height / (float)_height);
+        _compositor.Compose(_recorder, _target, scale);
     }
 
-    /// <summary>Blits the last frame into the window (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>Puts the last frame into the window (between BeginDrawing and EndDrawing).</summary>
     public void Present(Letterbox box)
     {
         var texture = _target.Texture;
+        var x = (int)box.Offset.X;
+        var y = Raylib.GetScreenHeight() - (int)box.Offset.Y - texture.Height;
+        var sameSize = texture.Width == (int)box.Size.X && texture.Height == (int)box.Size.Y;
+        if (!sameSize || !GlCopy.TryCopy(_target.Id, 0, texture.Width, texture.Height, x, y))
+        {
+            // Render textures are stored bottom-up: a negative source height turns them upright.
+            var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+            var destination = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
 
-        // Render textures are stored bottom-up: a negative source height turns them upright.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        var destination = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
-        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _surface.Count(sameSize ? 0 : 4);
+        _stats?.EndFrame(_surface.DrawCalls, _surface.Vertices);
     }
 
     /// <summary>Saves the last frame at the virtual size as an opaque PNG; false when it cannot be written.</summary>
@@ -136,9 +134,22 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private RenderTexture2D LoadTarget(int scale)
+    // The frame's size in pixels: the letterbox's on a CPU-drawn context, else the virtual screen's
+    // times the supersampling.
+    private (int Width, int Height) TargetSize()
     {
-        var target = Raylib.LoadRenderTexture(_width * scale, _height * scale);
+        if (!_softwareGl)
+        {
+            return (_width * Supersample, _height * Supersample);
+        }
+
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height);
+        return (Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y));
+    }
+
+    private static RenderTexture2D LoadTarget((int Width, int Height) size)
+    {
+        var target = Raylib.LoadRenderTexture(size.Width, size.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
     }
@@ -146,6 +157,8 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        _stats?.Write(Console.Error);
+        _compositor.Dispose();
         _font.Dispose();
         Raylib.UnloadRenderTexture(_target);
     }

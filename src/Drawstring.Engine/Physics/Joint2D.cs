@@ -62,6 +62,12 @@ public abstract class Joint2D : Component
     /// <summary>True once the library joint exists.</summary>
     public bool IsBuilt => LibraryJoint != null;
 
+    /// <summary>
+    /// Raised when the connected body is destroyed: the joint has let go and holds nothing. Not
+    /// raised when this joint's own body goes.
+    /// </summary>
+    public event Action<Joint2D>? ConnectedBodyLost;
+
     internal AetherJoint? LibraryJoint { get; private set; }
 
     internal void Build(PhysicsWorld world)
@@ -91,7 +97,16 @@ public abstract class Joint2D : Component
         bodyB.Awake = true;
     }
 
-    internal void Forget() => LibraryJoint = null;
+    internal void Forget(nkast.Aether.Physics2D.Dynamics.Body removed)
+    {
+        // The library joint's first body is always this joint's own (see Build).
+        var lostConnected = LibraryJoint != null && LibraryJoint.BodyA != removed;
+        LibraryJoint = null;
+        if (lostConnected && !GameObject.IsDestroyed)
+        {
+            ConnectedBodyLost?.Invoke(this);
+        }
+    }
 
     internal abstract AetherJoint CreateLibraryJoint(nkast.Aether.Physics2D.Dynamics.Body a, nkast.Aether.Physics2D.Dynamics.Body b, Vector2 worldA, Vector2 worldB);
 

@@ -86,7 +86,7 @@ public sealed class PhysicsWorld : IDisposable
 
         for (var edge = body.JointList; edge != null; edge = edge.Next)
         {
-            (edge.Joint.Tag as Joint2D)?.Forget();
+            (edge.Joint.Tag as Joint2D)?.Forget(body);
         }
 
         _world.Remove(body);

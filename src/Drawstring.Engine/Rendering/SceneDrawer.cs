@@ -11,13 +11,25 @@ public static class SceneDrawer
     public static void Draw(Scene scene, IDrawSurface surface)
     {
         var camera = scene.MainCamera;
+        var layered = surface as ILayeredSurface;
+        var items = scene.Renderers.Items;
+        var hasView = camera != null && !camera.GameObject.IsDestroyed;
+
+        // The background goes with whatever comes first, so a still backdrop starts opaque.
+        var still = !hasView || items.Count == 0 || IsStatic(items[0]);
+        layered?.BeginLayer(still);
         surface.Clear(camera?.BackgroundColor ?? Color.Black);
-        if (camera != null && !camera.GameObject.IsDestroyed)
+        if (hasView)
         {
-            var view = new View(camera);
-            var items = scene.Renderers.Items;
+            var view = new View(camera!);
             for (var i = 0; i < items.Count; i++)
             {
+                if (layered != null && IsStatic(items[i]) != still)
+                {
+                    still = !still;
+                    layered.BeginLayer(still);
+                }
+
                 switch (items[i])
                 {
                     case SpriteRenderer sprite:
@@ -33,8 +45,12 @@ public static class SceneDrawer
             }
         }
 
+        // Menus and the HUD mostly stand still between changes.
+        layered?.BeginLayer(true);
         CanvasDrawer.Draw(scene, surface);
     }
+
+    private static bool IsStatic(IRenderable item) => item is WorldDrawable { Static: true };
 
     private static void DrawSprite(SpriteRenderer renderer, View view, IDrawSurface surface)
     {

@@ -15,6 +15,12 @@ public abstract class WorldDrawable : Component, IRenderable
     /// <inheritdoc/>
     public abstract int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Scenery that looks the same frame after frame (sky, hills, ground): a hint that lets a
+    /// back end draw a run of such drawables once and reuse the picture (see <see cref="ILayeredSurface"/>).
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>Joins the render list; override <see cref="OnDrawableEnabled"/> for more.</summary>
     protected internal sealed override void OnEnable()
     {

@@ -4,111 +4,133 @@ namespace Drawstring.Engine.Storage;
 
 /// <summary>
 /// A persistent map from case-sensitive keys to 32-bit integers or text, kept in one SQLite
-/// file (<c>prefs.db</c>) in the data folder. Every write is its own transaction and is on disk
-/// when the call returns; nothing is cached, so every read sees the latest write. One
-/// connection and its prepared statements stay open for the store's lifetime, which keeps a
-/// write cheap enough to make from the game loop. Safe to call from any thread.
+/// file (<c>prefs.db</c>) in the data folder. Every row is read once when the store opens and
+/// reads are served from memory from then on, so a read never waits on the disk. Every write is
+/// its own transaction and is on disk when the call returns.
 /// </summary>
+/// <remarks>
+/// The store never fails from its caller's point of view. A write the disk refuses (a file
+/// turned read-only, a full disk, a lock another program holds) still holds for every later read
+/// of this run; it is kept as unsaved, retried at most once per <see cref="RetryInterval"/> from
+/// later calls and once more on <see cref="Dispose"/>, <see cref="SaveProblem"/> says why, and the
+/// open's notice is told once. Safe to call from any thread; the notice and
+/// <see cref="SaveProblemChanged"/> run on the calling thread, inside the store's lock.
+/// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
     /// <summary>The name of the store's file inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
+    /// <summary>The shortest time between two attempts to save what a failed write left unsaved.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
+
     private readonly Lock _gate = new();
-    private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, StoredValue> _values;
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+    private readonly StoreWriter? _writer;
     private readonly string _location;
-    private readonly SqliteCommand _getInt;
-    private readonly SqliteCommand _getString;
-    private readonly SqliteCommand _hasKey;
-    private readonly SqliteCommand _setInt;
-    private readonly SqliteCommand _setString;
-    private readonly SqliteCommand _deleteKey;
-    private readonly SqliteCommand _deleteAll;
+    private readonly Action<string>? _notice;
+    private readonly TimeProvider _clock;
+    private bool _clearUnsaved;
+    private long _nextAttempt;
+    private bool _told;
     private bool _disposed;
 
-    private KeyValueStore(SqliteConnection connection, string location)
+    private KeyValueStore(
+        Dictionary<string, StoredValue> values, StoreWriter? writer, string location, Action<string>? notice, TimeProvider clock)
     {
-        _connection = connection;
+        _values = values;
+        _writer = writer;
         _location = location;
-
-        string table = StoreSchema.Table;
-        _getInt = Prepare(
-            $"SELECT int_value FROM {table} WHERE key = $key AND kind = {StoreSchema.IntKind} AND typeof(int_value) = 'integer'",
-            ("$key", SqliteType.Text));
-        _getString = Prepare(
-            $"SELECT text_value FROM {table} WHERE key = $key AND kind = {StoreSchema.TextKind} AND typeof(text_value) = 'text'",
-            ("$key", SqliteType.Text));
-        _hasKey = Prepare($"SELECT 1 FROM {table} WHERE key = $key", ("$key", SqliteType.Text));
-        _setInt = Prepare(
-            $"INSERT INTO {table} (key, kind, int_value, text_value) VALUES ($key, {StoreSchema.IntKind}, $value, NULL) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, text_value = NULL",
-            ("$key", SqliteType.Text), ("$value", SqliteType.Integer));
-        _setString = Prepare(
-            $"INSERT INTO {table} (key, kind, int_value, text_value) VALUES ($key, {StoreSchema.TextKind}, NULL, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, int_value = NULL, text_value = excluded.text_value",
-            ("$key", SqliteType.Text), ("$value", SqliteType.Text));
-        _deleteKey = Prepare($"DELETE FROM {table} WHERE key = $key", ("$key", SqliteType.Text));
-        _deleteAll = Prepare($"DELETE FROM {table}");
+        _notice = notice;
+        _clock = clock;
     }
 
     /// <summary>
+    /// Raised when <see cref="SaveProblem"/> changes: a write could not be saved, or what was
+    /// left unsaved has now reached the disk.
+    /// </summary>
+    public event Action? SaveProblemChanged;
+
+    /// <summary>
+    /// Why progress cannot be saved, in one short sentence for the screen; null while everything
+    /// written is on disk.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>True while some write of this run has not reached the disk.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return IsDirty;
+            }
+        }
+    }
+
+    private bool IsDirty => _unsaved.Count > 0 || _clearUnsaved;
+
+    /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/>, creating the folder and the file as
-    /// needed. A damaged file is moved aside to <c>prefs.db.damaged-&lt;UTC time&gt;</c>, a fresh
-    /// store is started, and one line saying so (with the old file's full path) goes to
-    /// <paramref name="notice"/>.
+    /// needed. A damaged file, or a database of some other program, is moved aside to
+    /// <c>prefs.db.damaged-&lt;UTC time&gt;</c> with the side files it had, a fresh store is
+    /// started, and one line saying so goes to <paramref name="notice"/>.
     /// </summary>
     /// <param name="dataDirectory">The folder that holds <c>prefs.db</c>.</param>
-    /// <param name="notice">Receives the one-line message when a damaged store was replaced.</param>
+    /// <param name="notice">
+    /// Receives one-line messages: a damaged store replaced, the first write of the run that
+    /// could not be saved, and changes still unsaved when the store closes.
+    /// </param>
     /// <returns>The open store; dispose it to close the file.</returns>
     /// <exception cref="StoreUnavailableException">
-    /// The folder cannot be created or written, or the file is in use or unreadable.
+    /// The store cannot be used: its folder cannot be made or written, <c>prefs.db</c> is a
+    /// folder, a pipe or other non-file, is read-only, or is locked by another program.
     /// </exception>
     public static KeyValueStore Open(string dataDirectory, Action<string>? notice = null) =>
         Open(dataDirectory, notice, TimeProvider.System);
 
     /// <summary>Opens a store that lives in memory only and is gone when disposed.</summary>
     /// <returns>An empty store.</returns>
-    public static KeyValueStore OpenInMemory()
-    {
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        StoreSchema.Configure(connection, onDisk: false);
-        return Wrap(connection, "in memory");
-    }
+    public static KeyValueStore OpenInMemory() =>
+        new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), writer: null, "in memory", notice: null, TimeProvider.System);
 
     internal static KeyValueStore Open(string dataDirectory, Action<string>? notice, TimeProvider clock)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDirectory);
 
-        string folder = StoreFile.CreateFolder(dataDirectory);
+        string folder = StoreFolder.Prepare(dataDirectory);
         string path = Path.Combine(folder, FileName);
+        var sideFiles = StoreQuarantine.SideFilesOf(path);
 
         StoreDamagedException damage;
         try
         {
-            return Wrap(StoreFile.Connect(path), path);
+            return Load(StoreFile.Connect(path), path, notice, clock);
         }
         catch (StoreDamagedException e)
         {
             damage = e;
         }
 
-        string movedTo = StoreFile.MoveAside(path, clock.GetUtcNow());
+        string movedTo = StoreFile.MoveAside(path, sideFiles, clock.GetUtcNow());
         KeyValueStore fresh;
         try
         {
-            fresh = Wrap(StoreFile.Connect(path), path);
+            fresh = Load(StoreFile.Connect(path), path, notice, clock);
         }
         catch (StoreDamagedException e)
         {
             throw new StoreUnavailableException(
-                $"Preferences store {path} could not be started after moving a damaged one to {movedTo}: {e.Message}", e);
+                $"the progress store {path} could not be started after moving a damaged one to {movedTo}: {e.Message}", e);
         }
 
         try
         {
-            notice?.Invoke(OneLine.From(
-                $"The preferences store was damaged ({damage.Message}); a fresh one was started and the old file is now at {movedTo}"));
+            notice?.Invoke(OneLine.From(damage.IsForeign
+                ? $"{path} is not this game's progress store ({damage.Message}); it was moved to {movedTo} and a fresh store was started"
+                : $"the progress store {path} was damaged ({damage.Message}); it was moved to {movedTo} and a fresh one was started"));
         }
         catch
         {
@@ -119,16 +141,26 @@ public sealed class KeyValueStore : IDisposable
         return fresh;
     }
 
-    private static KeyValueStore Wrap(SqliteConnection connection, string location)
+    private static KeyValueStore Load(SqliteConnection connection, string path, Action<string>? notice, TimeProvider clock)
     {
+        StoreWriter? writer = null;
         try
         {
-            return new KeyValueStore(connection, location);
+            writer = new StoreWriter(connection);
+            return new KeyValueStore(writer.ReadAll(), writer, path, notice, clock);
         }
         catch (SqliteException e)
         {
-            connection.Dispose();
-            throw new StoreUnavailableException($"Preferences store {location} cannot be opened: {StoreFile.Describe(e)}", e);
+            if (writer is null)
+            {
+                connection.Dispose();
+            }
+            else
+            {
+                writer.Dispose();
+            }
+
+            throw new StoreUnavailableException($"the progress store {path} cannot be read: {StoreFile.Describe(e)}", e);
         }
     }
 
@@ -141,8 +173,8 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            object? value = Scalar(_getInt, key, "read");
-            return value is long stored && stored >= int.MinValue && stored <= int.MaxValue ? (int)stored : defaultValue;
+            RetryIfDue();
+            return _values.TryGetValue(key, out var value) && value.TryGetInt(out int number) ? number : defaultValue;
         }
     }
 
@@ -154,8 +186,7 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            _setInt.Parameters[1].Value = value;
-            Execute(_setInt, key, "write");
+            Change(key, StoredValue.Of(value));
         }
     }
 
@@ -168,7 +199,8 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            return Scalar(_getString, key, "read") as string ?? defaultValue;
+            RetryIfDue();
+            return _values.TryGetValue(key, out var value) && value.Kind == StoredKind.Text ? value.Text! : defaultValue;
         }
     }
 
@@ -181,8 +213,7 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(value);
         lock (_gate)
         {
-            _setString.Parameters[1].Value = value;
-            Execute(_setString, key, "write");
+            Change(key, StoredValue.Of(value));
         }
     }
 
@@ -194,7 +225,8 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            return Scalar(_hasKey, key, "read") is not null;
+            RetryIfDue();
+            return _values.ContainsKey(key);
         }
     }
 
@@ -205,7 +237,7 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            Execute(_deleteKey, key, "delete from");
+            Change(key, value: null);
         }
     }
 
@@ -214,11 +246,36 @@ public sealed class KeyValueStore : IDisposable
     {
         lock (_gate)
         {
-            Execute(_deleteAll, key: null, "clear");
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            bool wasDirty = IsDirty;
+            _values.Clear();
+            if (_writer is null)
+            {
+                return;
+            }
+
+            _unsaved.Clear();
+            _clearUnsaved = true;
+            SaveNowOrLater(wasDirty);
         }
     }
 
-    /// <summary>Closes the file. Later calls on the store throw <see cref="ObjectDisposedException"/>.</summary>
+    /// <summary>
+    /// Makes every later write of this store fail as on a file that turned read-only, or lets
+    /// them through again. Tests use it: a test that runs as root writes through any file mode.
+    /// </summary>
+    internal void RefuseWritesForTesting(bool refuse)
+    {
+        lock (_gate)
+        {
+            _writer?.RefuseWrites(refuse);
+        }
+    }
+
+    /// <summary>
+    /// Makes a last attempt to save what is still unsaved, then closes the file. Later calls on
+    /// the store throw <see cref="ObjectDisposedException"/>.
+    /// </summary>
     public void Dispose()
     {
         lock (_gate)
@@ -228,63 +285,93 @@ public sealed class KeyValueStore : IDisposable
                 return;
             }
 
+            if (_writer is not null && IsDirty && Save() is SaveFailure failure)
+            {
+                int lost = _unsaved.Count + (_clearUnsaved ? 1 : 0);
+                _notice?.Invoke(OneLine.From(
+                    $"{lost} change{(lost == 1 ? "" : "s")} of this run could not be saved to {_location}: {failure.Reason} ({failure.Message})"));
+            }
+
             _disposed = true;
-            _getInt.Dispose();
-            _getString.Dispose();
-            _hasKey.Dispose();
-            _setInt.Dispose();
-            _setString.Dispose();
-            _deleteKey.Dispose();
-            _deleteAll.Dispose();
-            _connection.Dispose();
+            _writer?.Dispose();
         }
     }
 
-    private SqliteCommand Prepare(string sql, params (string Name, SqliteType Type)[] parameters)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, type) in parameters)
-        {
-            command.Parameters.Add(name, type);
-        }
-
-        command.Prepare();
-        return command;
-    }
-
-    private object? Scalar(SqliteCommand command, string key, string action)
+    private void Change(string key, StoredValue? value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        command.Parameters[0].Value = key;
-        try
+        bool wasDirty = IsDirty;
+        if (value is StoredValue kept)
         {
-            return command.ExecuteScalar();
+            _values[key] = kept;
         }
-        catch (SqliteException e)
+        else if (!_values.Remove(key))
         {
-            throw Unavailable(action, e);
+            // Memory holds what the disk should: a key missing here is gone there too, or its
+            // deletion is already waiting to be saved.
+            return;
+        }
+
+        if (_writer is null)
+        {
+            return;
+        }
+
+        _unsaved.Add(key);
+        SaveNowOrLater(wasDirty);
+    }
+
+    // A healthy store writes at once. Once a write has failed, the next attempt waits out the
+    // retry interval, so a locked or full disk costs the game loop one short try a second at most.
+    private void SaveNowOrLater(bool wasDirty)
+    {
+        if (!wasDirty || _clock.GetTimestamp() >= _nextAttempt)
+        {
+            Save();
         }
     }
 
-    private void Execute(SqliteCommand command, string? key, string action)
+    private void RetryIfDue()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (key is not null)
+        if (_writer is not null && IsDirty && _clock.GetTimestamp() >= _nextAttempt)
         {
-            command.Parameters[0].Value = key;
-        }
-
-        try
-        {
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            throw Unavailable(action, e);
+            Save();
         }
     }
 
-    private StoreUnavailableException Unavailable(string action, SqliteException e) =>
-        new($"Could not {action} the preferences store ({_location}): {StoreFile.Describe(e)}", e);
+    private SaveFailure? Save()
+    {
+        var failure = _writer!.Save(_values, _unsaved, _clearUnsaved);
+        if (failure is null)
+        {
+            _unsaved.Clear();
+            _clearUnsaved = false;
+            SetProblem(null);
+            return null;
+        }
+
+        _nextAttempt = _clock.GetTimestamp() + (long)(RetryInterval.TotalSeconds * _clock.TimestampFrequency);
+        var reason = failure.Value.Reason;
+        SetProblem($"Progress cannot be saved: {reason}");
+        if (!_told)
+        {
+            _told = true;
+            _notice?.Invoke(OneLine.From(
+                $"progress cannot be saved: {reason} ({_location}: {failure.Value.Message}); the game plays on and keeps trying"));
+        }
+
+        return failure;
+    }
+
+    private void SetProblem(string? problem)
+    {
+        if (problem == SaveProblem)
+        {
+            return;
+        }
+
+        SaveProblem = problem;
+        SaveProblemChanged?.Invoke();
+    }
 }

@@ -4,42 +4,32 @@ namespace Drawstring.Engine.Storage;
 
 /// <summary>
 /// The file-system side of opening a store: the folder, the connection, and telling a damaged
-/// file (moved aside and replaced) from a store that is merely unavailable (reported, left alone).
+/// file (moved aside and replaced) from a store that cannot be used as things stand (reported in
+/// plain words and left alone: a read-only file or folder, a folder or a pipe where the file
+/// should be, a lock another program holds).
 /// </summary>
 internal static class StoreFile
 {
-    // Primary SQLite result codes this code tells apart.
-    private const int SqlitePerm = 3;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteCorrupt = 11;
-    private const int SqliteCantOpen = 14;
-    private const int SqliteNotADatabase = 26;
-
-    public static string CreateFolder(string dataDirectory)
-    {
-        try
-        {
-            string folder = Path.GetFullPath(dataDirectory);
-            Directory.CreateDirectory(folder);
-            return folder;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new StoreUnavailableException($"Preferences folder {dataDirectory} cannot be created: {e.Message}", e);
-        }
-    }
+    // ENXIO, what opening a socket gives.
+    private const int NoSuchDevice = 6;
 
     /// <summary>Opens the store at <paramref name="path"/>, creating it if it is missing.</summary>
     /// <exception cref="StoreDamagedException">The file is there but is not a usable store.</exception>
-    /// <exception cref="StoreUnavailableException">The file cannot be reached for any other reason.</exception>
+    /// <exception cref="StoreUnavailableException">The file cannot be used for any other reason.</exception>
     public static SqliteConnection Connect(string path)
     {
+        if (Directory.Exists(path))
+        {
+            throw new StoreUnavailableException(
+                $"{path} is a folder, not the progress store; move it out of the way and the game starts a fresh store");
+        }
+
         if (File.Exists(path))
         {
             // A read-write connection that finds damage still checkpoints and deletes the -wal
             // file when it closes, so a suspect file is judged without one: first by its header,
             // then through a read-only connection.
-            CheckHeader(path);
+            CheckFile(path);
             Verify(path);
         }
 
@@ -63,15 +53,15 @@ internal static class StoreFile
         }
     }
 
-    public static string MoveAside(string path, DateTimeOffset now)
+    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now)
     {
         try
         {
-            return StoreQuarantine.MoveAside(path, now);
+            return StoreQuarantine.MoveAside(path, sideFiles, now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreUnavailableException($"Preferences store {path} is damaged and could not be moved aside: {e.Message}", e);
+            throw new StoreUnavailableException($"the progress store {path} is damaged and could not be moved aside: {e.Message}", e);
         }
     }
 
@@ -87,20 +77,31 @@ internal static class StoreFile
             // Without pooling, disposing the store really closes the file, so it can be moved
             // aside or deleted straight after.
             Pooling = false,
-            // How long a write waits on a lock held by another process before giving up; the
-            // game loop should stall briefly at worst, never for the 30 s default.
+            // How long opening waits on a lock held by another process before giving up, rather
+            // than the 30 s default. Writes in play wait far less (StoreWriter).
             DefaultTimeout = 1,
         };
         return new SqliteConnection(settings.ToString());
     }
 
-    private static void CheckHeader(string path)
+    /// <summary>
+    /// Refuses what cannot be the store (a pipe, a socket, a device, a file that cannot be
+    /// written), then reads the header.
+    /// </summary>
+    private static void CheckFile(string path)
     {
         Span<byte> header = stackalloc byte[16];
         int read;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // Read and write at once: that is what the store needs, and unlike a plain read, it
+            // does not wait for a writer when the name is a pipe.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            if (!file.CanSeek)
+            {
+                throw NotAFile(path);
+            }
+
             if (file.Length == 0)
             {
                 // SQLite takes an empty file for an empty database.
@@ -111,16 +112,53 @@ internal static class StoreFile
         }
         catch (UnauthorizedAccessException e)
         {
-            throw new StoreDamagedException("the file cannot be read", e);
+            throw new StoreUnavailableException(CanRead(path)
+                ? $"the progress store {path} is read-only; the game needs to write it to save progress"
+                : $"the progress store {path} can be neither read nor written by this user", e);
+        }
+        catch (FileNotFoundException)
+        {
+            // Gone since it was seen; SQLite makes a fresh one.
+            return;
+        }
+        catch (IOException e) when (e.HResult == NoSuchDevice)
+        {
+            // Sockets refuse to be opened at all.
+            throw NotAFile(path, e);
         }
         catch (IOException e)
         {
-            throw new StoreUnavailableException($"Preferences store {path} cannot be read: {e.Message}", e);
+            throw new StoreUnavailableException($"the progress store {path} cannot be opened: {e.Message}", e);
         }
 
         if (read < header.Length || !header.SequenceEqual("SQLite format 3\0"u8))
         {
             throw new StoreDamagedException("the file is not a database");
+        }
+    }
+
+    private static StoreUnavailableException NotAFile(string path, Exception? inner = null) =>
+        inner is null
+            ? new($"{path} is not a regular file (a pipe?), so it cannot be the progress store; move it out of the way")
+            : new($"{path} is not a regular file (a socket?), so it cannot be the progress store; move it out of the way", inner);
+
+    // Only asked of a file that refused to be opened for writing, so a pipe never gets here to
+    // block a read-only open.
+    private static bool CanRead(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).Length == 0)
+            {
+                return false;
+            }
+
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -144,25 +182,17 @@ internal static class StoreFile
     }
 
     private static bool IsDamage(SqliteException e) =>
-        (e.SqliteErrorCode & 0xFF) is SqliteNotADatabase or SqliteCorrupt;
+        SqliteCodes.Primary(e.SqliteErrorCode) is SqliteCodes.NotADatabase or SqliteCodes.Corrupt;
 
-    private static Exception Classify(string path, SqliteException e)
-    {
-        int code = e.SqliteErrorCode & 0xFF;
-        switch (code)
+    private static Exception Classify(string path, SqliteException e) =>
+        SqliteCodes.Primary(e.SqliteErrorCode) switch
         {
-            case SqliteNotADatabase:
-                return new StoreDamagedException("the file is not a database", e);
-            case SqliteCorrupt:
-                return new StoreDamagedException("the file is corrupt", e);
-            case SqliteCantOpen or SqliteReadOnly or SqlitePerm when Path.Exists(path):
-                // If the folder is what refuses, moving the file aside fails too and is reported then.
-                return new StoreDamagedException("the file cannot be opened for writing", e);
-            case SqliteCantOpen or SqliteReadOnly or SqlitePerm:
-                return new StoreUnavailableException(
-                    $"Preferences store {path} cannot be created; the folder is not writable: {Describe(e)}", e);
-            default:
-                return new StoreUnavailableException($"Preferences store {path} cannot be opened: {Describe(e)}", e);
-        }
-    }
+            SqliteCodes.NotADatabase => new StoreDamagedException("the file is not a database", e),
+            SqliteCodes.Corrupt => new StoreDamagedException("the file is corrupt", e),
+            SqliteCodes.Busy or SqliteCodes.Locked => new StoreUnavailableException(
+                $"the progress store {path} is locked by another program; close it and start again", e),
+            SqliteCodes.CantOpen or SqliteCodes.ReadOnly or SqliteCodes.Perm => new StoreUnavailableException(
+                $"the progress store {path} cannot be opened for writing: {Describe(e)}", e),
+            _ => new StoreUnavailableException($"the progress store {path} cannot be opened: {Describe(e)}", e),
+        };
 }

@@ -12,10 +12,18 @@ internal static class StoreQuarantine
     // the same suffixes keeps the set openable as one database.
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
-    /// <summary>Moves <paramref name="path"/> and its side files aside; returns the new path.</summary>
+    /// <summary>The side files of the store at <paramref name="path"/> that are on disk now.</summary>
+    public static IReadOnlyList<string> SideFilesOf(string path) =>
+        SideFiles.Where(suffix => File.Exists(path + suffix)).ToArray();
+
+    /// <summary>
+    /// Moves <paramref name="path"/> and the side files it had before anything opened it
+    /// (<paramref name="sideFiles"/>, from <see cref="SideFilesOf"/>) aside; returns the new path.
+    /// Side files that only the attempts to open it left behind hold nothing and are removed.
+    /// </summary>
     /// <exception cref="IOException">The folder does not allow the move.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder does not allow the move.</exception>
-    public static string MoveAside(string path, DateTimeOffset now)
+    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now)
     {
         string stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string baseTarget = $"{path}.damaged-{stamp}";
@@ -36,9 +44,18 @@ internal static class StoreQuarantine
 
             foreach (string side in SideFiles)
             {
-                if (File.Exists(path + side))
+                if (!File.Exists(path + side))
+                {
+                    continue;
+                }
+
+                if (sideFiles.Contains(side))
                 {
                     File.Move(path + side, target + side, overwrite: false);
+                }
+                else
+                {
+                    File.Delete(path + side);
                 }
             }
 

@@ -65,6 +65,7 @@ internal static class StoreSchema
             object? type = command.ExecuteScalar();
             if (type is null)
             {
+                CheckNotForeign(connection);
                 return;
             }
 
@@ -75,6 +76,32 @@ internal static class StoreSchema
         }
 
         CheckColumns(connection);
+    }
+
+    /// <summary>
+    /// A database without our table is ours only while it holds nothing else (SQLite's own
+    /// bookkeeping aside); one with tables of its own belongs to some other program.
+    /// </summary>
+    private static void CheckNotForeign(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT name FROM sqlite_master WHERE type IN ('table', 'view') AND name NOT LIKE 'sqlite!_%' ESCAPE '!' ORDER BY name LIMIT 4";
+        var names = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                names.Add(reader.GetString(0));
+            }
+        }
+
+        if (names.Count > 0)
+        {
+            string listed = string.Join(", ", names.Take(3).Select(name => $"'{name}'"));
+            throw new StoreDamagedException(
+                $"it holds another program's tables: {listed}{(names.Count > 3 ? " and more" : "")}", foreign: true);
+        }
     }
 
     private static void CheckColumns(SqliteConnection connection)

@@ -1,9 +1,10 @@
 namespace Drawstring.Engine.Storage;
 
 /// <summary>
-/// Thrown when the preferences store cannot be used at all: its folder cannot be created or
-/// written, the file is held by another process, or a read or write fails (for example when the
-/// disk is full). The message is always a single line, fit to print as it is.
+/// Thrown when opening finds that the progress store cannot be used at all: its folder cannot be
+/// made or written, something other than a writable file has its name, or another program holds
+/// it locked. Once open, the store no longer throws for the disk's sake. The message is always a
+/// single line in plain words, fit to print after the program's name.
 /// </summary>
 public sealed class StoreUnavailableException : Exception
 {

@@ -10,6 +10,9 @@ public static class ArrowStick
     /// <summary>The joint's own anchor: the point near the tip, in the arrow's frame.</summary>
     public static readonly Vector2 TipAnchor = new(0.85f, 0f);
 
+    // Made once: a method group given to every stuck arrow would make a delegate each time.
+    private static readonly Action<Joint2D> LetGo = StopWhereItIs;
+
     /// <summary>
     /// Pushes the arrow <paramref name="sinkDepth"/> further along its flight so the tip looks
     /// buried, then holds it to <paramref name="body"/> (the world when null) in its current pose,
@@ -29,6 +32,18 @@ public static class ArrowStick
         // Switching it off freezes the connected anchor where the current pose puts it.
         joint.AutoConfigureConnectedAnchor = false;
         joint.Frequency = 4f;
+        joint.ConnectedBodyLost += LetGo;
         return joint;
+    }
+
+    // The part it was stuck in was cleared away, out of sight beyond the play area. With its
+    // collider off the arrow would fall from there for ever, awake and simulated every step;
+    // it stops where it is instead, as an arrow does at the bounds.
+    private static void StopWhereItIs(Joint2D joint)
+    {
+        if (joint.GameObject.GetComponent<Rigidbody2D>() is { } rb)
+        {
+            ArrowFlight.Freeze(rb);
+        }
     }
 }

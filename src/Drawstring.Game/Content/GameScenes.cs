@@ -1,6 +1,7 @@
 using System.Globalization;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Engine;
+using Drawstring.Engine.Scenes;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content;
@@ -16,19 +17,26 @@ public static class GameScenes
     {
         var data = levels ?? LevelDataLoader.Load();
         var catalog = engine.Catalog;
-        catalog.Add(Ui.MainMenuSceneBuilder.SceneName, Ui.MainMenuSceneBuilder.Build);
-        catalog.Add(Ui.ShopSceneBuilder.SceneName, Ui.ShopSceneBuilder.Build);
+        catalog.Add(Ui.MainMenuSceneBuilder.SceneName, WithSaveNotice(Ui.MainMenuSceneBuilder.Build));
+        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(Ui.ShopSceneBuilder.Build));
 
         for (var level = 1; level <= data.LevelCount; level++)
         {
             var number = level;
-            catalog.Add(LevelName(number), scene => LevelSceneBuilder.Build(scene, data, number));
+            catalog.Add(LevelName(number), WithSaveNotice(scene => LevelSceneBuilder.Build(scene, data, number)));
         }
 
-        catalog.AddDeveloperScene(DevRagdollsSceneBuilder.SceneName, DevRagdollsSceneBuilder.Build);
+        catalog.AddDeveloperScene(DevRagdollsSceneBuilder.SceneName, WithSaveNotice(DevRagdollsSceneBuilder.Build));
 
         return data;
     }
+
+    /// <summary>Every scene tells the player when progress cannot be saved, whichever scene it happens in.</summary>
+    private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
+    {
+        build(scene);
+        Ui.SaveProblemNoticeBuilder.Build(scene);
+    };
 
     /// <summary>The scene name of level <paramref name="level"/>.</summary>
     public static string LevelName(int level) => "Level_" + level.ToString(CultureInfo.InvariantCulture);

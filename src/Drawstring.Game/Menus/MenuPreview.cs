@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.State;
@@ -6,24 +8,42 @@ using Drawstring.Game.State;
 namespace Drawstring.Game.Menus;
 
 /// <summary>
-/// Developer aid for looking at the level's menus without playing to them: with
-/// <see cref="VariableName"/> set to win, death, pause or arrows, the level opens that screen a
-/// few frames after it starts. The result menus are shown with sample figures and write nothing
+/// Developer aid for looking at the level's menus without playing to them: once a screen is asked
+/// for (<c>--preview-menu win|death|pause|arrows</c>), every level opens it a few frames after it
+/// starts. The result menus are shown with sample figures and write nothing
 /// to the store; the pause panel and the arrows warning open through their real operations.
 /// </summary>
 public sealed class MenuPreview : Component
 {
-    /// <summary>The environment variable naming the screen to open.</summary>
-    public const string VariableName = "DRAWSTRING_MENU_PREVIEW";
-
     private const int SettleFrames = 20;
+
+    // Kept per engine, so a preview asked for one run never leaks into another engine's levels.
+    private static readonly ConditionalWeakTable<GameEngine, string> Requests = new();
 
     public UIController? menus;
     public Toggle? pauseToggle;
     public string screen = string.Empty;
 
+    /// <summary>The screens a preview can open.</summary>
+    public static IReadOnlyList<string> Screens { get; } = ["win", "death", "pause", "arrows"];
+
     /// <summary>True when <paramref name="value"/> names a screen this preview can open.</summary>
-    public static bool IsKnown(string value) => value is "win" or "death" or "pause" or "arrows";
+    public static bool IsKnown(string value) => Screens.Contains(value);
+
+    /// <summary>Makes the levels <paramref name="engine"/> builds open <paramref name="screen"/>.</summary>
+    public static void Request(GameEngine engine, string screen)
+    {
+        if (!IsKnown(screen))
+        {
+            throw new ArgumentException($"No menu preview called '{screen}'.", nameof(screen));
+        }
+
+        Requests.AddOrUpdate(engine, screen);
+    }
+
+    /// <summary>The screen asked for on <paramref name="engine"/>, or null when none was.</summary>
+    public static string? RequestedFor(GameEngine? engine) =>
+        engine != null && Requests.TryGetValue(engine, out var screen) ? screen : null;
 
     /// <inheritdoc/>
     protected override void Start() => StartCoroutine(Open());

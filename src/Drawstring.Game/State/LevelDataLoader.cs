@@ -47,8 +47,14 @@ public static class LevelDataLoader
 
     private static string ReadText(string path)
     {
+        if (Directory.Exists(path))
+        {
+            throw new LevelDataException(path, "is a folder, not a level file");
+        }
+
         try
         {
+            LevelDataValidator.CheckFileSize(path, new FileInfo(path).Length);
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -68,6 +74,7 @@ public static class LevelDataLoader
             throw new LevelDataException(path, "expected an object with a \"levels\" list");
         }
 
+        LevelDataValidator.CheckEntryCount(path, levels.GetArrayLength());
         var byNumber = new SortedDictionary<int, (EnemySpawnData Record, bool Boss)>();
         var index = 0;
         foreach (var entry in levels.EnumerateArray())
@@ -110,13 +117,18 @@ public static class LevelDataLoader
             throw new LevelDataException(path, $"{where} is not an object");
         }
 
-        var number = entry.TryGetProperty("level", out var levelValue) && levelValue.TryGetInt32(out var n)
-            ? n
-            : throw new LevelDataException(path, $"{where}: \"level\" must be a whole number");
-        if (number < 1)
+        if (!entry.TryGetProperty("level", out var levelValue))
         {
-            throw new LevelDataException(path, $"{where}: \"level\" must be 1 or more");
+            throw new LevelDataException(path, $"{where}: \"level\" is missing");
         }
+
+        if (levelValue.ValueKind != JsonValueKind.Number || !levelValue.TryGetInt64(out var wide))
+        {
+            throw new LevelDataException(path, $"{where}: \"level\" must be a whole number from 1 to {LevelDataValidator.MaxLevels}, not {Shown(levelValue)}");
+        }
+
+        LevelDataValidator.CheckLevelNumber(path, where, wide);
+        var number = (int)wide;
 
         where = $"level {number}";
         foreach (var property in entry.EnumerateObject())
@@ -148,6 +160,7 @@ public static class LevelDataLoader
             };
         }
 
+        LevelDataValidator.CheckWaves(path, where, record);
         RequirePositive(path, where, "meleeEnemyHP", record.MeleeEnemyHP, record.MeleeEnemyToSpawn.Any(c => c > 0));
         RequirePositive(path, where, "rangeEnemyHP", record.RangeEnemyHP, record.RangeEnemyToSpawn.Any(c => c > 0));
         RequirePositive(path, where, "bossEnemyHP", record.BossEnemyHP, boss);
@@ -166,16 +179,18 @@ public static class LevelDataLoader
             throw new LevelDataException(path, $"{where}: \"{name}\" must be a list of enemy counts");
         }
 
+        LevelDataValidator.CheckWaveCount(path, where, name, value.GetArrayLength());
         var waves = new int[value.GetArrayLength()];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var count) || count < 0)
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt64(out var count))
             {
-                throw new LevelDataException(path, $"{where}: \"{name}\" must hold whole numbers of 0 or more");
+                throw new LevelDataException(path, $"{where}: \"{name}\" must hold whole numbers of 0 or more, not {Shown(item)}");
             }
 
-            waves[i++] = count;
+            LevelDataValidator.CheckEnemyCount(path, where, name, i + 1, count);
+            waves[i++] = (int)count;
         }
 
         return waves;
@@ -188,12 +203,20 @@ public static class LevelDataLoader
             throw new LevelDataException(path, $"{where}: \"{name}\" is missing");
         }
 
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number) || number < 0f)
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number))
         {
-            throw new LevelDataException(path, $"{where}: \"{name}\" must be a number of 0 or more");
+            throw new LevelDataException(path, $"{where}: \"{name}\" must be a number from 0 to {LevelDataValidator.MaxHitPoints}, not {Shown(value)}");
         }
 
-        return number;
+        LevelDataValidator.CheckHitPoints(path, where, name, number);
+        return (float)number;
+    }
+
+    // Enough of the offending value to recognise it, never a screenful.
+    private static string Shown(JsonElement value)
+    {
+        var text = value.GetRawText();
+        return text.Length <= 24 ? text : text[..24] + "…";
     }
 
     private static void RequirePositive(string path, string where, string name, float value, bool needed)

@@ -94,6 +94,40 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_joint_whose_connected_body_is_destroyed_lets_go_and_says_so_once_but_not_when_its_own_body_goes()
+    {
+        Rigidbody2D? holder = null;
+        Rigidbody2D? held = null;
+        Rigidbody2D? other = null;
+        var f = new EngineFixture(scene =>
+        {
+            holder = Body(scene, "holder", new Vector2(0, 5));
+            holder.IsKinematic = true;
+            held = Body(scene, "held", new Vector2(1, 5));
+            other = Body(scene, "other", new Vector2(4, 5));
+        });
+        var lost = new List<string>();
+        var joint = held!.GameObject.AddComponent<FixedJoint2D>();
+        joint.ConnectedBody = holder;
+        joint.ConnectedBodyLost += j => lost.Add(j.GameObject.Name);
+        var own = other!.GameObject.AddComponent<FixedJoint2D>();
+        own.ConnectedBody = holder;
+        own.ConnectedBodyLost += j => lost.Add(j.GameObject.Name);
+        f.Frames(2);
+        Assert.True(joint.IsBuilt);
+
+        Component.Destroy(other.GameObject);
+        f.Frames(1);
+        Assert.Empty(lost);
+
+        Component.Destroy(holder!.GameObject);
+        f.Frames(2);
+
+        Assert.Equal(new[] { "held" }, lost);
+        Assert.False(joint.IsBuilt);
+    }
+
+    [Fact]
     public void A_hinge_switched_off_releases_its_body()
     {
         Rigidbody2D? body = null;

@@ -35,6 +35,8 @@ public sealed class KeyValueStoreDamageTests : IDisposable
         Assert.Contains("damaged", notice);
         Assert.Contains("fresh", notice);
         Assert.DoesNotContain('\n', notice);
+        // Only what was there moves: the attempts to open the file leave no empty side files behind it.
+        Assert.Equal(before.Select(file => file.Suffix).Where(suffix => suffix.Length > 0), SideFilesAt(movedTo));
         foreach (var (suffix, bytes) in before)
         {
             // The -shm file is only an index SQLite rebuilds at will, so it merely has to move along.
@@ -52,6 +54,35 @@ public sealed class KeyValueStoreDamageTests : IDisposable
         }
 
         Assert.Empty(notices);
+    }
+
+    [Fact]
+    public void Another_programs_database_is_set_aside_as_not_ours_and_kept_whole()
+    {
+        using (var connection = new SqliteConnection($"Data Source={_folder.StorePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE contacts (name TEXT, phone TEXT); CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('keep me')";
+            command.ExecuteNonQuery();
+        }
+
+        byte[] before = File.ReadAllBytes(_folder.StorePath);
+        var notices = new List<string>();
+
+        using (var store = KeyValueStore.Open(_folder.FullPath, notices.Add, new FixedClock(Now)))
+        {
+            Assert.False(store.HasKey("Coins"));
+            store.SetInt("Coins", 1);
+        }
+
+        string movedTo = _folder.StorePath + ".damaged-" + Stamp;
+        string notice = Assert.Single(notices);
+        Assert.Contains("not this game's progress store", notice);
+        Assert.Contains("'contacts', 'notes'", notice);
+        Assert.Contains(movedTo, notice);
+        Assert.Equal(before, File.ReadAllBytes(movedTo));
+        Assert.Empty(SideFilesAt(movedTo));
     }
 
     [Fact]
@@ -84,29 +115,6 @@ public sealed class KeyValueStoreDamageTests : IDisposable
         Assert.Contains(blocker, error.Message);
         Assert.DoesNotContain('\n', error.Message);
         Assert.Equal("a file where the data folder should go", File.ReadAllText(blocker));
-    }
-
-    [Fact]
-    public void A_write_to_a_locked_file_throws_and_leaves_the_store_usable()
-    {
-        using var store = KeyValueStore.Open(_folder.FullPath);
-        store.SetInt("score", 10);
-
-        using (var other = new SqliteConnection($"Data Source={_folder.StorePath};Pooling=False"))
-        {
-            other.Open();
-            using var hold = other.CreateCommand();
-            hold.CommandText = "BEGIN EXCLUSIVE";
-            hold.ExecuteNonQuery();
-
-            var error = Assert.Throws<StoreUnavailableException>(() => store.SetInt("score", 11));
-            Assert.DoesNotContain('\n', error.Message);
-            Assert.Contains(_folder.StorePath, error.Message);
-        }
-
-        Assert.Equal(10, store.GetInt("score"));
-        store.SetInt("score", 12);
-        Assert.Equal(12, store.GetInt("score"));
     }
 
     private void Damage(string damage)
@@ -196,6 +204,9 @@ public sealed class KeyValueStoreDamageTests : IDisposable
             .Where(suffix => File.Exists(_folder.StorePath + suffix))
             .Select(suffix => (suffix, File.ReadAllBytes(_folder.StorePath + suffix)))
             .ToList();
+
+    private static string[] SideFilesAt(string path) =>
+        new[] { "-wal", "-shm", "-journal" }.Where(suffix => File.Exists(path + suffix)).ToArray();
 
     private static byte[] Noise(int length, int seed)
     {

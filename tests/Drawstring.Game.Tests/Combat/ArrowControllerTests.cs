@@ -137,6 +137,29 @@ public sealed class ArrowControllerTests : IDisposable
     }
 
     [Fact]
+    public void An_arrow_whose_part_is_cleared_away_stops_where_it_is_instead_of_falling_for_ever()
+    {
+        CharacterRig? dummy = null;
+        using var game = GameFixture.Level(1, extra: scene => dummy = Dummy(scene));
+        dummy!.Ragdoll.IsMeleeEnemy = false;
+        dummy.Ragdoll.CharacterHP = 100f;
+        ShotAt(game, dummy.Torso.Transform.TransformPoint(new Vector2(0f, 0.5f)), speed: 20f);
+        var arrow = FlyUntilItHits(game);
+        var part = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>()).ConnectedBody!.GameObject;
+
+        // What the clean-up zones do to a part flung out of the play area.
+        Component.Destroy(part);
+        game.Frames(1);
+        var stopped = arrow.Position;
+        game.Seconds(3);
+
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.True(arrow.Rb!.IsKinematic);
+        Assert.Equal(Vector2.Zero, arrow.Rb.Velocity);
+        Assert.Equal(stopped, arrow.Position);
+    }
+
+    [Fact]
     public void A_part_that_has_lost_its_character_lets_the_arrow_pass_through()
     {
         CharacterRig? dummy = null;

@@ -32,12 +32,82 @@ public class CommandLineTests
         Assert.DoesNotContain("   at ", line);
     }
 
+    // Each refusal names the value and the limit in plain words, with no type names of the parser.
+    [Theory]
+    [InlineData("--seed abc", "--seed wants a whole number from -2147483648 to 2147483647, not 'abc'")]
+    [InlineData("--seed 99999999999", "not '99999999999'")]
+    [InlineData("--seconds 1e7", "--seconds wants a number of seconds above 0 and at most 1000000, not '1e7'")]
+    [InlineData("--seconds 0", "above 0", "'0'")]
+    [InlineData("--window 100000x100000", "--window wants WIDTHxHEIGHT from 320x180 to 16384x16384", "'100000x100000'")]
+    [InlineData("--window 100x100", "from 320x180", "'100x100'")]
+    [InlineData("--preview-menu shop", "--preview-menu wants one of win, death, pause, arrows, not 'shop'")]
+    [InlineData("--log-coins", "--log-coins works only with --headless")]
+    [InlineData("--report {tmp}", "--report cannot write {tmp}", "is a folder, not a file")]
+    [InlineData("--report {tmp}/a-file/report.json", "--report cannot write", "{tmp}/a-file is a file, so no folder can be made there")]
+    [InlineData("--report {tmp}/a-file/deeper/report.json", "{tmp}/a-file is a file")]
+    [InlineData("--screenshot {tmp}/shot.jpg", "--screenshot writes a PNG", "must end in .png", "{tmp}/shot.jpg")]
+    [InlineData("--screenshot {tmp}/a-file/shot.png", "--screenshot cannot write", "{tmp}/a-file is a file")]
+    public void A_refusal_names_the_value_and_the_limit(string line, params string[] words)
+    {
+        var tmp = Directory.CreateTempSubdirectory("drawstring-cli-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(tmp, "a-file"), "not a folder");
+            var (parsed, _, error) = Parse(line.Replace("{tmp}", tmp).Split(' '));
+
+            Assert.Equal(2, parsed.ExitCode);
+            Assert.False(parsed.ShouldRun);
+            var refusal = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            foreach (var word in words)
+            {
+                Assert.Contains(word.Replace("{tmp}", tmp), refusal);
+            }
+
+            Assert.DoesNotContain("System.", refusal);
+            Assert.Equal(["a-file"], Directory.GetFileSystemEntries(tmp).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(tmp, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_report_in_folders_yet_to_be_made_is_accepted_and_nothing_is_made_before_the_run()
+    {
+        var tmp = Directory.CreateTempSubdirectory("drawstring-cli-").FullName;
+        try
+        {
+            var (parsed, _, error) = Parse("--report", Path.Combine(tmp, "runs", "today", "report.json"));
+
+            Assert.Empty(error);
+            Assert.True(parsed.ShouldRun);
+            Assert.Empty(Directory.GetFileSystemEntries(tmp));
+        }
+        finally
+        {
+            Directory.Delete(tmp, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Version_prints_the_version_alone_and_exits_0()
+    {
+        var (parsed, output, error) = Parse("--version");
+
+        Assert.Equal(0, parsed.ExitCode);
+        Assert.False(parsed.ShouldRun);
+        Assert.Empty(error);
+        Assert.Matches(@"^\d+\.\d+\.\d+", output);
+    }
+
     [Fact]
     public void Every_option_is_read()
     {
         var (parsed, _, error) = Parse(
             "--scene", "Level_3", "--data-dir", "/tmp/ds", "--autoplay", "--headless", "--seconds", "2.5",
-            "--report", "/tmp/r.json", "--seed", "7", "--mute", "--window", "800x450", "--fullscreen");
+            "--report", "/tmp/r.json", "--seed", "7", "--mute", "--window", "800x450", "--fullscreen",
+            "--levels", "/tmp/levels.json", "--preview-menu", "pause");
 
         Assert.Empty(error);
         var o = Assert.IsType<RunOptions>(parsed.Options);
@@ -50,6 +120,8 @@ public class CommandLineTests
         Assert.Null(o.Screenshot);
         Assert.Equal(7, o.Seed);
         Assert.Equal((800, 450), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("/tmp/levels.json", o.Levels);
+        Assert.Equal("pause", o.PreviewMenu);
     }
 
     [Fact]
@@ -63,6 +135,8 @@ public class CommandLineTests
         Assert.Null(o.Seconds);
         Assert.Null(o.Scene);
         Assert.Null(o.Seed);
+        Assert.Null(o.Levels);
+        Assert.Null(o.PreviewMenu);
         Assert.Equal(RunOptions.DefaultHeadlessSeconds * 60, o.HeadlessFrames);
     }
 
@@ -74,7 +148,7 @@ public class CommandLineTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
         Assert.Empty(error);
-        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen", "--levels", "--preview-menu", "--log-coins", "--version" })
         {
             Assert.Contains(option, output);
         }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Menus;
 using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;
@@ -87,6 +89,80 @@ public sealed class HeadlessRunTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var logged = Assert.Single(json.RootElement.GetProperty("errors").EnumerateArray());
         Assert.Contains("the string snapped", logged.GetString());
+    }
+
+    [Fact]
+    public void A_broken_level_file_is_refused_in_one_line_before_the_store_is_opened()
+    {
+        var levels = Path.Combine(_folder.FullName, "levels.json");
+        File.WriteAllText(levels, """{"levels": [{"level": "one"}]}""");
+        var error = new StringWriter();
+
+        var code = HeadlessRun.Run(Options() with { Levels = levels }, error);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(levels, line);
+        Assert.Contains("\"level\" must be a whole number", line);
+        Assert.False(Directory.Exists(Path.Combine(_folder.FullName, "data")), "the data folder was touched");
+    }
+
+    [Fact]
+    public void A_level_file_given_on_the_command_line_sets_the_levels_there_are()
+    {
+        var levels = Path.Combine(_folder.FullName, "levels.json");
+        File.WriteAllText(levels, """{"levels": [{"level": 1, "meleeEnemyToSpawn": [1], "rangeEnemyToSpawn": [], "meleeEnemyHP": 5, "rangeEnemyHP": 5, "rangeEnemyArrowDMG": 5, "bossEnemyHP": 5}]}""");
+        var error = new StringWriter();
+
+        Assert.Equal(0, HeadlessRun.Run(Options() with { Levels = levels, Scene = "Level_1" }, error));
+        Assert.Equal(2, HeadlessRun.Run(Options() with { Levels = levels, Scene = "Level_2" }, error));
+        Assert.Contains("no scene called 'Level_2'", error.ToString());
+    }
+
+    [Fact]
+    public void Log_coins_prints_a_timed_line_each_time_the_HUD_total_changes()
+    {
+        var error = new StringWriter();
+        var output = new StringWriter();
+
+        var code = HeadlessRun.Run(Options() with { Scene = "Level_1", Autoplay = true, Seconds = 30, Seed = 1, LogCoins = true }, error, output: output);
+
+        Assert.True(code == 0, error.ToString());
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length >= 2, output.ToString());
+        var coins = lines.Select(line => System.Text.RegularExpressions.Regex.Match(line, @"^coins (\d+) at (\d{13})$")).ToList();
+        Assert.All(coins, match => Assert.True(match.Success));
+        var values = coins.Select(match => int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.All(values.Zip(values.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    [Theory]
+    [InlineData("win", LevelMenusSection.WinMenuName)]
+    [InlineData("death", LevelMenusSection.DeathMenuName)]
+    public void A_preview_menu_asked_for_opens_on_the_level_and_only_on_that_run(string screen, string menuName)
+    {
+        var error = new StringWriter();
+        var previewed = GameSession.Start(Options() with { Scene = "Level_1", PreviewMenu = screen }, error, out _)!;
+        Tick(previewed, 40);
+        var menus = previewed.Engine.ActiveScene!.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
+        var shown = screen == "win" ? menus.winMenu : menus.deathMenu;
+        Assert.Equal(menuName, shown!.Name);
+        Assert.True(shown.ActiveSelf);
+        previewed.Finish(error);
+
+        var plain = GameSession.Start(Options() with { Scene = "Level_1" }, error, out _)!;
+        Tick(plain, 40);
+        var plainMenus = plain.Engine.ActiveScene!.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
+        Assert.False(plainMenus.winMenu!.ActiveSelf || plainMenus.deathMenu!.ActiveSelf);
+        Assert.Equal(0, plain.Finish(error));
+    }
+
+    private static void Tick(GameSession session, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            session.Engine.Tick(HeadlessRun.FrameSeconds);
+        }
     }
 
     private RunOptions Options() => new()

@@ -1,5 +1,6 @@
 using Drawstring.Game.State;
 using Drawstring.Game.Tests.Support;
+using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.State;
 
@@ -35,6 +36,19 @@ public sealed class LevelLookTests : IDisposable
 
         Assert.StartsWith(path + ": level 2: \"look\" must be one of morning, dusk, night, snow, desert, not " + look, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void A_run_given_a_file_with_a_bad_look_stops_with_one_line_and_exit_2()
+    {
+        var path = Write($$"""{"levels": [{{Record(1, "\"look\": \"jungle\", ")}}]}""");
+        var error = new StringWriter();
+
+        var code = HeadlessRun.Run(new RunOptions { DataDir = Path.Combine(_folder, "data"), Headless = true, Seconds = 1, Levels = path }, error);
+
+        Assert.Equal(2, code);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(path + ": level 1: \"look\" must be one of", line);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     private readonly Func<DateTimeOffset> _clock;
     private readonly Action<string> _warn;
     private bool _failed;
+    private bool _appendedBefore;
 
     /// <summary>Appends to <paramref name="path"/>; <paramref name="clock"/> and <paramref name="warn"/> default to the UTC clock and stderr.</summary>
     public JsonLinesAnalyticsService(string path, Func<DateTimeOffset>? clock = null, Action<string>? warn = null)
@@ -45,13 +46,34 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
                 Directory.CreateDirectory(folder);
             }
 
-            File.AppendAllText(Path, line + "\n");
+            // A run killed mid-append leaves a torn last line; the first event of this run starts
+            // on a line of its own rather than being glued onto it and lost with it.
+            var prefix = !_appendedBefore && EndsInTornLine(Path) ? "\n" : string.Empty;
+            File.AppendAllText(Path, prefix + line + "\n");
+            _appendedBefore = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _failed = true;
             _warn($"warning: analytics off for this run, cannot write {Path}: {e.Message.ReplaceLineEndings(" ")}");
         }
+    }
+
+    private static bool EndsInTornLine(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length == 0)
+        {
+            return false;
+        }
+
+        file.Position = file.Length - 1;
+        return file.ReadByte() != '\n';
     }
 
     internal sealed record Line(string time, string @event, string parameter, string value);

@@ -34,7 +34,9 @@ internal static class BackdropSection
                 var cloud = SceneArt.Place(scene, root, "cloud", SkyArt.Cloud(width), at, SortingOrders.Clouds);
                 // Smaller clouds are further away, so they drift more slowly.
                 cloud.AddComponent<CloudDrift>().Speed = 0.05f * width;
-                cloud.GetComponent<SpriteRenderer>()!.Color = tint;
+                var renderer = cloud.GetComponent<SpriteRenderer>()!;
+                renderer.Static = false;
+                renderer.Color = tint;
             }
         }
 
@@ -92,6 +94,7 @@ internal static class BackdropSection
         {
             var at = new Vector2(0f, i * sheet);
             var snow = SceneArt.Place(scene, root, "snow", SkyArt.SnowSheet(28f, sheet, 70, 21 + i), at, SortingOrders.Snow);
+            snow.GetComponent<SpriteRenderer>()!.Static = false;
             var fall = snow.AddComponent<SnowFall>();
             fall.SheetHeight = sheet;
             fall.BottomY = -sheet;

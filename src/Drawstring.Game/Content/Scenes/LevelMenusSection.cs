@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -45,7 +46,6 @@ public static class LevelMenusSection
     private static readonly Color DarkInk = Color.FromHex("#3a2608");
     private static readonly Color PauseRibbon = Color.FromHex("#3d5068");
     private static readonly Color PauseRibbonEdge = Color.FromHex("#26323f");
-    private static bool _previewWarned;
 
     /// <summary>
     /// Adds the menus to a level scene and gives back the result-menu component, which the wave
@@ -309,20 +309,9 @@ public static class LevelMenusSection
 
     private static void AddPreview(GameObject root, UIController menus, Toggle toggle)
     {
-        var screen = Environment.GetEnvironmentVariable(MenuPreview.VariableName);
-        if (string.IsNullOrEmpty(screen))
+        var screen = MenuPreview.RequestedFor(GameEngine.CurrentOrNull);
+        if (screen == null)
         {
-            return;
-        }
-
-        if (!MenuPreview.IsKnown(screen))
-        {
-            if (!_previewWarned)
-            {
-                _previewWarned = true;
-                Console.Error.WriteLine($"drawstring: {MenuPreview.VariableName} is '{screen}'; use win, death, pause or arrows (ignored)");
-            }
-
             return;
         }
 

@@ -15,6 +15,7 @@ internal static class SceneArt
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
+        renderer.Static = true;
         return go;
     }
 }

@@ -60,6 +60,7 @@ public static class MenuBackdrop
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
+        renderer.Static = true;
     }
 
     /// <summary>A straw target on a wooden easel, rings facing the viewer.</summary>

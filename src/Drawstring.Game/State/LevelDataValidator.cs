@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Drawstring.Game.State;
+
+/// <summary>
+/// The limits of level content, in one place. They sit far above anything a level designer would
+/// write and well inside what any machine plays at full speed, and every one is checked while the
+/// file is read, before anything is sized from it: a file asking for a billion enemies or level
+/// two billion gets one line naming the level and the field, not a hang or an out-of-memory death.
+/// </summary>
+public static class LevelDataValidator
+{
+    /// <summary>Largest level file read at all; the shipped one is about 2 KB.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Highest level number (levels run 1 to N without gaps).</summary>
+    public const int MaxLevels = 200;
+
+    /// <summary>Most waves in one level.</summary>
+    public const int MaxWavesPerLevel = 50;
+
+    /// <summary>Most enemies in one wave, melee and ranged together.</summary>
+    public const int MaxEnemiesPerWave = 50;
+
+    /// <summary>Highest hit points or arrow damage a level may give.</summary>
+    public const float MaxHitPoints = 100_000f;
+
+    /// <summary>Refuses a file too large to be a level file, before it is read.</summary>
+    public static void CheckFileSize(string path, long bytes)
+    {
+        if (bytes > MaxFileBytes)
+        {
+            throw new LevelDataException(path, Invariant($"the file is {bytes} bytes; a level file may be at most {MaxFileBytes}"));
+        }
+    }
+
+    /// <summary>Refuses a "levels" list longer than there may be levels.</summary>
+    public static void CheckEntryCount(string path, int entries)
+    {
+        if (entries > MaxLevels)
+        {
+            throw new LevelDataException(path, Invariant($"the \"levels\" list has {entries} entries; there may be at most {MaxLevels} levels"));
+        }
+    }
+
+    /// <summary>Refuses a level number outside 1 to <see cref="MaxLevels"/>.</summary>
+    public static void CheckLevelNumber(string path, string where, long number)
+    {
+        if (number < 1 || number > MaxLevels)
+        {
+            throw new LevelDataException(path, Invariant($"{where}: \"level\" is {number}; levels are numbered 1 to at most {MaxLevels}"));
+        }
+    }
+
+    /// <summary>Refuses more waves than <see cref="MaxWavesPerLevel"/>.</summary>
+    public static void CheckWaveCount(string path, string where, string field, int waves)
+    {
+        if (waves > MaxWavesPerLevel)
+        {
+            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" lists {waves} waves; a level may have at most {MaxWavesPerLevel}"));
+        }
+    }
+
+    /// <summary>Refuses an enemy count that is negative or above <see cref="MaxEnemiesPerWave"/>.</summary>
+    public static void CheckEnemyCount(string path, string where, string field, int wave, long count)
+    {
+        if (count < 0 || count > MaxEnemiesPerWave)
+        {
+            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" wave {wave} has {count} enemies; a wave may have 0 to {MaxEnemiesPerWave}"));
+        }
+    }
+
+    /// <summary>Refuses waves whose melee and ranged enemies together pass <see cref="MaxEnemiesPerWave"/>.</summary>
+    public static void CheckWaves(string path, string where, EnemySpawnData record)
+    {
+        var melee = record.MeleeEnemyToSpawn;
+        var ranged = record.RangeEnemyToSpawn;
+        for (var i = 0; i < Math.Max(melee.Length, ranged.Length); i++)
+        {
+            var total = (i < melee.Length ? melee[i] : 0) + (i < ranged.Length ? ranged[i] : 0);
+            if (total > MaxEnemiesPerWave)
+            {
+                throw new LevelDataException(path, Invariant($"{where}: wave {i + 1} has {total} enemies in \"meleeEnemyToSpawn\" and \"rangeEnemyToSpawn\" together; a wave may have at most {MaxEnemiesPerWave}"));
+            }
+        }
+    }
+
+    /// <summary>Refuses hit points or damage that are not a finite number from 0 to <see cref="MaxHitPoints"/>.</summary>
+    public static void CheckHitPoints(string path, string where, string field, double value)
+    {
+        if (!double.IsFinite(value) || value < 0 || value > MaxHitPoints)
+        {
+            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" is {value}; it must be a number from 0 to {MaxHitPoints}"));
+        }
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
