@@ -109,12 +109,14 @@ internal static class TerrainSection
                 SceneArt.Place(scene, root, "skull", LandArt.Skull(Palette.FletchLight), new Vector2(-1.9f, top - 0.06f), SortingOrders.GroundDetail);
                 SceneArt.Place(scene, root, "cactus", LandArt.Cactus(0.9f, look.Leaf, look.LeafLight), new Vector2(-6.9f, top - 0.05f), SortingOrders.Pillars);
                 break;
-            case GroundDecor.Harvest:
-                SceneArt.Place(scene, root, "haystack", PropArt.Haystack(1.6f), new Vector2(-6.8f, top - 0.05f), SortingOrders.Pillars);
-                SceneArt.Place(scene, root, "pumpkin", PropArt.Pumpkin(0.42f), new Vector2(-2.6f, top - 0.04f), SortingOrders.GroundDetail);
-                SceneArt.Place(scene, root, "pumpkin", PropArt.Pumpkin(0.32f), new Vector2(-2.1f, top - 0.04f), SortingOrders.GroundDetail);
-                goto default;
             default:
+                if (look.Decor == GroundDecor.Harvest)
+                {
+                    SceneArt.Place(scene, root, "haystack", PropArt.Haystack(1.6f), new Vector2(-6.8f, top - 0.05f), SortingOrders.Pillars);
+                    SceneArt.Place(scene, root, "pumpkin", PropArt.Pumpkin(0.42f), new Vector2(-2.6f, top - 0.04f), SortingOrders.GroundDetail);
+                    SceneArt.Place(scene, root, "pumpkin", PropArt.Pumpkin(0.32f), new Vector2(-2.1f, top - 0.04f), SortingOrders.GroundDetail);
+                }
+
                 foreach (var x in tufts)
                 {
                     var size = 0.28f + (i++ % 3) * 0.07f;
