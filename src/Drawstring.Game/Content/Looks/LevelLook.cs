@@ -52,4 +52,7 @@ internal sealed record LevelLook(LevelLookName Name)
 
     // Enemies.
     public required EnemySkinSet Enemies { get; init; }
+
+    /// <summary>The cloth and emblem of the boss's banners; the chief's tunic and helmet unless set.</summary>
+    public (Color Cloth, Color Trim)? Banner { get; init; }
 }

@@ -84,6 +84,7 @@ internal static class LevelLooks
         WoodDark = Hex("#6a4b33"),
         Lantern = true,
         Enemies = EnemySkins.Moonlit,
+        Banner = (Hex("#34508a"), Hex("#d5dce8")),
     };
 
     /// <summary>A snowy pass: pale winter sky, falling snow, white peaks and snow on every top.</summary>

@@ -64,9 +64,10 @@ internal static class TerrainSection
         {
             // The chief's colours fly over the enemies' side before he shows himself.
             var chief = look.Enemies.Boss;
+            var (cloth, trim) = look.Banner ?? (chief.Shirt, chief.GearColor);
             foreach (var x in BannerXs)
             {
-                SceneArt.Place(scene, root, "banner", PropArt.Banner(4.2f, chief.Shirt, chief.GearColor, look), new Vector2(x, top - 0.05f), SortingOrders.Trees + 1);
+                SceneArt.Place(scene, root, "banner", PropArt.Banner(4.2f, cloth, trim, look), new Vector2(x, top - 0.05f), SortingOrders.Trees + 1);
             }
         }
 
