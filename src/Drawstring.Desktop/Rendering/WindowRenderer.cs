@@ -148,7 +148,9 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
 
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height);
-        return (Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y));
+        // On a high-DPI screen the window's size is in points; its real pixels are more.
+        var pixelsPerPoint = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        return (Math.Max(1, (int)MathF.Round(box.Size.X * pixelsPerPoint)), Math.Max(1, (int)MathF.Round(box.Size.Y * pixelsPerPoint)));
     }
 
     private static RenderTexture2D LoadTarget((int Width, int Height) size)

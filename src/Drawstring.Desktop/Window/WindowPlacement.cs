@@ -51,6 +51,15 @@ internal sealed class WindowPlacement
     /// <summary>Puts the open window where it was and in the state it was.</summary>
     public void Apply()
     {
+        // A size kept from a bigger screen than this one is cut down to fit.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (fitWidth, fitHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitWidth >= MinWidth && fitHeight >= MinHeight && (_windowedSize.Width > fitWidth || _windowedSize.Height > fitHeight))
+        {
+            _windowedSize = (Math.Min(_windowedSize.Width, fitWidth), Math.Min(_windowedSize.Height, fitHeight));
+            Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+        }
+
         if (_windowedAt is Vector2 at && OnSomeMonitor(at, _windowedSize))
         {
             Raylib.SetWindowPosition((int)at.X, (int)at.Y);
