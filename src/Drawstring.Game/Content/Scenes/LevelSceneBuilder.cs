@@ -35,6 +35,7 @@ public static class LevelSceneBuilder
         // The menus hide the HUD's counters, never the HUD component's own object.
         var menus = LevelMenusSection.Build(scene, hud, HudBuilder.GetCounters(hud));
         var player = PlayerSection.Build(scene, hud);
+        LevelExtrasSection.Build(scene, level, menus, player);
         var blood = LevelFxSection.Build(scene, camera, player, hud, menus);
         LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood);
     }
