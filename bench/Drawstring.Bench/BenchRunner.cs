@@ -40,15 +40,21 @@ internal static class BenchRunner
 
         var samples = new double[MeasuredFrames];
         long allocated = 0;
+        var wall = TimeSpan.Zero;
+        var libraryBefore = engine.ActiveScene!.Physics.LibraryStepTime;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             scenario.BeforeFrame(engine, WarmUpFrames + i);
             var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var wallStart = Stopwatch.GetTimestamp();
             var start = ThreadCpuClock.Now();
             engine.Tick(Frame);
             samples[i] = ThreadCpuClock.Now() - start;
+            wall += Stopwatch.GetElapsedTime(wallStart);
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
+
+        var library = engine.ActiveScene!.Physics.LibraryStepTime - libraryBefore;
 
         var line = string.Create(CultureInfo.InvariantCulture,
             $"scenario={scenario.Name} median_ms={Percentile(samples, 0.5) * 1000:0.0000} p99_ms={Percentile(samples, 0.99) * 1000:0.0000} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:0.###}");
@@ -65,7 +71,12 @@ internal static class BenchRunner
             }
 
             var ratio = Percentile(samples, 0.5) / Math.Max(Percentile(alone, 0.5), 1e-9);
-            line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={ratio:0.00}");
+            // The world stepped alone is not quite the world of the frames: nothing moves the
+            // characters' kinematic parts any more. The frames' own library steps, timed inside
+            // the engine, tell apart what the engine and the game add from what they make the
+            // physics do.
+            var overLibrary = wall / (library > TimeSpan.Zero ? library : TimeSpan.FromTicks(1));
+            line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={ratio:0.00} ratio_vs_library_steps_in_frames={overLibrary:0.00}");
         }
 
         var extra = scenario.ExtraFields(engine, Percentile(samples, 0.5) * 1000);

@@ -3,8 +3,9 @@ using Drawstring.Game.State;
 namespace Drawstring.Bench;
 
 /// <summary>
-/// Frame-time benchmarks: <c>--scenario NAME</c> runs one, no argument runs them all. Each prints
-/// <c>scenario=NAME median_ms=X p99_ms=Y alloc_bytes_per_frame=Z</c>.
+/// Benchmarks: <c>--scenario NAME</c> runs one, no argument runs them all. Each prints one line,
+/// <c>scenario=NAME</c> and then <c>key=value</c> pairs; the frame scenarios start with
+/// <c>median_ms=X p99_ms=Y alloc_bytes_per_frame=Z</c>.
 /// </summary>
 public static class Program
 {

@@ -79,10 +79,16 @@ public static class CommandLine
         {
             Description = "Developer: print the HUD's coin total and the time in ms each time it changes (headless only)",
         };
+        var exportSounds = new Option<string?>("--export-sounds")
+        {
+            Description = "Developer: write every sound as a WAV file at the volume it plays at, print its peak and loudness, and quit",
+            HelpName = "DIR",
+        };
 
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
             scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
+            exportSounds,
         };
 
         var result = root.Parse(args);
@@ -144,10 +150,12 @@ public static class CommandLine
             Mute = result.GetValue(mute),
             WindowWidth = size.Width,
             WindowHeight = size.Height,
+            WindowSizeGiven = result.GetValue(window) != null,
             Fullscreen = result.GetValue(fullscreen),
             Levels = FullPathOrNull(result.GetValue(levels)),
             PreviewMenu = result.GetValue(previewMenu),
             LogCoins = result.GetValue(logCoins),
+            ExportSounds = FullPathOrNull(result.GetValue(exportSounds)),
         };
         return new ParsedCommandLine(options, 0);
     }

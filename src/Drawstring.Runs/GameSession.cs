@@ -3,6 +3,7 @@ using System.Reflection;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
+using Drawstring.Game.Ads;
 using Drawstring.Game.Content;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
@@ -57,13 +58,17 @@ public sealed class GameSession
         }
 
         LevelData levels;
+        ShopData shop;
+        AdSettings ads;
         try
         {
-            // Read before the store opens or a window shows: a broken level file stops the program
-            // with one line, and nothing the player stored is touched.
+            // Read before the store opens or a window shows: a broken level, shop or ad settings
+            // file stops the program with one line, and nothing the player stored is touched.
             levels = LevelDataLoader.Load(options.Levels);
+            shop = ShopDataLoader.Load();
+            ads = AdSettingsLoader.Load();
         }
-        catch (LevelDataException e)
+        catch (Exception e) when (e is LevelDataException or ShopDataException or AdSettingsException)
         {
             error.WriteLine($"drawstring: {e.Message}");
             return null;
@@ -72,7 +77,7 @@ public sealed class GameSession
         // The engine starts on a store in memory, so the scene name is checked before the
         // player's store is opened.
         var engine = new GameEngine { Version = ProgramVersion() };
-        GameScenes.Register(engine, levels);
+        GameScenes.Register(engine, levels, shop, ads);
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))
         {

@@ -205,7 +205,12 @@ internal sealed class BattleScenario : IFrameScenario
         return () => world.Step(0.02f);
     }
 
-    public string ExtraFields(GameEngine engine, double medianMs) => _details;
+    public string ExtraFields(GameEngine engine, double medianMs)
+    {
+        // The last call of a run: the scenario object outlives it in the list, its scene need not.
+        _fighters.Clear();
+        return _details;
+    }
 
     // As the spawner names them: parts of different enemies tell each other apart by their body's name.
     private static void NameBody(GameObject enemy, string prefix, int number)
@@ -215,10 +220,12 @@ internal sealed class BattleScenario : IFrameScenario
 
     private static int CountObjects(Scene scene)
     {
+        // Counted every frame: by index, as a loop over the list's interface would allocate.
         var count = 0;
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            count += Count(root);
+            count += Count(roots[i]);
         }
 
         return count;

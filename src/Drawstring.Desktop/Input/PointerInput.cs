@@ -51,6 +51,8 @@ internal sealed class PointerInput : IDisposable
             return;
         }
 
+        KeyEvents.RaiseWheel(Raylib.GetMouseWheelMove());
+
         bool down;
         Vector2 window;
         if (Raylib.GetTouchPointCount() > 0)

@@ -10,9 +10,17 @@ namespace Drawstring.Desktop.Rendering;
 /// </summary>
 internal sealed class CommandList
 {
+    private readonly TileMask _tiles;
+    private readonly TileMask _opaqueTiles;
     private DrawCommand[] _commands = new DrawCommand[64];
     private Vector2[] _points = new Vector2[256];
     private int _pointCount;
+
+    public CommandList(int width, int height)
+    {
+        _tiles = new TileMask(width, height);
+        _opaqueTiles = new TileMask(width, height);
+    }
 
     /// <summary>Calls recorded.</summary>
     public int Count { get; private set; }
@@ -20,11 +28,11 @@ internal sealed class CommandList
     /// <summary>Marked as standing still (a hint; the calls decide).</summary>
     public bool Still { get; private set; }
 
-    /// <summary>Top-left of the box every call stays inside, in virtual pixels.</summary>
-    public Vector2 Min { get; private set; }
+    /// <summary>The squares of the screen the calls draw on.</summary>
+    public TileMask Tiles => _tiles;
 
-    /// <summary>Bottom-right of that box.</summary>
-    public Vector2 Max { get; private set; }
+    /// <summary>The squares the calls cover wholly with opaque colour, where the picture can be copied rather than blended.</summary>
+    public TileMask OpaqueTiles => _opaqueTiles;
 
     /// <summary>True when the layer starts by filling the whole frame (so it hides what is under it).</summary>
     public bool IsOpaque => Count > 0 && _commands[0].Kind == DrawCommandKind.Clear;
@@ -35,8 +43,8 @@ internal sealed class CommandList
         Count = 0;
         _pointCount = 0;
         Still = still;
-        Min = new Vector2(float.MaxValue);
-        Max = new Vector2(float.MinValue);
+        _tiles.Clear();
+        _opaqueTiles.Clear();
     }
 
     /// <summary>Records <paramref name="command"/>, which stays inside <paramref name="min"/>..<paramref name="max"/>.</summary>
@@ -48,8 +56,30 @@ internal sealed class CommandList
         }
 
         _commands[Count++] = command;
-        Min = Vector2.Min(Min, min);
-        Max = Vector2.Max(Max, max);
+        _tiles.Mark(min, max);
+    }
+
+    /// <summary>Notes that the box from <paramref name="min"/> to <paramref name="max"/> is filled with opaque colour.</summary>
+    public void AddOpaque(Vector2 min, Vector2 max) => _opaqueTiles.MarkInside(min, max);
+
+    /// <summary>Appends <paramref name="other"/>'s calls, to be drawn after these.</summary>
+    public void Append(CommandList other)
+    {
+        var shift = _pointCount;
+        AddPoints(other._points.AsSpan(0, other._pointCount));
+        for (var i = 0; i < other.Count; i++)
+        {
+            var c = other._commands[i];
+            if (Count == _commands.Length)
+            {
+                Array.Resize(ref _commands, Count * 2);
+            }
+
+            _commands[Count++] = c.PointCount > 0 ? c with { FirstPoint = c.FirstPoint + shift } : c;
+        }
+
+        _tiles.Add(other._tiles);
+        _opaqueTiles.Add(other._opaqueTiles);
     }
 
     /// <summary>Keeps a copy of <paramref name="points"/>; returns where it starts.</summary>

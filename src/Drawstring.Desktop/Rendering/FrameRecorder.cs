@@ -16,12 +16,16 @@ internal sealed class FrameRecorder : ILayeredSurface
     private readonly List<CommandList> _layers = new();
     private readonly IDrawSurface _measure;
     private readonly Vector2 _screen;
+    private readonly int _width;
+    private readonly int _height;
     private CommandList? _current;
 
     public FrameRecorder(IDrawSurface measure, int width, int height)
     {
         _measure = measure;
         _screen = new Vector2(width, height);
+        _width = width;
+        _height = height;
     }
 
     /// <summary>Layers recorded this frame.</summary>
@@ -37,12 +41,55 @@ internal sealed class FrameRecorder : ILayeredSurface
         _current = null;
     }
 
+    /// <summary>An empty list for this screen.</summary>
+    public CommandList CreateList() => new(_width, _height);
+
     /// <summary>Hands <paramref name="spare"/> over for layer <paramref name="index"/>'s list, taking the recorded one back.</summary>
     public CommandList Swap(int index, CommandList spare)
     {
         var recorded = _layers[index];
         _layers[index] = spare;
         return recorded;
+    }
+
+    /// <summary>
+    /// Draw order matters only where layers overlap: a still layer moves before a moving one it
+    /// shares no square with, and still layers that end up side by side become one, so the
+    /// sky, a cloud that drifts in front of it and the hills below are two pictures' worth of
+    /// work, not three.
+    /// </summary>
+    public void Gather()
+    {
+        var moved = true;
+        while (moved)
+        {
+            moved = false;
+            for (var i = 0; i + 1 < Count; i++)
+            {
+                var (a, b) = (_layers[i], _layers[i + 1]);
+                if (!a.Still && b.Still && !a.Tiles.Overlaps(b.Tiles))
+                {
+                    (_layers[i], _layers[i + 1]) = (b, a);
+                    moved = true;
+                }
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            if (kept > 0 && _layers[kept - 1].Still && _layers[i].Still)
+            {
+                _layers[kept - 1].Append(_layers[i]);
+                continue;
+            }
+
+            (_layers[kept], _layers[i]) = (_layers[i], _layers[kept]);
+            kept++;
+        }
+
+        Count = kept;
+        _current = null;
     }
 
     /// <inheritdoc/>
@@ -56,7 +103,7 @@ internal sealed class FrameRecorder : ILayeredSurface
 
         if (Count == _layers.Count)
         {
-            _layers.Add(new CommandList());
+            _layers.Add(CreateList());
         }
 
         _current = _layers[Count++];
@@ -64,7 +111,11 @@ internal sealed class FrameRecorder : ILayeredSurface
     }
 
     /// <inheritdoc/>
-    public void Clear(Color color) => Current.Add(new DrawCommand(DrawCommandKind.Clear, color), Vector2.Zero, _screen);
+    public void Clear(Color color)
+    {
+        Current.Add(new DrawCommand(DrawCommandKind.Clear, color), Vector2.Zero, _screen);
+        Current.AddOpaque(new Vector2(-TileMask.TileSize), _screen + new Vector2(TileMask.TileSize));
+    }
 
     /// <inheritdoc/>
     public void FillRect(Vector2 center, Vector2 size, float rotation, Color color, float roundness = 0f)
@@ -72,6 +123,10 @@ internal sealed class FrameRecorder : ILayeredSurface
         // Any rotation stays inside the circle through the corners.
         var reach = rotation == 0f ? Vector2.Abs(size) * 0.5f : new Vector2(size.Length() * 0.5f);
         Current.Add(new DrawCommand(DrawCommandKind.Rect, color, center, size, rotation, roundness), center - reach, center + reach);
+        if (rotation == 0f && roundness <= 0f && color.A >= 1f)
+        {
+            Current.AddOpaque(center - reach, center + reach);
+        }
     }
 
     /// <inheritdoc/>

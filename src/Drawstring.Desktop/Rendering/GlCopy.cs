@@ -25,7 +25,13 @@ internal static partial class GlCopy
     /// <paramref name="to"/> (0 is the window; y counts from the bottom), then leaves
     /// <paramref name="to"/> bound. False when it could not, having done nothing.
     /// </summary>
-    public static bool TryCopy(uint from, uint to, int width, int height, int x, int y)
+    public static bool TryCopy(uint from, uint to, int width, int height, int x, int y) =>
+        TryCopy(from, to, 0, 0, width, height, x, y);
+
+    /// <summary>Copies the <paramref name="width"/> × <paramref name="height"/> block at
+    /// (<paramref name="fromX"/>, <paramref name="fromY"/>) of <paramref name="from"/> to
+    /// (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="to"/>, as above.</summary>
+    public static bool TryCopy(uint from, uint to, int fromX, int fromY, int width, int height, int x, int y)
     {
         if (_unavailable)
         {
@@ -38,7 +44,7 @@ internal static partial class GlCopy
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
         try
         {
-            GlBlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, ColorBufferBit, Nearest);
+            GlBlitFramebuffer(fromX, fromY, fromX + width, fromY + height, x, y, x + width, y + height, ColorBufferBit, Nearest);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

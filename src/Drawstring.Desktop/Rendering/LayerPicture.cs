@@ -9,9 +9,6 @@ namespace Drawstring.Desktop.Rendering;
 /// </summary>
 internal sealed class LayerPicture : IDisposable
 {
-    // Pixels added around a layer's box when it is shown, against rounding at its edges.
-    private const int Border = 2;
-
     private RenderTexture2D _texture;
     private bool _loaded;
 
@@ -41,8 +38,8 @@ internal sealed class LayerPicture : IDisposable
     }
 
     /// <summary>
-    /// Lays the picture over <paramref name="target"/> (bound), only inside the box of
-    /// <paramref name="layer"/>'s calls. The bottom layer, opaque, is copied rather than drawn.
+    /// Lays the picture over <paramref name="target"/> (bound), only on the squares
+    /// <paramref name="layer"/>'s calls draw on. The bottom layer, opaque, is copied rather than drawn.
     /// </summary>
     public void ShowIn(RenderTexture2D target, CommandList layer, Vector2 scale, bool first, RaylibSurface surface)
     {
@@ -59,22 +56,60 @@ internal sealed class LayerPicture : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
-        var x0 = Math.Clamp((int)MathF.Floor(layer.Min.X * scale.X) - Border, 0, width);
-        var y0 = Math.Clamp((int)MathF.Floor(layer.Min.Y * scale.Y) - Border, 0, height);
-        var x1 = Math.Clamp((int)MathF.Ceiling(layer.Max.X * scale.X) + Border, 0, width);
-        var y1 = Math.Clamp((int)MathF.Ceiling(layer.Max.Y * scale.Y) + Border, 0, height);
-        if (x1 <= x0 || y1 <= y0)
-        {
-            return;
-        }
+        // Opaque squares are copied, the rest blended; copying first keeps the copies together.
+        ShowRuns(target, layer, scale, opaque: true, surface);
+        ShowRuns(target, layer, scale, opaque: false, surface);
+    }
 
-        // The picture's colour is already multiplied by its alpha (see FrameCompositor.UseDrawingBlend),
-        // and render textures are stored bottom-up: a negative source height turns them upright.
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var source = new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0));
-        var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-        Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        surface.Count(4);
+    private void ShowRuns(RenderTexture2D target, CommandList layer, Vector2 scale, bool opaque, RaylibSurface surface)
+    {
+        var width = target.Texture.Width;
+        var height = target.Texture.Height;
+        var tiles = layer.Tiles;
+        var solid = layer.OpaqueTiles;
+        var step = TileMask.TileSize * scale;
+        for (var row = 0; row < tiles.Rows; row++)
+        {
+            var y0 = Math.Min(height, (int)MathF.Floor(row * step.Y));
+            var y1 = Math.Min(height, (int)MathF.Ceiling((row + 1) * step.Y));
+            var column = 0;
+            while (column < tiles.Columns)
+            {
+                if (!tiles.Has(column, row) || solid.Has(column, row) != opaque)
+                {
+                    column++;
+                    continue;
+                }
+
+                var start = column;
+                while (column < tiles.Columns && tiles.Has(column, row) && solid.Has(column, row) == opaque)
+                {
+                    column++;
+                }
+
+                var x0 = Math.Min(width, (int)MathF.Floor(start * step.X));
+                var x1 = Math.Min(width, (int)MathF.Ceiling(column * step.X));
+                if (x1 <= x0 || y1 <= y0)
+                {
+                    continue;
+                }
+
+                // GL counts rows from the bottom.
+                if (opaque && GlCopy.TryCopy(_texture.Id, target.Id, x0, height - y1, x1 - x0, y1 - y0, x0, height - y1))
+                {
+                    surface.Count(0);
+                    continue;
+                }
+
+                // The picture's colour is already multiplied by its alpha (see FrameCompositor.UseDrawingBlend),
+                // and render textures are stored bottom-up: a negative source height turns them upright.
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                var source = new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0));
+                var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+                Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                surface.Count(4);
+            }
+        }
     }
 
     /// <summary>Takes layer <paramref name="index"/>'s calls from <paramref name="frame"/> as the last
@@ -83,13 +118,13 @@ internal sealed class LayerPicture : IDisposable
     {
         if (redrawn)
         {
-            var spare = Kept ?? new CommandList();
+            var spare = Kept ?? frame.CreateList();
             Kept = Previous;
             Previous = frame.Swap(index, spare);
         }
         else
         {
-            Previous = frame.Swap(index, Previous ?? new CommandList());
+            Previous = frame.Swap(index, Previous ?? frame.CreateList());
         }
     }
 

@@ -11,7 +11,8 @@ namespace Drawstring.Desktop.Rendering;
 internal sealed class RaylibSurface : IDrawSurface
 {
     private readonly UiFont _font;
-    private Vector2[] _fan = new Vector2[128];
+    private Vector2[] _rim = new Vector2[128];
+    private Vector2[] _strip = new Vector2[128];
 
     public RaylibSurface(UiFont font)
     {
@@ -45,34 +46,28 @@ internal sealed class RaylibSurface : IDrawSurface
     /// <inheritdoc/>
     public void FillRect(Vector2 center, Vector2 size, float rotation, Engine.Rendering.Color color, float roundness = 0f)
     {
-        var c = color.ToRay();
-        if (roundness <= 0f)
+        if (roundness > 0f && MathF.Abs(rotation % 360f) < 0.01f)
         {
-            Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, rotation, c);
-            Count(4);
-            return;
-        }
-
-        if (MathF.Abs(rotation % 360f) < 0.01f)
-        {
+            // Upright rounded corners keep the library's own shape (buttons and panels, drawn
+            // into kept pictures, so rarely).
             var half = size * 0.5f;
             var segments = Math.Max(2, ShapeOutline.Segments(Math.Min(half.X, half.Y) * roundness) / 4);
-            Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, c);
+            Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, color.ToRay());
             Count((16 * segments) + 20);
             return;
         }
 
-        var n = ShapeOutline.RoundedRect(center, size, rotation, roundness, ref _fan);
-        Raylib.DrawTriangleFan(_fan, n, c);
-        CountFan(n);
+        var n = roundness <= 0f
+            ? ShapeOutline.Rect(center, size, rotation, ref _rim)
+            : ShapeOutline.RoundedRect(center, size, rotation, roundness, ref _rim);
+        FillRim(n, color.ToRay());
     }
 
     /// <inheritdoc/>
     public void FillEllipse(Vector2 center, Vector2 radii, float rotation, Engine.Rendering.Color color)
     {
-        var n = ShapeOutline.Ellipse(center, radii, rotation, ref _fan);
-        Raylib.DrawTriangleFan(_fan, n, color.ToRay());
-        CountFan(n);
+        var n = ShapeOutline.Ellipse(center, radii, rotation, ref _rim);
+        FillRim(n, color.ToRay());
     }
 
     /// <inheritdoc/>
@@ -83,15 +78,20 @@ internal sealed class RaylibSurface : IDrawSurface
             return;
         }
 
-        if (_fan.Length < points.Length)
+        // A fan about the first corner, as authored: arrowheads and fletchings are notched, and
+        // only a fan from their first corner fills them as drawn.
+        var c = color.ToRay();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 1; i < points.Length - 1; i++)
         {
-            _fan = new Vector2[points.Length * 2];
+            Rlgl.Vertex2f(points[0].X, points[0].Y);
+            Rlgl.Vertex2f(points[i].X, points[i].Y);
+            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
         }
 
-        // A convex polygon is a fan about its first corner.
-        points.CopyTo(_fan);
-        Raylib.DrawTriangleFan(_fan, points.Length, color.ToRay());
-        CountFan(points.Length);
+        Rlgl.End();
+        Count(3 * (points.Length - 2));
     }
 
     /// <inheritdoc/>
@@ -108,10 +108,10 @@ internal sealed class RaylibSurface : IDrawSurface
         // them doubled, so it goes without.
         if (color.A >= 0.99f && thickness > 2f)
         {
+            var radius = new Vector2(thickness * 0.5f);
             for (var i = 1; i < points.Length - 1; i++)
             {
-                Raylib.DrawCircleV(points[i], thickness * 0.5f, c);
-                Count(72);
+                FillRim(ShapeOutline.Ellipse(points[i], radius, 0f, ref _rim), c);
             }
         }
     }
@@ -143,8 +143,14 @@ internal sealed class RaylibSurface : IDrawSurface
         return Raylib.MeasureTextEx(_font.Font, text, size, _font.Spacing(size));
     }
 
-    // The library draws a fan as one quad per triangle.
-    private void CountFan(int points) => Count(4 * Math.Max(0, points - 2));
+    // Every shape is one strip of triangles, so shapes never switch the library's batch between
+    // quads and triangles (each switch is a draw call of its own).
+    private void FillRim(int points, Raylib_cs.Color color)
+    {
+        ShapeOutline.ToStrip(_rim.AsSpan(0, points), ref _strip);
+        Raylib.DrawTriangleStrip(_strip, points, color);
+        Count(3 * (points - 2));
+    }
 
     private static Vector2 Fraction(TextAnchor anchor) => anchor switch
     {

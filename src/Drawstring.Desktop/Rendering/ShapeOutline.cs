@@ -3,45 +3,43 @@ using System.Numerics;
 namespace Drawstring.Desktop.Rendering;
 
 /// <summary>
-/// Outlines of the shapes the window library cannot rotate (ellipses, rounded rectangles), as
-/// triangle fans: the centre first, then the rim, closed. Enough segments that curves stay round
-/// at the supersampled size.
+/// Outlines of the shapes the window library cannot rotate (ellipses, rounded rectangles) as
+/// convex rims, and any convex rim as a triangle strip: one triangle per rim point but two, where
+/// a fan about the centre takes two more and the library's own fans spend a quad on each.
+/// Enough segments that curves stay round at the supersampled size.
 /// </summary>
 internal static class ShapeOutline
 {
     /// <summary>Segments for a curve of <paramref name="radius"/> pixels.</summary>
     public static int Segments(float radius) => Math.Clamp((int)(MathF.Sqrt(Math.Max(radius, 0f)) * 4f), 10, 64);
 
-    /// <summary>An ellipse's fan into <paramref name="fan"/>; returns the point count.</summary>
-    public static int Ellipse(Vector2 center, Vector2 radii, float rotation, ref Vector2[] fan)
+    /// <summary>An ellipse's rim into <paramref name="rim"/>; returns the point count.</summary>
+    public static int Ellipse(Vector2 center, Vector2 radii, float rotation, ref Vector2[] rim)
     {
         var n = Segments(Math.Max(radii.X, radii.Y));
-        Ensure(ref fan, n + 2);
+        Ensure(ref rim, n);
         var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
-        fan[0] = center;
-        for (var i = 0; i <= n; i++)
+        for (var i = 0; i < n; i++)
         {
-            // Counter-clockwise on screen, like every other fan here.
             var a = -i * MathF.Tau / n;
             var local = new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
-            fan[i + 1] = center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+            rim[i] = center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
         }
 
-        return n + 2;
+        return n;
     }
 
-    /// <summary>A rounded rectangle's fan (roundness 0..1 of the shorter half-side); returns the point count.</summary>
-    public static int RoundedRect(Vector2 center, Vector2 size, float rotation, float roundness, ref Vector2[] fan)
+    /// <summary>A rounded rectangle's rim (roundness 0..1 of the shorter half-side); returns the point count.</summary>
+    public static int RoundedRect(Vector2 center, Vector2 size, float rotation, float roundness, ref Vector2[] rim)
     {
         var half = size * 0.5f;
         var radius = Math.Clamp(roundness, 0f, 1f) * Math.Min(half.X, half.Y);
         var perCorner = Math.Max(2, Segments(radius) / 4);
-        Ensure(ref fan, 4 * (perCorner + 1) + 2);
+        Ensure(ref rim, 4 * (perCorner + 1));
         var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
         var count = 0;
-        fan[count++] = center;
 
-        // Corners in screen order, counter-clockwise: bottom-right, top-right, top-left, bottom-left.
+        // Corners in screen order: bottom-right, top-right, top-left, bottom-left.
         ReadOnlySpan<Vector2> corners = [new(1, 1), new(1, -1), new(-1, -1), new(-1, 1)];
         for (var c = 0; c < 4; c++)
         {
@@ -51,12 +49,41 @@ internal static class ShapeOutline
             {
                 var a = start - k * (MathF.PI / 2f) / perCorner;
                 var local = inner + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-                fan[count++] = center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+                rim[count++] = center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
             }
         }
 
-        fan[count++] = fan[1];
         return count;
+    }
+
+    /// <summary>A rectangle's four corners about its centre, rotated clockwise on screen.</summary>
+    public static int Rect(Vector2 center, Vector2 size, float rotation, ref Vector2[] rim)
+    {
+        Ensure(ref rim, 4);
+        var half = size * 0.5f;
+        var (sin, cos) = rotation == 0f ? (0f, 1f) : MathF.SinCos(rotation * MathF.PI / 180f);
+        ReadOnlySpan<Vector2> corners = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+        for (var c = 0; c < 4; c++)
+        {
+            var local = corners[c] * half;
+            rim[c] = center + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+        }
+
+        return 4;
+    }
+
+    /// <summary>
+    /// A convex <paramref name="rim"/> reordered into <paramref name="strip"/> (zig-zagging in from
+    /// both ends), which covers the same area.
+    /// </summary>
+    public static void ToStrip(ReadOnlySpan<Vector2> rim, ref Vector2[] strip)
+    {
+        Ensure(ref strip, rim.Length);
+        int front = 0, back = rim.Length - 1;
+        for (var i = 0; i < rim.Length; i++)
+        {
+            strip[i] = i % 2 == 0 ? rim[front++] : rim[back--];
+        }
     }
 
     private static void Ensure(ref Vector2[] buffer, int size)

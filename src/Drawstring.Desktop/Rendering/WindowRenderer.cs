@@ -69,6 +69,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 
         _recorder.BeginFrame();
         SceneDrawer.Draw(scene, _recorder);
+        _recorder.Gather();
         var scale = new Vector2(_target.Texture.Width / (float)_width, _target.Texture.Height / (float)_height);
         _compositor.Compose(_recorder, _target, scale);
     }
@@ -79,7 +80,10 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         var texture = _target.Texture;
         var x = (int)box.Offset.X;
         var y = Raylib.GetScreenHeight() - (int)box.Offset.Y - texture.Height;
-        var sameSize = texture.Width == (int)box.Size.X && texture.Height == (int)box.Size.Y;
+        // A high-DPI window has more pixels than its size says; the plain copy knows only pixels,
+        // so there the library's scaled draw puts the frame in place.
+        var sameSize = texture.Width == (int)box.Size.X && texture.Height == (int)box.Size.Y
+            && Raylib.GetRenderWidth() == Raylib.GetScreenWidth();
         if (!sameSize || !GlCopy.TryCopy(_target.Id, 0, texture.Width, texture.Height, x, y))
         {
             // Render textures are stored bottom-up: a negative source height turns them upright.

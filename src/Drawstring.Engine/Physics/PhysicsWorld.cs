@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Drawstring.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
@@ -38,6 +39,9 @@ public sealed class PhysicsWorld : IDisposable
         get => _world.Gravity.ToNumerics();
         set => _world.Gravity = value.ToAether();
     }
+
+    /// <summary>Wall-clock time spent inside the library's own steps so far (for benchmarks).</summary>
+    public TimeSpan LibraryStepTime { get; private set; }
 
     /// <summary>Number of library bodies (for benchmarks).</summary>
     public int BodyCount => _world.BodyList.Count;
@@ -145,7 +149,9 @@ public sealed class PhysicsWorld : IDisposable
             body.ApplyGravityScale(gravity);
         }
 
+        var start = Stopwatch.GetTimestamp();
         _world.Step(dt);
+        LibraryStepTime += Stopwatch.GetElapsedTime(start);
         PoseSync.PullMoved(_world);
     }
 

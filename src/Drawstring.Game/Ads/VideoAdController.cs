@@ -1,15 +1,62 @@
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services.Ads;
+
 namespace Drawstring.Game.Ads;
 
 /// <summary>
-/// Holder of the class-wide notification raised once when a full-screen video opens and once when
-/// it closes. The ad controller itself arrives with the advertising work; the notification is
-/// here already because the sound controller and the level menus listen to it.
+/// The scene's holder of the class-wide notification raised once when a full-screen video opens
+/// and once when it closes; the sound controller and the level menus flip sound and time on it.
 /// </summary>
-public sealed class VideoAdController
+public sealed class VideoAdController : Component
 {
+    private static readonly ClassSlot<VideoAdController> Slot = new();
+
+    // The service subscribed to, so the switch-off step leaves the same one.
+    private LocalAdService? service;
+
     /// <summary>Raised when a full-screen video opens or closes.</summary>
     public static event Action? onAdOpenClose;
 
-    /// <summary>Raises <see cref="onAdOpenClose"/> (the ad service's open and close notifications).</summary>
+    /// <summary>The scene's controller.</summary>
+    public static VideoAdController? Instance => Slot.Holder;
+
+    /// <summary>Raises <see cref="onAdOpenClose"/>.</summary>
     public static void RaiseAdOpenClose() => onAdOpenClose?.Invoke();
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        if (!Slot.TryClaim(this))
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        service = Advertising.Service;
+        service.FullScreenOpened += OnFullScreenChange;
+        service.FullScreenClosed += OnFullScreenChange;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (service != null)
+        {
+            service.FullScreenOpened -= OnFullScreenChange;
+            service.FullScreenClosed -= OnFullScreenChange;
+            service = null;
+        }
+    }
+
+    // A newcomer on its way out must not raise it a second time.
+    private void OnFullScreenChange()
+    {
+        if (ReferenceEquals(Slot.Holder, this) && !GameObject.IsDestroyPending)
+        {
+            RaiseAdOpenClose();
+        }
+    }
 }

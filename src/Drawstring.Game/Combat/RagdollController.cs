@@ -26,6 +26,8 @@ public sealed class RagdollController : Component
 {
     private const float HeavyHitShare = 0.5f;
     private const float BlinkSeconds = 0.04f;
+    // Made once: the archer blinks at every blow.
+    private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
     private const float HitShakeIntensity = 0.7f;
     private const float HitShakeSeconds = 0.3f;
     private const int EnemyCoins = 2;
@@ -119,7 +121,7 @@ public sealed class RagdollController : Component
 
         if (isPlayer)
         {
-            StartCoroutine(BlinkColor(BlinkSeconds));
+            StartCoroutine(BlinkColor());
         }
     }
 
@@ -331,7 +333,7 @@ public sealed class RagdollController : Component
         }
     }
 
-    private IEnumerator BlinkColor(float seconds)
+    private IEnumerator BlinkColor()
     {
         if (bgSprite != null)
         {
@@ -339,7 +341,7 @@ public sealed class RagdollController : Component
         }
 
         CameraShakeScreen.Instance?.ShakeCamera(HitShakeIntensity, HitShakeSeconds);
-        yield return new WaitForSeconds(seconds);
+        yield return BlinkWait;
         if (bgSprite != null)
         {
             bgSprite.Color = Color.White;

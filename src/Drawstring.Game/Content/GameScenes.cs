@@ -2,6 +2,8 @@ using System.Globalization;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services.Ads;
+using Drawstring.Game.Ads;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content;
@@ -11,14 +13,20 @@ public static class GameScenes
 {
     /// <summary>
     /// Registers the scenes; the levels come from the level file (the shipped one unless
-    /// <paramref name="levels"/> is given). A bad level file throws <see cref="LevelDataException"/>.
+    /// <paramref name="levels"/> is given), the prices from the shop file (unless <paramref name="shop"/>
+    /// is) and the ads from the ad settings (unless <paramref name="ads"/> is), with a fresh local ad
+    /// service installed for them. A bad level file throws <see cref="LevelDataException"/>, a bad
+    /// shop file <see cref="ShopDataException"/>, a bad ad settings file <see cref="AdSettingsException"/>.
     /// </summary>
-    public static LevelData Register(GameEngine engine, LevelData? levels = null)
+    public static LevelData Register(GameEngine engine, LevelData? levels = null, ShopData? shop = null, AdSettings? ads = null)
     {
         var data = levels ?? LevelDataLoader.Load();
+        shop ??= ShopDataLoader.Load();
+        AdSettings.Active = ads ?? AdSettingsLoader.Load();
+        Advertising.Service = new LocalAdService(AdSettings.Active.Service);
         var catalog = engine.Catalog;
         catalog.Add(Ui.MainMenuSceneBuilder.SceneName, WithSaveNotice(Ui.MainMenuSceneBuilder.Build));
-        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(Ui.ShopSceneBuilder.Build));
+        catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(scene => Ui.ShopSceneBuilder.Build(scene, shop)));
 
         for (var level = 1; level <= data.LevelCount; level++)
         {

@@ -15,6 +15,7 @@ public sealed class CameraShakeScreen : Component
     private static readonly ClassSlot<CameraShakeScreen> Slot = new();
 
     private CameraRig? virtualCamera;
+    private WaitForSeconds? resetWait;
 
     /// <summary>The scene's shaker.</summary>
     public static CameraShakeScreen? Instance
@@ -50,7 +51,14 @@ public sealed class CameraShakeScreen : Component
 
     private IEnumerator ResetShakeTimer(float time)
     {
-        yield return new WaitForSeconds(time);
+        // Shakes come at every blow, nearly always of the same length: the wait is made again
+        // only when the length changes.
+        if (resetWait == null || resetWait.Seconds != time)
+        {
+            resetWait = new WaitForSeconds(time);
+        }
+
+        yield return resetWait;
         if (virtualCamera != null)
         {
             virtualCamera.NoiseAmplitudeGain = 0f;

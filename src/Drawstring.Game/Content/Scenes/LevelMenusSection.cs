@@ -84,6 +84,14 @@ public static class LevelMenusSection
         key.pauseMenu = pause;
         key.pauseToggle = toggle;
         key.blockers = [menus.arrowsWarning];
+        var focusPause = root.AddComponent<FocusPause>();
+        focusPause.pauseMenu = pause;
+        focusPause.pauseToggle = toggle;
+        focusPause.blockers = [menus.arrowsWarning];
+        var stick = root.AddComponent<StickDraw>();
+        stick.pauseMenu = pause;
+        stick.pauseToggle = toggle;
+        stick.blockers = [menus.arrowsWarning];
         AddPreview(root, menus, toggle);
         return menus;
     }

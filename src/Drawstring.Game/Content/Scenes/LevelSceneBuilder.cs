@@ -1,7 +1,9 @@
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
+using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Ui;
+using Drawstring.Game.DevTools;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -38,6 +40,9 @@ public static class LevelSceneBuilder
         LevelExtrasSection.Build(scene, level, menus, player);
         var blood = LevelFxSection.Build(scene, camera, player, hud, menus);
         LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood);
+        AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
+        DriftersSection.Build(scene, LevelLayout.HalfViewWidth, 1.5f, LevelLayout.CameraSize - 0.6f, SortingOrders.Clouds + 1);
+        DevOverlayKey.Build(scene);
     }
 
     private static Camera BuildCamera(Scene scene)

@@ -25,6 +25,7 @@ internal static class PlayerSection
             Layer = Layers.PlayerBody,
             SortingBase = SortingOrders.Player,
         });
+        SkinTemplates.Dress(rig);
 
         // Health, blood and the death menu are wired by the effects section, which owns the blood kit.
         var arrows = scene.CreateObject("PlayerArrows");

@@ -1,15 +1,22 @@
 using System.Numerics;
+using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Ads;
+using Drawstring.Game.Content.Sounds;
+using Drawstring.Game.Fx;
+using Drawstring.Game.DevTools;
 using Drawstring.Game.Menus;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content.Ui;
 
 /// <summary>
-/// The main menu: the title over the meadow, the coin total and the three stat upgrades, Play,
-/// and a progress reset kept behind a confirmation because it cannot be undone.
+/// The main menu: the title over the meadow, the strip of level pages, the coin total and the three
+/// stat upgrades, Play, the shop, and a progress reset kept behind a confirmation because it
+/// cannot be undone.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
@@ -22,12 +29,14 @@ public static class MainMenuSceneBuilder
     /// <summary>The label that shows the version.</summary>
     public const string VersionLabelName = "VersionText";
 
-    private const float RowHeight = 58f;
+    private const float RowHeight = 44f;
+    private const float StripY = 95f;
 
     /// <summary>Builds the main menu into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
         var canvas = UiFactory.CreateCanvas(scene, "MainMenuUI").GameObject;
         var hud = canvas.AddComponent<PlayerUICommunicator>();
 
@@ -37,47 +46,65 @@ public static class MainMenuSceneBuilder
         loader.GameObject.AddComponent<UIController>();
 
         BuildTitle(scene, canvas);
+        var levels = LevelStripBuilder.CountLevels();
+        LevelStripBuilder.Build(scene, canvas, loader, levels, StripY);
         BuildStats(scene, canvas, hud);
 
+        // Play picks up the campaign where it stands: the furthest level open.
         var play = UiFactory.CreateButton(scene, canvas, "PlayButton",
-            UiPlacement.Centered(new Vector2(250f, 20f), new Vector2(360f, 120f)), "Play", UiPalette.Go, UiPalette.GoEdge, 60f);
-        play.onClick.Add(() => loader.LoadSceneByName(FirstLevel));
+            UiPlacement.Centered(new Vector2(300f, -110f), new Vector2(360f, 96f)), "Play", UiPalette.Go, UiPalette.GoEdge, 52f);
+        play.onClick.Add(() => loader.LoadSceneByName(FurthestOpenLevel(levels)));
         var shop = UiFactory.CreateButton(scene, canvas, "ShopButton",
-            UiPlacement.Centered(new Vector2(250f, -100f), new Vector2(360f, 80f)), "Shop", UiPalette.Sky, UiPalette.SkyEdge, 36f);
-        shop.onClick.Add(() => SceneManager.LoadSceneAsync(ShopSceneBuilder.SceneName));
+            UiPlacement.Centered(new Vector2(300f, -216f), new Vector2(360f, 74f)), "Shop", UiPalette.Sky, UiPalette.SkyEdge, 34f);
+        shop.onClick.Add(() => loader.LoadSceneByName(ShopSceneBuilder.SceneName));
         var reset = UiFactory.CreateButton(scene, canvas, "DeleteDataButton",
-            UiPlacement.Centered(new Vector2(250f, -196f), new Vector2(360f, 60f)), "Delete progress", UiPalette.Neutral, UiPalette.NeutralEdge, 24f);
+            UiPlacement.Centered(new Vector2(300f, -296f), new Vector2(360f, 50f)), "Delete progress", UiPalette.Neutral, UiPalette.NeutralEdge, 22f);
 
         // Left empty for the scene loader, which writes the version into it.
         loader.versionText = UiFactory.CreateLabel(scene, canvas, VersionLabelName,
-            UiPlacement.At(new Vector2(1f, 0f), new Vector2(-20f, 14f), new Vector2(300f, 30f)), string.Empty, 20f,
+            UiPlacement.At(new Vector2(1f, 0f), new Vector2(-20f, 10f), new Vector2(200f, 26f)), string.Empty, 18f,
             TextAnchor.BottomRight, UiPalette.Ink.WithAlpha(0.8f));
 
         var confirm = BuildDeleteConfirm(scene, canvas, hud);
         reset.onClick.Add(() => confirm.SetActive(true));
+        AdsSection.AddCooldown(scene);
+        AddSky(scene);
+    }
+
+    /// <summary>Birds and a kite cross the meadow's sky (with the developer view of their routes).</summary>
+    internal static void AddSky(Scene scene)
+    {
+        DriftersSection.Build(scene, 8.9f, 0.4f, 4.6f, order: 2);
+        DevOverlayKey.Build(scene);
+    }
+
+    private static string FurthestOpenLevel(int levels)
+    {
+        var open = StoredKeys.LevelProgression.ReadInt(GameEngine.Current.Store);
+        return GameScenes.LevelName(Math.Clamp(open, 1, Math.Max(1, levels)));
     }
 
     private static void BuildTitle(Scene scene, GameObject canvas)
     {
         var block = UiFactory.CreateRect(scene, canvas, "Title",
-            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(940f, 190f))).GameObject;
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(940f, 150f))).GameObject;
         var title = UiFactory.CreateLabel(scene, block, "TitleText",
-            UiPlacement.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940f, 140f)), "Drawstring", 124f);
+            UiPlacement.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(940f, 112f)), "Drawstring", 100f);
         title.ShadowColor = Color.FromHex("#2b223399");
-        title.ShadowOffset = new Vector2(0f, 7f);
+        title.ShadowOffset = new Vector2(0f, 6f);
         UiFactory.CreateIcon(scene, block, "TitleBow",
-            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(520f, 40f)), UiIcons.TitleArrow);
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(440f, 32f)), UiIcons.TitleArrow);
     }
 
     private static void BuildStats(Scene scene, GameObject canvas, PlayerUICommunicator hud)
     {
         var card = UiFactory.CreatePanel(scene, canvas, "StatsPanel",
-            UiPlacement.Centered(new Vector2(-250f, -60f), new Vector2(440f, 4f * RowHeight + 92f))).GameObject;
+            UiPlacement.Centered(new Vector2(-300f, -200f), new Vector2(440f, 4f * RowHeight + 66f))).GameObject;
         UiFactory.CreateLabel(scene, card, "StatsHeader",
-            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(380f, 40f)), "Your archer", 30f,
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(380f, 36f)), "Your archer", 26f,
             TextAnchor.Middle, UiPalette.InkMuted);
         UiFactory.CreateImage(scene, card, "StatsDivider",
-            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(380f, 2f)), UiPalette.PanelRim);
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(380f, 2f)), UiPalette.PanelRim);
 
         hud.coinText = StatRow(scene, card, 0, "CoinsRow", "Coins", UiIcons.Coin, UiPalette.Gold);
         hud.arrowText = StatRow(scene, card, 1, "ArrowsRow", "Arrows", UiIcons.Arrow, UiPalette.Ink);
@@ -88,12 +115,12 @@ public static class MainMenuSceneBuilder
     private static Text StatRow(Scene scene, GameObject card, int index, string name, string caption, Sprite icon, Color valueColor)
     {
         var row = UiFactory.CreateRect(scene, card, name,
-            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -76f - index * RowHeight), new Vector2(380f, RowHeight))).GameObject;
-        UiFactory.CreateIcon(scene, row, "Icon", UiPlacement.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(38f, 38f)), icon);
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -56f - index * RowHeight), new Vector2(380f, RowHeight))).GameObject;
+        UiFactory.CreateIcon(scene, row, "Icon", UiPlacement.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f)), icon);
         UiFactory.CreateLabel(scene, row, "Caption", UiPlacement.At(new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(220f, RowHeight)),
-            caption, 28f, TextAnchor.MiddleLeft);
+            caption, 24f, TextAnchor.MiddleLeft);
         return UiFactory.CreateLabel(scene, row, "Value", UiPlacement.At(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(110f, RowHeight)),
-            string.Empty, 32f, TextAnchor.MiddleRight, valueColor);
+            string.Empty, 28f, TextAnchor.MiddleRight, valueColor);
     }
 
     private static GameObject BuildDeleteConfirm(Scene scene, GameObject canvas, PlayerUICommunicator hud)

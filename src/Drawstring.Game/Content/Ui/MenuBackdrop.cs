@@ -2,13 +2,19 @@ using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Content.Art;
+using Drawstring.Game.Menus;
 
 namespace Drawstring.Game.Content.Ui;
 
 /// <summary>The painted meadow behind the menus: sky, sun, clouds, hills, ground and a practice
-/// target with a few arrows in it.</summary>
+/// target with a few arrows in it. It all hangs under one background scaled to the view, so the
+/// meadow fills a window of any shape.</summary>
 public static class MenuBackdrop
 {
+    // The 16:9 view's width: the background is a square this wide, so scaled to the view's width
+    // (or height, on a tall screen) it always covers the other side too.
+    private const float BackgroundSide = 160f / 9f;
+
     /// <summary>Adds the camera and the backdrop art to <paramref name="scene"/>.</summary>
     public static Camera Build(Scene scene)
     {
@@ -16,7 +22,11 @@ public static class MenuBackdrop
         camera.OrthographicSize = 5f;
         camera.BackgroundColor = Palette.SkyHorizon;
 
-        var order = 0;
+        var background = scene.CreateObject("Background");
+        background.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite();
+        background.AddComponent<FullScreenSprite>();
+
+        var order = 1;
         Place(scene, "Sky", SkyArt.Gradient(Palette.SkyTop, Palette.SkyHorizon, 26f, -5.5f, 5.5f, 18), Vector2.Zero, order++);
         Place(scene, "Sun", SkyArt.Sun(Palette.Sun, Palette.SunGlow), new Vector2(-6.4f, 3.4f), order++);
         Place(scene, "Cloud A", SkyArt.Cloud(2.2f), new Vector2(-7.7f, 1.3f), order, 1f);
@@ -51,9 +61,20 @@ public static class MenuBackdrop
         return camera;
     }
 
+    /// <summary>Sky above, earth below, reaching past the meadow's own art on every side.</summary>
+    private static Sprite BackgroundSprite()
+    {
+        var half = BackgroundSide * 0.5f;
+        var sky = SkyArt.Gradient(Palette.SkyTop, Palette.SkyTop, BackgroundSide, 0f, half, 2);
+        var earth = new SpriteBuilder("earth")
+            .Rect(new Vector2(0f, -half * 0.5f), new Vector2(BackgroundSide, half), Palette.DirtDeep)
+            .Build();
+        return new Sprite("menu background", sky.Shapes.Concat(earth.Shapes));
+    }
+
     private static void Place(Scene scene, string name, Sprite sprite, Vector2 position, int order, float scale = 1f, float rotation = 0f)
     {
-        var go = scene.CreateObject(name);
+        var go = scene.CreateObject(name, scene.Find("Background"));
         go.Transform.LocalPosition = position;
         go.Transform.LocalRotation = rotation;
         go.Transform.LocalScale = new Vector2(scale);

@@ -1,42 +1,182 @@
 using System.Numerics;
+using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Ads;
+using Drawstring.Game.Content.Art;
+using Drawstring.Game.Content.Rigs;
+using Drawstring.Game.Content.Sounds;
+using Drawstring.Game.Content.Templates;
+using Drawstring.Game.Fx;
+using Drawstring.Game.Menus;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content.Ui;
 
 /// <summary>
-/// A stand-in shop until the real one is built: the meadow, the coin total and a way back. It
-/// carries the HUD like every scene with a coin label, so the coins survive a visit.
+/// The coin shop: the coin total at the top (the HUD's coin label, so a visit keeps the coins),
+/// three stat upgrades, six archer skins, the archer as it will walk into the next level, a
+/// not-enough-coins notice and a way back to the main menu.
 /// </summary>
 public static class ShopSceneBuilder
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string SceneName = "Shop";
 
-    /// <summary>Builds the placeholder shop into <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene)
+    /// <summary>The not-enough-coins notice.</summary>
+    public const string NoticeName = "NotEnoughCoins";
+
+    /// <summary>The object the archer preview stands under.</summary>
+    public const string PreviewName = "ArcherPreview";
+
+    // Where the archer preview stands, in world units (the top-left corner of the view).
+    private static readonly Vector2 PreviewFeet = new(-6.75f, 0.55f);
+    private const float PreviewScale = 0.74f;
+
+    /// <summary>Builds the shop into <paramref name="scene"/> with the prices of <paramref name="shop"/>.</summary>
+    public static void Build(Scene scene, ShopData shop)
     {
+        Layers.Apply();
         MenuBackdrop.Build(scene);
+        scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
+        var particles = scene.CreateObject("Particles");
+        particles.Transform.LocalPosition = new Vector2(0f, 0.4f);
+        var bursts = particles.AddComponent<ParticleController>();
+        bursts.coinPrefab = CoinBurst.Create();
+        bursts.parent = particles;
+
+        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+        // As in the main menu: a level left while silenced must not leave the shop silent.
+        var shopUi = loader.GameObject.AddComponent<UIController>();
+
         var canvas = UiFactory.CreateCanvas(scene, "ShopUI").GameObject;
         var hud = canvas.AddComponent<PlayerUICommunicator>();
+        var coins = BuildTopBar(scene, canvas, loader);
+        hud.coinText = coins;
+
+        // Built last so it covers everything while open.
+        var notice = BuildNotice(scene, UiFactory.CreateCanvas(scene, "ShopNoticeUI", sortingOrder: 10).GameObject);
+
+        var x = -140f;
+        foreach (var type in Enum.GetValues<PurchaseStatsButton.PurchaseType>())
+        {
+            ShopCards.Stat(scene, canvas, type, shop.Stats[type.ToString()], new Vector2(x, 168f), coins, notice);
+            x += 305f;
+        }
+
+        ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f));
+        MainMenuSceneBuilder.AddSky(scene);
+        var (preview, archer) = BuildPreview(scene, canvas);
+        var cards = new List<PurchaseSkinButton>();
+        x = -525f;
+        foreach (var type in Enum.GetValues<PurchaseSkinButton.PurchaseType>())
+        {
+            cards.Add(ShopCards.Skin(scene, canvas, type, shop.SkinPrice(type.ToString()), new Vector2(x, -180f), coins, notice));
+            x += 210f;
+        }
+
+        foreach (var card in cards)
+        {
+            // A press that chose a skin shows it at once on the archer and on the cards.
+            card.GetComponent<Button>()!.onClick.Add(() => ShowChoice(preview, archer, cards));
+        }
+    }
+
+    private static Text BuildTopBar(Scene scene, GameObject canvas, SceneLoader loader)
+    {
+        var back = UiFactory.CreateButton(scene, canvas, "BackButton",
+            UiPlacement.At(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(170f, 70f)), "Back", UiPalette.Neutral, UiPalette.NeutralEdge, 34f);
+        back.onClick.Add(() => loader.LoadSceneByName(MainMenuSceneBuilder.SceneName));
 
         var title = UiFactory.CreateLabel(scene, canvas, "Title",
-            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 110f)), "Shop", 96f);
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(500f, 96f)), "Shop", 84f);
         title.ShadowColor = Color.FromHex("#2b223399");
         title.ShadowOffset = new Vector2(0f, 6f);
 
         var pill = UiFactory.CreatePanel(scene, canvas, "CoinsCounter",
-            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(220f, 64f)), radius: 32f).GameObject;
+            UiPlacement.At(new Vector2(1f, 1f), new Vector2(-24f, -22f), new Vector2(220f, 64f)), radius: 32f).GameObject;
         UiFactory.CreateIcon(scene, pill, "Icon", UiPlacement.At(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(40f, 40f)), UiIcons.Coin);
-        hud.coinText = UiFactory.CreateLabel(scene, pill, "Value",
+        return UiFactory.CreateLabel(scene, pill, "Value",
             new UiPlacement(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(22f, 0f), new Vector2(-80f, 0f)),
             string.Empty, 36f, TextAnchor.MiddleLeft, UiPalette.Gold);
+    }
 
-        UiFactory.CreateLabel(scene, canvas, "ComingSoon", UiPlacement.Centered(new Vector2(0f, -10f), new Vector2(700f, 50f)),
-            "Upgrades and skins are on their way.", 30f, TextAnchor.Middle, UiPalette.Ink);
-        var back = UiFactory.CreateButton(scene, canvas, "BackButton",
-            UiPlacement.Centered(new Vector2(0f, -120f), new Vector2(300f, 90f)), "Back", UiPalette.Neutral, UiPalette.NeutralEdge, 40f);
-        back.onClick.Add(() => SceneManager.LoadSceneAsync(MainMenuSceneBuilder.SceneName));
+    private static GameObject BuildNotice(Scene scene, GameObject canvas)
+    {
+        // The dimmed backdrop catches every press, so nothing behind the notice can be bought.
+        var root = UiFactory.CreateImage(scene, canvas, NoticeName, UiPlacement.Fill(), UiPalette.Dim).GameObject;
+        var panel = UiFactory.CreatePanel(scene, root, "NoticePanel", UiPlacement.Centered(Vector2.Zero, new Vector2(600f, 300f)));
+        panel.Color = Color.FromHex("#222d3bf7");
+        var p = panel.GameObject;
+        UiFactory.CreateIcon(scene, p, "Coin", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(56f, 56f)), UiIcons.Coin);
+        UiFactory.CreateLabel(scene, p, "Message", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(540f, 56f)),
+            "Not enough coins", 44f);
+        UiFactory.CreateLabel(scene, p, "Detail", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -148f), new Vector2(540f, 34f)),
+            "Win levels to earn more.", 26f, TextAnchor.Middle, UiPalette.InkMuted);
+        var close = UiFactory.CreateButton(scene, p, "CloseNoticeButton",
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(220f, 72f)), "OK", UiPalette.Sky, UiPalette.SkyEdge);
+        var closer = close.GameObject.AddComponent<CloseParentWindowUI>();
+        closer.objToClose = root;
+        close.onClick.Add(closer.CloseObj);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The archer in the chosen skin, on a patch of grass in the top-left corner.</summary>
+    private static (GameObject Holder, GameObject Template) BuildPreview(Scene scene, GameObject canvas)
+    {
+        UiFactory.CreateLabel(scene, canvas, "PreviewCaption",
+            UiPlacement.Centered(new Vector2(-486f, 4f), new Vector2(300f, 32f)), "Your archer", 24f, TextAnchor.Middle, UiPalette.InkMuted);
+        var holder = scene.CreateObject(PreviewName);
+        var patch = scene.CreateObject("PreviewGround", holder);
+        patch.Transform.LocalPosition = PreviewFeet;
+        var ground = patch.AddComponent<SpriteRenderer>();
+        ground.Sprite = new SpriteBuilder("preview ground")
+            .Ellipse(new Vector2(0f, -0.05f), new Vector2(2.6f, 0.5f), Color.FromHex("#00000033"))
+            .Ellipse(new Vector2(0f, 0f), new Vector2(2.3f, 0.36f), Color.FromHex("#7cc44c"))
+            .Build();
+        ground.SortingOrder = 20;
+        var template = ArcherTemplate();
+        SpawnArcher(holder, template);
+        return (holder, template);
+    }
+
+    private static void ShowChoice(GameObject preview, GameObject archer, List<PurchaseSkinButton> cards)
+    {
+        var chosen = StoredKeys.PlayerSkinName.ReadText(GameEngine.Current.Store);
+        foreach (var card in cards)
+        {
+            if (card.GameObject.Parent?.Scene == null)
+            {
+                continue;
+            }
+
+            var worn = card.GameObject.Parent.Children.First(c => c.Name == "Worn").GetComponent<Text>()!;
+            worn.Value = PurchaseSkinButton.SkinName(card.purchaseType) == chosen ? ShopCards.WornCaption : ShopCards.OwnedCaption;
+        }
+
+        // A fresh archer reads the stored skin as it is created, as the next level's will.
+        foreach (var old in preview.Children.Where(c => c.Name == "Archer").ToList())
+        {
+            GameObject.Destroy(old);
+        }
+
+        SpawnArcher(preview, archer);
+    }
+
+    private static void SpawnArcher(GameObject holder, GameObject template)
+    {
+        Component.Instantiate(template, PreviewFeet, 0f, holder).Transform.LocalScale = new Vector2(PreviewScale);
+    }
+
+    private static GameObject ArcherTemplate()
+    {
+        var rig = HumanoidRig.Build(null, new RigOptions("Archer", RigSkin.Archer) { WithBow = true, SortingBase = 30 });
+        SkinTemplates.Dress(rig);
+        // A picture, not a fighter: no health bar and no physics of its own.
+        rig.HealthBar.SetActive(false);
+        return rig.Root;
     }
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Drawstring.Desktop.Rendering;
+
+/// <summary>
+/// Which squares of the virtual screen a layer draws on: coarse and never too small, so a kept
+/// picture is shown only where it has something, and two layers that share no square can be
+/// drawn in either order.
+/// </summary>
+internal sealed class TileMask
+{
+    /// <summary>Side of a square, in virtual pixels.</summary>
+    public const int TileSize = 32;
+
+    // A shape's box grows by this much first: rounding and thick edges never leave their square.
+    private const float Margin = 2f;
+
+    private readonly ulong[] _bits;
+
+    public TileMask(int width, int height)
+    {
+        Columns = Math.Max(1, (width + TileSize - 1) / TileSize);
+        Rows = Math.Max(1, (height + TileSize - 1) / TileSize);
+        _bits = new ulong[(Columns * Rows + 63) / 64];
+    }
+
+    /// <summary>Squares across.</summary>
+    public int Columns { get; }
+
+    /// <summary>Squares down.</summary>
+    public int Rows { get; }
+
+    /// <summary>Marks nothing.</summary>
+    public void Clear() => Array.Clear(_bits);
+
+    /// <summary>Marks every square the box from <paramref name="min"/> to <paramref name="max"/> touches.</summary>
+    public void Mark(Vector2 min, Vector2 max)
+    {
+        var c0 = Math.Max(0, (int)MathF.Floor((min.X - Margin) / TileSize));
+        var r0 = Math.Max(0, (int)MathF.Floor((min.Y - Margin) / TileSize));
+        var c1 = Math.Min(Columns - 1, (int)MathF.Floor((max.X + Margin) / TileSize));
+        var r1 = Math.Min(Rows - 1, (int)MathF.Floor((max.Y + Margin) / TileSize));
+        for (var r = r0; r <= r1; r++)
+        {
+            for (var c = c0; c <= c1; c++)
+            {
+                var i = r * Columns + c;
+                _bits[i >> 6] |= 1UL << (i & 63);
+            }
+        }
+    }
+
+    /// <summary>Marks every square lying wholly inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public void MarkInside(Vector2 min, Vector2 max)
+    {
+        // A square's pixels reach up to a pixel past its edges once scaled to the frame.
+        var c0 = Math.Max(0, (int)MathF.Ceiling((min.X + Margin) / TileSize));
+        var r0 = Math.Max(0, (int)MathF.Ceiling((min.Y + Margin) / TileSize));
+        var c1 = Math.Min(Columns, (int)MathF.Floor((max.X - Margin) / TileSize));
+        var r1 = Math.Min(Rows, (int)MathF.Floor((max.Y - Margin) / TileSize));
+        for (var r = r0; r < r1; r++)
+        {
+            for (var c = c0; c < c1; c++)
+            {
+                var i = r * Columns + c;
+                _bits[i >> 6] |= 1UL << (i & 63);
+            }
+        }
+    }
+
+    /// <summary>True when the square at (<paramref name="column"/>, <paramref name="row"/>) is marked.</summary>
+    public bool Has(int column, int row)
+    {
+        var i = row * Columns + column;
+        return (_bits[i >> 6] & (1UL << (i & 63))) != 0;
+    }
+
+    /// <summary>True when some square is marked in both.</summary>
+    public bool Overlaps(TileMask other)
+    {
+        for (var i = 0; i < _bits.Length; i++)
+        {
+            if ((_bits[i] & other._bits[i]) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Marks every square <paramref name="other"/> marks.</summary>
+    public void Add(TileMask other)
+    {
+        for (var i = 0; i < _bits.Length; i++)
+        {
+            _bits[i] |= other._bits[i];
+        }
+    }
+}

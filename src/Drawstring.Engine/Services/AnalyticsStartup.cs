@@ -1,0 +1,49 @@
+using Drawstring.Engine.Services.Analytics;
+
+namespace Drawstring.Engine.Services;
+
+/// <summary>
+/// The start of the analytics service: a check (and repair, where it can) of what it needs — for
+/// the local service, a data folder it can write — run as a task, and the collection switch.
+/// </summary>
+public static class AnalyticsStartup
+{
+    /// <summary>Whether collection has been switched on (recorded; the local service writes either way).</summary>
+    public static bool CollectionEnabled { get; private set; }
+
+    /// <summary>Switches collection on or off.</summary>
+    public static void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+
+    /// <summary>Checks, off the game's thread, that the installed service can write; creates its folder if missing.</summary>
+    public static Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        var service = Analytics.Analytics.Service;
+        if (service is not JsonLinesAnalyticsService file)
+        {
+            return Task.FromResult(AnalyticsDependencyStatus.Available);
+        }
+
+        return Task.Run(() => CheckFolder(Path.GetDirectoryName(Path.GetFullPath(file.Path))));
+    }
+
+    private static AnalyticsDependencyStatus CheckFolder(string? folder)
+    {
+        if (string.IsNullOrEmpty(folder))
+        {
+            return AnalyticsDependencyStatus.Unavailable;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".analytics-check-{Environment.ProcessId}");
+            File.WriteAllText(probe, string.Empty);
+            File.Delete(probe);
+            return AnalyticsDependencyStatus.Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return AnalyticsDependencyStatus.Unavailable;
+        }
+    }
+}

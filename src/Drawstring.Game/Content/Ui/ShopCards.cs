@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.UI;
+using Drawstring.Game.Content.Art;
+using Drawstring.Game.Content.Templates;
+using Drawstring.Game.Menus;
+using Drawstring.Game.State;
+
+namespace Drawstring.Game.Content.Ui;
+
+/// <summary>The shop's cards: one per stat upgrade and one per archer skin, each with its buy button.</summary>
+internal static class ShopCards
+{
+    /// <summary>What a skin card's spot says once its button is gone.</summary>
+    public const string WornCaption = "Wearing";
+
+    /// <summary>The same spot on a card whose skin was worn earlier in the visit.</summary>
+    public const string OwnedCaption = "Owned";
+
+    private static readonly Vector2 StatSize = new(290f, 130f);
+    private static readonly Vector2 SkinSize = new(190f, 262f);
+
+    /// <summary>A stat card at <paramref name="position"/> selling <paramref name="offer"/>.</summary>
+    public static PurchaseStatsButton Stat(Scene scene, GameObject canvas, PurchaseStatsButton.PurchaseType type, ShopOffer offer,
+        Vector2 position, Text coins, GameObject notice)
+    {
+        var (caption, icon, unit) = type switch
+        {
+            PurchaseStatsButton.PurchaseType.playerHP => ("Health", UiIcons.Heart, "health"),
+            PurchaseStatsButton.PurchaseType.arrows => ("Arrows", UiIcons.Arrow, "arrows"),
+            _ => ("Arrow damage", UiIcons.Sword, "damage"),
+        };
+
+        var card = UiFactory.CreatePanel(scene, canvas, $"StatCard_{type}", UiPlacement.Centered(position, StatSize)).GameObject;
+        UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.At(new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(44f, 44f)), icon);
+        UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0f, 1f), new Vector2(74f, -12f), new Vector2(200f, 40f)),
+            caption, 28f, TextAnchor.MiddleLeft);
+        UiFactory.CreateLabel(scene, card, "Amount", UiPlacement.At(new Vector2(0f, 0f), new Vector2(18f, 22f), new Vector2(130f, 56f)),
+            "+" + Number(offer.Amount) + "\n" + unit, 22f, TextAnchor.MiddleLeft, UiPalette.InkMuted);
+
+        var buy = UiFactory.CreateButton(scene, card, "BuyButton",
+            UiPlacement.At(new Vector2(1f, 0f), new Vector2(-16f, 18f), new Vector2(124f, 58f)), string.Empty, UiPalette.Go, UiPalette.GoEdge);
+        PriceTag(scene, buy.GameObject, "Price", UiPlacement.Fill(), offer.Price);
+
+        var purchase = buy.GameObject.AddComponent<PurchaseStatsButton>();
+        purchase.purchaseType = type;
+        purchase.productPrice = offer.Price;
+        purchase.productAmount = offer.Amount;
+        purchase.coins = coins;
+        purchase.errorButton = notice;
+        buy.onClick.Add(purchase.ClickPurchaseButton);
+        return purchase;
+    }
+
+    /// <summary>A skin card at <paramref name="position"/>: the archer in the skin, its price and its button.</summary>
+    public static PurchaseSkinButton Skin(Scene scene, GameObject canvas, PurchaseSkinButton.PurchaseType type, int price,
+        Vector2 position, Text coins, GameObject notice)
+    {
+        var index = (int)type;
+        var card = UiFactory.CreatePanel(scene, canvas, $"SkinCard_{type}", UiPlacement.Centered(position, SkinSize)).GameObject;
+        UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(170f, 34f)),
+            ArcherSkins.Captions[index], 24f);
+        UiFactory.CreateIcon(scene, card, "Preview", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(150f, 120f)),
+            SkinTemplates.Portrait(index));
+
+        var tag = UiFactory.CreateRect(scene, card, "SkinPrice", UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(120f, 30f))).GameObject;
+        PriceTag(scene, tag, "Price", UiPlacement.Fill(), price);
+
+        // Seen once the button is gone, that is once the skin has been chosen.
+        UiFactory.CreateLabel(scene, card, "Worn", UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(166f, 54f)),
+            WornCaption, 24f, TextAnchor.Middle, UiPalette.Gold);
+
+        var buy = UiFactory.CreateButton(scene, card, "BuyButton",
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(166f, 54f)), "Buy", UiPalette.Sky, UiPalette.SkyEdge, 28f);
+        var purchase = buy.GameObject.AddComponent<PurchaseSkinButton>();
+        purchase.purchaseType = type;
+        purchase.price = price;
+        purchase.buyButton = buy.GameObject;
+        purchase.errorButton = notice;
+        purchase.skinPrice = tag;
+        purchase.buttonText = buy.GameObject.GetComponentInChildren<Text>();
+        purchase.coins = coins;
+        buy.onClick.Add(purchase.ClickPurchaseButton);
+        if (type == PurchaseSkinButton.PurchaseType.defaultSkin)
+        {
+            // Free and always owned: nothing to pay, so the card reads as a choice from the start.
+            tag.SetActive(false);
+            purchase.buttonText!.Value = PurchaseSkinButton.SelectCaption;
+        }
+
+        return purchase;
+    }
+
+    /// <summary>A coin and a price, side by side, centred in <paramref name="place"/>.</summary>
+    private static void PriceTag(Scene scene, GameObject parent, string name, UiPlacement place, int price)
+    {
+        var tag = UiFactory.CreateRect(scene, parent, name, place).GameObject;
+        UiFactory.CreateIcon(scene, tag, "Coin", UiPlacement.At(new Vector2(0.5f, 0.5f), new Vector2(-26f, 0f), new Vector2(26f, 26f)), UiIcons.Coin);
+        var label = UiFactory.CreateLabel(scene, tag, "Value", UiPlacement.At(new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(70f, 34f)),
+            Number(price), 26f, TextAnchor.Middle, UiPalette.Gold);
+        label.RaycastTarget = false;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,36 @@
+using Drawstring.Engine;
+using Drawstring.Engine.Input;
+using Drawstring.Engine.Scenes;
+
+namespace Drawstring.Game.DevTools;
+
+/// <summary>F3 shows or hides the developer overlay; one sits in every scene with the overlay.</summary>
+public sealed class DevOverlayKey : Component
+{
+    /// <summary>The overlay's object.</summary>
+    public const string ObjectName = "DevOverlay";
+
+    /// <summary>Adds the overlay (hidden until F3) and its key to <paramref name="scene"/>.</summary>
+    public static DevOverlay Build(Scene scene)
+    {
+        var go = scene.CreateObject(ObjectName);
+        go.AddComponent<DevOverlayKey>();
+        return go.AddComponent<DevOverlay>();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => KeyEvents.DeveloperOverlay += Toggle;
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => KeyEvents.DeveloperOverlay -= Toggle;
+
+    // The key events are process-wide: a scene left enabled by another engine (tests, benchmarks)
+    // must not toggle the overlay a second time for the same press.
+    private void Toggle()
+    {
+        if (GameObject.Scene == GameEngine.CurrentOrNull?.ActiveScene)
+        {
+            DevOverlay.Toggle();
+        }
+    }
+}

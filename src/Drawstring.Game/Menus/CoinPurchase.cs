@@ -1,0 +1,38 @@
+using System.Globalization;
+using Drawstring.Engine;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.UI;
+using Drawstring.Game.Fx;
+using Drawstring.Game.State;
+
+namespace Drawstring.Game.Menus;
+
+/// <summary>The steps both shop buttons share: read the coins on screen, pay, and celebrate.</summary>
+internal static class CoinPurchase
+{
+    /// <summary>The number the coin label shows (0 when there is none).</summary>
+    public static int Read(Text? coins) =>
+        coins != null && int.TryParse(coins.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    /// <summary>Shows and stores the coins left after a purchase.</summary>
+    public static void Pay(Text? coins, int left)
+    {
+        if (coins != null)
+        {
+            coins.Value = left.ToString(CultureInfo.InvariantCulture);
+        }
+
+        StoredKeys.Coins.WriteInt(GameEngine.Current.Store, left);
+    }
+
+    /// <summary>A burst of coins and the coin sound.</summary>
+    public static void Celebrate()
+    {
+        if (ParticleController.Instance is { CoinPrefab: { } burst, Parent: { } parent })
+        {
+            Component.Instantiate(burst, parent);
+        }
+
+        SoundController.Instance?.CoinSound?.Play();
+    }
+}

@@ -1,0 +1,63 @@
+using Drawstring.Engine;
+using Drawstring.Engine.Scenes;
+using Drawstring.Engine.UI;
+using Drawstring.Game.State;
+
+namespace Drawstring.Game.Menus;
+
+/// <summary>
+/// A shop button selling one stat upgrade: the price comes off the coin total on screen (the HUD's
+/// coin label, stored at once) and the amount goes onto the stored stat. There is no upper limit.
+/// </summary>
+public sealed class PurchaseStatsButton : Component
+{
+    public PurchaseType purchaseType;
+    public int productPrice;
+    public int productAmount;
+    public Text? coins;
+    public GameObject? errorButton;
+
+    /// <summary>The stats for sale; each member's name is its stored key.</summary>
+    public enum PurchaseType
+    {
+        playerHP = 0,
+        arrows = 1,
+        arrowDMG = 2,
+    }
+
+    /// <summary>The button's press: buys one upgrade if the coins allow.</summary>
+    public void ClickPurchaseButton()
+    {
+        if (purchaseType is PurchaseType.playerHP or PurchaseType.arrows or PurchaseType.arrowDMG)
+        {
+            BuyItem();
+        }
+    }
+
+    /// <summary>The stored key of a stat.</summary>
+    public static StoredKey KeyOf(PurchaseType type) => type switch
+    {
+        PurchaseType.playerHP => StoredKeys.PlayerHP,
+        PurchaseType.arrows => StoredKeys.Arrows,
+        _ => StoredKeys.ArrowDMG,
+    };
+
+    private void BuyItem()
+    {
+        var store = GameEngine.Current.Store;
+        var c = CoinPurchase.Read(coins);
+        if (c < productPrice)
+        {
+            errorButton?.SetActive(true);
+            return;
+        }
+
+        CoinPurchase.Pay(coins, c - productPrice);
+
+        // From the stat's effective default, the one the game plays with when the key is absent:
+        // buying from 0 would leave the player with fewer arrows than before paying.
+        var key = KeyOf(purchaseType);
+        key.WriteInt(store, key.ReadInt(store) + productAmount);
+        CoinPurchase.Celebrate();
+    }
+}

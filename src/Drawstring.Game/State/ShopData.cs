@@ -1,0 +1,30 @@
+namespace Drawstring.Game.State;
+
+/// <summary>
+/// The shop's prices and amounts from content/shop.json: the three stat upgrades by their stored
+/// key names ("playerHP", "arrows", "arrowDMG") and the five paid skins by their purchase names
+/// ("green" … "white"). The default skin is always free.
+/// </summary>
+public sealed class ShopData
+{
+    /// <summary>The stats for sale, by key name, in shop order.</summary>
+    public static IReadOnlyList<string> StatNames { get; } = ["playerHP", "arrows", "arrowDMG"];
+
+    /// <summary>The paid skins, by purchase name, in shop order.</summary>
+    public static IReadOnlyList<string> PaidSkinNames { get; } = ["green", "purple", "yellow", "blue", "white"];
+
+    internal ShopData(IReadOnlyDictionary<string, ShopOffer> stats, IReadOnlyDictionary<string, int> skinPrices)
+    {
+        Stats = stats;
+        SkinPrices = skinPrices;
+    }
+
+    /// <summary>Each stat's offer, by key name.</summary>
+    public IReadOnlyDictionary<string, ShopOffer> Stats { get; }
+
+    /// <summary>Each paid skin's price, by purchase name.</summary>
+    public IReadOnlyDictionary<string, int> SkinPrices { get; }
+
+    /// <summary>The price of a skin by purchase name; the default skin costs nothing.</summary>
+    public int SkinPrice(string purchaseName) => SkinPrices.TryGetValue(purchaseName, out var price) ? price : 0;
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+
+namespace Drawstring.Game.State;
+
+/// <summary>
+/// Reads content/shop.json. Every problem (missing file, broken JSON, a missing, unknown or
+/// out-of-range entry) becomes one <see cref="ShopDataException"/> line.
+/// </summary>
+public static class ShopDataLoader
+{
+    private static readonly string[] OfferFields = ["amount", "price"];
+
+    /// <summary>The shop file shipped next to the program.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "shop.json");
+
+    /// <summary>Loads and checks the shop file at <paramref name="path"/> (the shipped one by default).</summary>
+    public static ShopData Load(string? path = null)
+    {
+        path ??= DefaultPath;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ShopDataException(path, "file not found", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ShopDataException(path, $"cannot be read ({e.Message})", e);
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = JsonCommentHandling.Skip,
+            });
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber.HasValue ? $" at line {e.LineNumber + 1}" : string.Empty;
+            throw new ShopDataException(path, $"malformed JSON{where}", e);
+        }
+
+        using (document)
+        {
+            return Read(path, document.RootElement);
+        }
+    }
+
+    private static ShopData Read(string path, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new ShopDataException(path, "expected an object with \"stats\" and \"skins\"");
+        }
+
+        RejectUnknown(path, "the file", root, ["stats", "skins"]);
+        var stats = Section(path, root, "stats");
+        var skins = Section(path, root, "skins");
+        RejectUnknown(path, "\"stats\"", stats, ShopData.StatNames);
+        RejectUnknown(path, "\"skins\"", skins, ShopData.PaidSkinNames);
+
+        var offers = new Dictionary<string, ShopOffer>();
+        foreach (var name in ShopData.StatNames)
+        {
+            var where = $"stat \"{name}\"";
+            if (!stats.TryGetProperty(name, out var offer) || offer.ValueKind != JsonValueKind.Object)
+            {
+                throw new ShopDataException(path, $"{where} is missing (an object with \"amount\" and \"price\")");
+            }
+
+            RejectUnknown(path, where, offer, OfferFields);
+            offers[name] = new ShopOffer(WholeNumber(path, where, offer, "amount", minimum: 1), WholeNumber(path, where, offer, "price", minimum: 0));
+        }
+
+        var prices = new Dictionary<string, int>();
+        foreach (var name in ShopData.PaidSkinNames)
+        {
+            if (!skins.TryGetProperty(name, out var price))
+            {
+                throw new ShopDataException(path, $"skin \"{name}\" has no price");
+            }
+
+            prices[name] = price.ValueKind == JsonValueKind.Number && price.TryGetInt32(out var value) && value >= 0
+                ? value
+                : throw new ShopDataException(path, $"skin \"{name}\": the price must be a whole number of 0 or more");
+        }
+
+        return new ShopData(offers, prices);
+    }
+
+    private static JsonElement Section(string path, JsonElement root, string name) =>
+        root.TryGetProperty(name, out var section) && section.ValueKind == JsonValueKind.Object
+            ? section
+            : throw new ShopDataException(path, $"\"{name}\" is missing or not an object");
+
+    private static int WholeNumber(string path, string where, JsonElement entry, string name, int minimum)
+    {
+        if (entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= minimum)
+        {
+            return number;
+        }
+
+        throw new ShopDataException(path, $"{where}: \"{name}\" must be a whole number of {minimum} or more");
+    }
+
+    private static void RejectUnknown(string path, string where, JsonElement entry, IReadOnlyList<string> known)
+    {
+        foreach (var property in entry.EnumerateObject())
+        {
+            if (!known.Contains(property.Name))
+            {
+                throw new ShopDataException(path, $"{where}: unknown field \"{property.Name}\"");
+            }
+        }
+    }
+}

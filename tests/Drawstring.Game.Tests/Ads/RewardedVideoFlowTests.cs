@@ -1,0 +1,64 @@
+using Drawstring.Engine.Services.Ads;
+using Drawstring.Engine.Timing;
+using Drawstring.Game.Content.Ads;
+using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Enemies;
+using Drawstring.Game.Menus;
+using Drawstring.Game.Tests.Menus;
+
+namespace Drawstring.Game.Tests.Ads;
+
+public class RewardedVideoFlowTests
+{
+    // Through the touch input, as a player would: the win menu's video button, five seconds of
+    // video with the game stopped and silent behind it, the close button, the level's coins doubled.
+    [Fact]
+    public void Watching_the_win_menu_s_video_to_the_end_doubles_the_level_s_coins_and_stores_them_when_the_scene_closes()
+    {
+        AdScene.ClearAdOpenCloseListeners();
+        var service = new LocalAdService(LocalAdOptions.Default);
+        Advertising.Service = service;
+        using var game = new MenuLevel(store => store.SetInt("Coins", 100), extra: scene =>
+        {
+            var menus = scene.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
+            AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
+        });
+        game.OpenLevel(1);
+        game.Frames(60);
+        // Kills of the level add 30 coins to the HUD's label; then the spawner declares the win.
+        game.Hud.ChangeCoinsTextValue("130");
+        EnemySpawnController.Instance!.PlayerWonLVL();
+        game.Frames(2);
+
+        Assert.True(game.Find(LevelMenusSection.WinMenuName).ActiveSelf);
+        Assert.Equal("30", game.Menus.earnedCoinTextWinMenu!.Value);
+        Assert.NotNull(service.VisibleBanner);
+        game.Sound.Clear();
+
+        game.Tap("DoubleCoinsButton");
+        game.Frames(1);
+        Assert.NotNull(service.CurrentVideo);
+        Assert.True(game.Find(HouseAdBuilder.VideoPanelName).ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(game.Engine.Audio.Pause);
+
+        game.Frames(5 * 60 + 10);
+        game.Tap(HouseAdBuilder.CloseButtonName);
+        game.Frames(2);
+
+        Assert.Null(service.CurrentVideo);
+        Assert.False(game.Find(HouseAdBuilder.VideoPanelName).ActiveSelf);
+        Assert.Equal(("60", "160"), (game.Menus.earnedCoinTextWinMenu.Value, game.Hud.coinText!.Value));
+        Assert.False(game.Find("DoubleCoinsButton").ActiveSelf);
+        Assert.True(game.Find("CoinsReward").ActiveSelf);
+        Assert.Contains("rewardSound", game.Played);
+        Assert.Equal((1f, 1f, false), (Time.TimeScale, game.Engine.Audio.Volume, game.Engine.Audio.Pause));
+
+        game.Tap("WinMainMenuButton");
+        game.Frames(2);
+        Assert.Equal("MainMenu", game.Scene.Name);
+        Assert.Equal(160, game.Store.GetInt("Coins"));
+        Assert.Equal((1f, 1f, false), (Time.TimeScale, game.Engine.Audio.Volume, game.Engine.Audio.Pause));
+        Assert.Empty(game.Engine.Errors.Errors);
+    }
+}
