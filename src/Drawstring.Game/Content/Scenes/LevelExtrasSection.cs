@@ -32,8 +32,9 @@ public static class LevelExtrasSection
         var settings = SettingsPanelBuilder.Build(scene, root);
         if (root.GetComponent<PauseMenu>()?.pauseMenu?.Transform is { } pauseModal && FindChild(pauseModal.GameObject, "Panel") is { } pausePanel)
         {
-            SettingsPanelBuilder.BuildGearButton(scene, pausePanel,
-                UiPlacement.Centered(new Vector2(182f, 132f), new Vector2(62f, 62f)), settings);
+            var gear = SettingsPanelBuilder.BuildGearButton(scene, pausePanel,
+                UiPlacement.Centered(new Vector2(182f, 132f), new Vector2(62f, 62f)));
+            gear.onClick.Add(settings.Open);
         }
 
         if (menus.winMenu != null && FindChild(menus.winMenu, "Panel") is { } winPanel)

@@ -60,13 +60,15 @@ public static class SettingsPanelBuilder
         return settings;
     }
 
-    /// <summary>A round gear button that opens <paramref name="panel"/>.</summary>
-    public static Button BuildGearButton(Scene scene, GameObject parent, UiPlacement place, SettingsPanel panel)
+    /// <summary>
+    /// A round gear button; bind it to the panel's <see cref="SettingsPanel.Open"/>. Build it before
+    /// the panel and before any other modal of its canvas, so what covers it also blocks it.
+    /// </summary>
+    public static Button BuildGearButton(Scene scene, GameObject parent, UiPlacement place)
     {
         var face = UiFactory.CreatePanel(scene, parent, GearButtonName, place, radius: place.Size.X / 2f);
         var button = face.GameObject.AddComponent<Button>();
         UiFactory.CreateIcon(scene, face.GameObject, "GearIcon", UiPlacement.Fill(place.Size.X * 0.2f), SettingsIcons.Gear);
-        button.onClick.Add(panel.Open);
         return button;
     }
 

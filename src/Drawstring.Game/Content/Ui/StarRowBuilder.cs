@@ -2,6 +2,7 @@ using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
+using Drawstring.Game.Menus;
 using Drawstring.Game.Records;
 
 namespace Drawstring.Game.Content.Ui;
@@ -33,6 +34,22 @@ public static class StarRowBuilder
 
         Show(stars, earned);
         return stars;
+    }
+
+    /// <summary>The best stars of <paramref name="level"/> along the bottom of its level button.</summary>
+    public static LevelSlotStars AddToLevelButton(Scene scene, GameObject button, int level)
+    {
+        var stars = Build(scene, button, "Stars", Vector2.Zero, 38f, 0);
+        var row = stars[0].GameObject.Parent!;
+        var rect = row.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 8f);
+        var shown = row.AddComponent<LevelSlotStars>();
+        shown.stars = stars;
+        shown.level = level;
+        shown.earnedTint = EarnedTint;
+        shown.emptyTint = EmptyTint;
+        return shown;
     }
 
     /// <summary>Colours the first <paramref name="earned"/> stars gold and the rest dark.</summary>
