@@ -77,6 +77,16 @@ public sealed class SettingsPanel : Component
         ShowVolume(settings.Volume);
     }
 
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        // Closed with the panel it opened from: the next time that opens, it shows itself, not these settings.
+        if (!GameObject.IsDestroyed)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
     private void SetVolume(bool keep)
     {
         if (volumeSlider == null)

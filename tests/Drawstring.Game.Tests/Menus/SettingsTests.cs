@@ -1,7 +1,9 @@
 using System.Numerics;
 using Drawstring.Engine.Audio;
+using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Storage;
+using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content;
 using Drawstring.Game.Content.Scenes;
@@ -74,6 +76,24 @@ public sealed class SettingsTests : IDisposable
         next.Tap(SettingsPanelBuilder.GearButtonName);
         Assert.Equal(0.5f, next.Get<Slider>(SettingsPanelBuilder.VolumeSliderName).Value, 2);
         Assert.Equal([true, false, false, false], SettingsPanelBuilder.SwitchNames.Select(n => next.Get<Toggle>(n).IsOn));
+    }
+
+    [Fact]
+    public void Escape_under_the_settings_closes_them_with_the_pause_and_the_next_pause_shows_the_pause_panel()
+    {
+        using var game = GameFixture.Level(1);
+        game.Tap(LevelMenusSection.PauseToggleName);
+        game.Tap(SettingsPanelBuilder.GearButtonName);
+
+        KeyEvents.RaiseEscape();
+        game.Frames(2);
+        Assert.False(game.Find(SettingsPanelBuilder.PanelName).ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+
+        KeyEvents.RaiseEscape();
+        game.Frames(1);
+        Assert.True(game.Find(LevelMenusSection.PausePanelName).ActiveSelf);
+        Assert.False(game.Find(SettingsPanelBuilder.PanelName).ActiveInHierarchy);
     }
 
     [Theory]

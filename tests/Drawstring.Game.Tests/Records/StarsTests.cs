@@ -65,4 +65,25 @@ public class StarsTests
         game.Seconds(1.5);
         Assert.All(stars.stars, s => Assert.Equal(1f, s.Transform.LocalScale.X, 3));
     }
+
+    [Fact]
+    public void The_level_buttons_show_the_best_stars_of_the_levels_won_and_none_on_the_rest()
+    {
+        using var game = GameFixture.Level(1, store =>
+        {
+            StoredKeys.LevelProgression.WriteInt(store, 3);
+            StoredKeys.LevelStars(1).WriteInt(store, 3);
+            StoredKeys.LevelStars(2).WriteInt(store, 1);
+        });
+        game.Load(MainMenuSceneBuilder.SceneName);
+        game.Frames(2);
+
+        var rows = Enumerable.Range(1, 3)
+            .Select(level => game.Find(Drawstring.Game.Content.GameScenes.LevelName(level)).GetComponentInChildren<LevelSlotStars>()!)
+            .ToArray();
+        Assert.Equal([3, 1, 0], rows.Select(r => r.Shown));
+        Assert.Equal([StarRowBuilder.EarnedTint, StarRowBuilder.EmptyTint, StarRowBuilder.EmptyTint], rows[1].stars.Select(s => s.Color));
+        Assert.All(rows[2].stars, s => Assert.False(s.Enabled));
+        Assert.True(rows[0].GameObject.ActiveInHierarchy);
+    }
 }

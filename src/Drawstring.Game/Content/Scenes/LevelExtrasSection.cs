@@ -11,8 +11,7 @@ namespace Drawstring.Game.Content.Scenes;
 
 /// <summary>
 /// What a level has beyond its own menus: the settings panel behind a gear on the pause panel, the
-/// stars of the win menu, and the first-shot hint. Built after the menus, so the settings panel
-/// covers the pause panel it opens from.
+/// stars of the win menu, and the first-shot hint.
 /// </summary>
 public static class LevelExtrasSection
 {
@@ -29,9 +28,10 @@ public static class LevelExtrasSection
     public static void Build(Scene scene, int level, UIController menus, CharacterRig player)
     {
         var root = menus.GameObject;
-        var settings = SettingsPanelBuilder.Build(scene, root);
-        if (root.GetComponent<PauseMenu>()?.pauseMenu?.Transform is { } pauseModal && FindChild(pauseModal.GameObject, "Panel") is { } pausePanel)
+        if (root.GetComponent<PauseMenu>()?.pauseMenu is { } pauseModal && FindChild(pauseModal, "Panel") is { } pausePanel)
         {
+            // Inside the pause modal, so whatever closes the pause (Escape too) closes the settings with it.
+            var settings = SettingsPanelBuilder.Build(scene, pauseModal);
             var gear = SettingsPanelBuilder.BuildGearButton(scene, pausePanel,
                 UiPlacement.Centered(new Vector2(182f, 132f), new Vector2(62f, 62f)));
             gear.onClick.Add(settings.Open);

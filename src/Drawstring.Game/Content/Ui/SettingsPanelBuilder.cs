@@ -32,7 +32,10 @@ public static class SettingsPanelBuilder
     public static SettingsPanel Build(Scene scene, GameObject canvasRoot)
     {
         var modal = UiFactory.CreateImage(scene, canvasRoot, PanelName, UiPlacement.Fill(), UiPalette.Dim).GameObject;
-        var panel = UiFactory.CreatePanel(scene, modal, "Panel", UiPlacement.Centered(new Vector2(0f, -14f), new Vector2(560f, 600f))).GameObject;
+        // Nearly opaque: it opens over other panels, whose lettering must not show through.
+        var face = UiFactory.CreatePanel(scene, modal, "Panel", UiPlacement.Centered(new Vector2(0f, -14f), new Vector2(560f, 600f)));
+        face.Color = Color.FromHex("#222d3bf7");
+        var panel = face.GameObject;
         var settings = modal.AddComponent<SettingsPanel>();
 
         var ribbon = UiFactory.CreateImage(scene, panel, "Ribbon", UiPlacement.Centered(new Vector2(0f, 300f), new Vector2(380f, 82f)), UiPalette.Sky, 22f);
