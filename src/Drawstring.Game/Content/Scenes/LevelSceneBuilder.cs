@@ -38,6 +38,7 @@ public static class LevelSceneBuilder
         // The menus hide the HUD's counters, never the HUD component's own object.
         var menus = LevelMenusSection.Build(scene, hud, HudBuilder.GetCounters(hud));
         var player = PlayerSection.Build(scene, hud);
+        LevelExtrasSection.Build(scene, level, menus, player);
         var blood = LevelFxSection.Build(scene, camera, player, hud, menus);
         LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood, look.Enemies, MeleeSkinsOn(levels, level));
         AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
