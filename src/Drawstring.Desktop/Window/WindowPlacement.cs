@@ -35,6 +35,9 @@ internal sealed class WindowPlacement
     /// <summary>The size to open the window at, before it exists.</summary>
     public (int Width, int Height) OpeningSize => _windowedSize;
 
+    /// <summary>True while the window fills the screen.</summary>
+    public bool IsFullscreen => _fullscreen;
+
     /// <summary>Reads what the store kept, with the command line's wishes on top.</summary>
     public static WindowPlacement Plan(RunOptions options, KeyValueStore store)
     {
