@@ -96,6 +96,28 @@ public sealed class SettingsTests : IDisposable
         Assert.False(game.Find(SettingsPanelBuilder.PanelName).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_fullscreen_switch_asks_the_window_and_follows_what_the_window_reports()
+    {
+        using var game = GameFixture.Level(1);
+        var display = game.Engine.Display;
+        game.Tap(LevelMenusSection.PauseToggleName);
+        game.Tap(SettingsPanelBuilder.GearButtonName);
+        var toggle = game.Get<Toggle>(SettingsPanelBuilder.SwitchNames[1]);
+
+        game.Tap(SettingsPanelBuilder.SwitchNames[1]);
+        Assert.Equal((true, false), (display.TakeRequest(), display.IsFullscreen));
+
+        // The host honoured it; then its own key (F11) switches back while the panel is open.
+        display.IsFullscreen = true;
+        game.Frames(1);
+        Assert.True(toggle.IsOn);
+        display.IsFullscreen = false;
+        game.Frames(1);
+        Assert.False(toggle.IsOn);
+        Assert.Null(display.TakeRequest());
+    }
+
     [Theory]
     [InlineData(true, 0.7f)]
     [InlineData(false, 0f)]
