@@ -118,6 +118,28 @@ public sealed class SettingsTests : IDisposable
         Assert.Null(display.TakeRequest());
     }
 
+    [Fact]
+    public void Starting_over_wipes_the_stars_and_the_hint_but_keeps_the_settings()
+    {
+        using var game = GameFixture.Level(1, store =>
+        {
+            StoredKeys.SoundVolume.WriteInt(store, 40);
+            StoredKeys.ScreenShakeOn.WriteInt(store, 0);
+            StoredKeys.LevelStars(1).WriteInt(store, 3);
+            StoredKeys.FirstShotHintDone.WriteInt(store, 1);
+        });
+        game.Load(MainMenuSceneBuilder.SceneName);
+
+        game.Tap("DeleteDataButton");
+        game.Tap("ConfirmDeleteButton");
+
+        var store = game.Engine.Store;
+        Assert.Equal((40, 0), (StoredKeys.SoundVolume.ReadInt(store), StoredKeys.ScreenShakeOn.ReadInt(store)));
+        Assert.False(StoredKeys.SoundOn.IsSet(store));
+        Assert.False(StoredKeys.LevelStars(1).IsSet(store));
+        Assert.False(StoredKeys.FirstShotHintDone.IsSet(store));
+    }
+
     [Theory]
     [InlineData(true, 0.7f)]
     [InlineData(false, 0f)]
