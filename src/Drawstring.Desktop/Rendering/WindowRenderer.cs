@@ -75,7 +75,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        var size = (Width: _width * Supersample, Height: _height * Supersample);
+        var size = PictureSize();
         if (_target is not RenderTexture2D target || size.Width != target.Texture.Width || size.Height != target.Texture.Height)
         {
             _compositor.Forget();
@@ -90,7 +90,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
 
         var destination = new FrameDestination(target.Id, 0, 0, size.Width, size.Height, size.Height);
-        _compositor.Compose(_recorder, target, destination, new Vector2(Supersample));
+        _compositor.Compose(_recorder, target, destination, new Vector2(size.Width / (float)_width, size.Height / (float)_height));
     }
 
     /// <summary>Puts the frame into the window (between BeginDrawing and EndDrawing): on a CPU-drawn
@@ -169,6 +169,20 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     // the frame is drawn into a picture the library's scaled draw puts in place.
     private bool ComposesInWindow() => _softwareGl
         && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+
+    // The drawn picture's size: on a graphics card the virtual screen's times the supersampling; on
+    // a high-DPI window of a CPU-drawn context the letterbox's in real pixels, so it stays sharp.
+    private (int Width, int Height) PictureSize()
+    {
+        if (!_softwareGl)
+        {
+            return (_width * Supersample, _height * Supersample);
+        }
+
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height);
+        var pixelsPerPoint = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        return (Math.Max(1, (int)MathF.Round(box.Size.X * pixelsPerPoint)), Math.Max(1, (int)MathF.Round(box.Size.Y * pixelsPerPoint)));
+    }
 
     private static RenderTexture2D LoadTarget(int width, int height)
     {

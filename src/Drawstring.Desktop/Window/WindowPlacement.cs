@@ -35,6 +35,9 @@ internal sealed class WindowPlacement
     /// <summary>The size to open the window at, before it exists.</summary>
     public (int Width, int Height) OpeningSize => _windowedSize;
 
+    /// <summary>True while the window fills the screen.</summary>
+    public bool IsFullscreen => _fullscreen;
+
     /// <summary>Reads what the store kept, with the command line's wishes on top.</summary>
     public static WindowPlacement Plan(RunOptions options, KeyValueStore store)
     {
@@ -51,6 +54,15 @@ internal sealed class WindowPlacement
     /// <summary>Puts the open window where it was and in the state it was.</summary>
     public void Apply()
     {
+        // A size kept from a bigger screen than this one is cut down to fit.
+        var monitor = Raylib.GetCurrentMonitor();
+        var (fitWidth, fitHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitWidth >= MinWidth && fitHeight >= MinHeight && (_windowedSize.Width > fitWidth || _windowedSize.Height > fitHeight))
+        {
+            _windowedSize = (Math.Min(_windowedSize.Width, fitWidth), Math.Min(_windowedSize.Height, fitHeight));
+            Raylib.SetWindowSize(_windowedSize.Width, _windowedSize.Height);
+        }
+
         if (_windowedAt is Vector2 at && OnSomeMonitor(at, _windowedSize))
         {
             Raylib.SetWindowPosition((int)at.X, (int)at.Y);

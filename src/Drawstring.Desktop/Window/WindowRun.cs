@@ -103,6 +103,14 @@ internal static class WindowRun
             }
 
             KeyboardInput.Feed(placement.Toggle);
+
+            // The settings panel's switch asks through the engine; the window tells back what it is.
+            if (engine.Display.TakeRequest() is bool wanted && wanted != placement.IsFullscreen)
+            {
+                placement.Toggle();
+            }
+
+            engine.Display.IsFullscreen = placement.IsFullscreen;
             if (bot == null)
             {
                 // The bot plays on whether or not anyone is looking, with its own finger alone.

@@ -35,26 +35,7 @@ public sealed class StickDraw : Component
     private Vector2 _last;
 
     /// <summary>True while the level is being played (no panel open), so the pad aims rather than moving a menu's focus.</summary>
-    public bool OwnsPad
-    {
-        get
-        {
-            if (pauseMenu == null || pauseToggle == null || pauseMenu.Paused || !pauseToggle.IsInteractable())
-            {
-                return false;
-            }
-
-            foreach (var blocker in blockers)
-            {
-                if (blocker.ActiveInHierarchy)
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
+    public bool OwnsPad => LevelInPlay.Now(pauseMenu, pauseToggle, blockers);
 
     /// <summary>Where a draw presses the finger: right of centre and above it, so a full pull back and down stays on screen and clear of the corner buttons.</summary>
     public static Vector2 AnchorOn(Vector2 screen) => new(screen.X * 0.65f, screen.Y * 0.4f);
@@ -67,9 +48,10 @@ public sealed class StickDraw : Component
         var pressedNow = held && !_heldBefore;
         _heldBefore = held;
         var input = GameEngine.Current.Input;
+        var playing = OwnsPad;
         if (!_drawing)
         {
-            if (OwnsPad && !input.IsDown && (pressedNow || AimControls.Arrows != Vector2.Zero))
+            if (playing && !input.IsDown && (pressedNow || AimControls.Arrows != Vector2.Zero))
             {
                 Begin(input, byStick: pressedNow);
             }
@@ -78,26 +60,26 @@ public sealed class StickDraw : Component
             return;
         }
 
-        if (_byStick ? !held : shoot)
+        if (_byStick ? !held : shoot && playing)
         {
             _drawing = false;
             input.Release(_last);
             return;
         }
 
-        Vector2 pull;
-        if (_byStick)
+        if (!playing)
         {
-            pull = AimControls.Stick;
-        }
-        else
-        {
-            _keyPull += AimControls.Arrows * (KeyPullPerSecond * Time.UnscaledDeltaTime);
-            pull = _keyPull;
+            // A panel opened mid-draw: the finger holds still, as a held mouse button would.
+            return;
         }
 
+        var pull = _byStick ? AimControls.Stick : _keyPull + AimControls.Arrows * (KeyPullPerSecond * Time.UnscaledDeltaTime);
         pull = pull.LengthSquared() > 1f ? Vector2.Normalize(pull) : pull;
-        _keyPull = _byStick ? _keyPull : pull;
+        if (!_byStick)
+        {
+            _keyPull = pull;
+        }
+
         var point = _anchor + pull * Reach;
         if (point != _last)
         {

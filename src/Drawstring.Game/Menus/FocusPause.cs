@@ -18,20 +18,10 @@ public sealed class FocusPause : Component
     /// <summary>What losing the window's focus does.</summary>
     public void OnFocusLost()
     {
-        if (pauseMenu == null || pauseToggle == null || pauseMenu.Paused || !pauseToggle.IsInteractable())
+        if (LevelInPlay.Now(pauseMenu, pauseToggle, blockers))
         {
-            return;
+            pauseToggle!.IsOn = true;
         }
-
-        foreach (var blocker in blockers)
-        {
-            if (blocker.ActiveInHierarchy)
-            {
-                return;
-            }
-        }
-
-        pauseToggle.IsOn = true;
     }
 
     /// <inheritdoc/>
