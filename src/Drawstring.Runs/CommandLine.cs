@@ -85,10 +85,16 @@ public static class CommandLine
             HelpName = "DIR",
         };
 
+        var drawStats = new Option<string?>("--draw-stats")
+        {
+            Description = "Developer: write every frame's main-thread time, draw calls and vertices to this file when the window closes (window only)",
+            HelpName = "PATH",
+        };
+
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
             scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
-            exportSounds,
+            exportSounds, drawStats,
         };
 
         var result = root.Parse(args);
@@ -109,6 +115,11 @@ public static class CommandLine
             return Refuse(error, "--screenshot needs a window and cannot be used with --headless");
         }
 
+        if (result.GetValue(headless) && result.GetValue(drawStats) != null)
+        {
+            return Refuse(error, "--draw-stats measures the window and cannot be used with --headless");
+        }
+
         if (result.GetValue(logCoins) && !result.GetValue(headless))
         {
             return Refuse(error, "--log-coins works only with --headless");
@@ -123,7 +134,8 @@ public static class CommandLine
 
         // Both are written when the run ends: a path that cannot take them is refused now, not
         // after the whole run has played.
-        foreach (var (name, path) in new[] { ("--screenshot", screenshotPath), ("--report", reportPath) })
+        var drawStatsPath = FullPathOrNull(result.GetValue(drawStats));
+        foreach (var (name, path) in new[] { ("--screenshot", screenshotPath), ("--report", reportPath), ("--draw-stats", drawStatsPath) })
         {
             if (path != null && OutputFile.Problem(path) is string problem)
             {
@@ -156,6 +168,7 @@ public static class CommandLine
             PreviewMenu = result.GetValue(previewMenu),
             LogCoins = result.GetValue(logCoins),
             ExportSounds = FullPathOrNull(result.GetValue(exportSounds)),
+            DrawStats = drawStatsPath,
         };
         return new ParsedCommandLine(options, 0);
     }

@@ -60,6 +60,9 @@ public sealed record RunOptions
     /// <summary>Developer: the folder to write the sounds into as WAV files instead of running the game; null runs it.</summary>
     public string? ExportSounds { get; init; }
 
+    /// <summary>Developer: where the window writes its per-frame drawing figures when it closes; null measures nothing.</summary>
+    public string? DrawStats { get; init; }
+
     /// <summary>Frames a headless run lasts.</summary>
     public long HeadlessFrames => (long)Math.Round((Seconds ?? DefaultHeadlessSeconds) * HeadlessFramesPerSecond);
 }

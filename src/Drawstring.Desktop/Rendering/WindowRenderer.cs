@@ -27,16 +27,17 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly bool _softwareGl;
     private readonly int _width;
     private readonly int _height;
-    private readonly DrawStats? _stats = DrawStats.FromEnvironment();
+    private readonly DrawStats? _stats;
     // The drawn picture on a graphics card; none on a CPU-drawn context, which composes in the window.
     private RenderTexture2D? _target;
     private (int Width, int Height) _frameSize;
 
-    public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl)
+    public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl, string? drawStatsPath = null)
     {
         _width = virtualWidth;
         _height = virtualHeight;
         _softwareGl = softwareGl;
+        _stats = drawStatsPath == null || !OperatingSystem.IsLinux() ? null : new DrawStats(drawStatsPath);
         Supersample = softwareGl ? 1 : HighQuality;
         _font = UiFont.Load();
         _surface = new RaylibSurface(_font);

@@ -62,7 +62,7 @@ internal static class WindowRun
         Raylib.SetTargetFPS(TargetFps);
         placement.Apply();
 
-        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()));
+        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats);
         engine.Renderer = renderer;
         var audio = options.Mute ? null : RaylibAudioBackend.TryOpen();
         if (audio == null && !options.Mute)
