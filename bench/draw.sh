@@ -76,7 +76,8 @@ for res in "${resolutions[@]}"; do
     fi
 
     stats="$work/$case-$res.txt"
-    cpu=$(DRAWSTRING_DRAW_STATS="$stats" cpu_of "$res" "$game" "${args[@]}")
+    args+=(--draw-stats "$stats")
+    cpu=$(cpu_of "$res" "$game" "${args[@]}")
     echo "scenario=draw case=$case res=$res $(frames_of "$stats") cpu_pct=$cpu empty_cpu_pct=$empty_cpu"
   done
 done

@@ -1,3 +1,4 @@
+using Drawstring.Game.Content.Sounds;
 using Drawstring.Runs;
 using Drawstring.Desktop.Window;
 
@@ -15,6 +16,11 @@ public static class Program
             return parsed.ExitCode;
         }
 
+        if (options.ExportSounds is string folder)
+        {
+            return ExportSounds(folder);
+        }
+
         try
         {
             using var quit = new QuitSignal();
@@ -27,6 +33,20 @@ public static class Program
             // Whatever slipped past the engine's own guards still gets one line, not a stack trace.
             Console.Error.WriteLine($"drawstring: unexpected {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
             return GameSession.RunHadErrors;
+        }
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            SoundExport.Write(folder, Console.Out);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"drawstring: cannot write the sounds to {folder}: {e.Message.ReplaceLineEndings(" ")}");
+            return CommandLine.UsageError;
         }
     }
 }

@@ -66,6 +66,9 @@ public sealed class GameEngine
     /// <summary>The screen the game draws to, in virtual pixels.</summary>
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>The window's fullscreen state and the game's requests to change it.</summary>
+    public DisplayMode Display { get; } = new();
+
     /// <summary>Draws a frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 

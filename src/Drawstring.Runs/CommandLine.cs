@@ -79,10 +79,22 @@ public static class CommandLine
         {
             Description = "Developer: print the HUD's coin total and the time in ms each time it changes (headless only)",
         };
+        var exportSounds = new Option<string?>("--export-sounds")
+        {
+            Description = "Developer: write every sound as a WAV file at the volume it plays at, print its peak and loudness, and quit",
+            HelpName = "DIR",
+        };
+
+        var drawStats = new Option<string?>("--draw-stats")
+        {
+            Description = "Developer: write every frame's main-thread time, draw calls and vertices to this file when the window closes (window only)",
+            HelpName = "PATH",
+        };
 
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
             scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
+            exportSounds, drawStats,
         };
 
         var result = root.Parse(args);
@@ -103,6 +115,11 @@ public static class CommandLine
             return Refuse(error, "--screenshot needs a window and cannot be used with --headless");
         }
 
+        if (result.GetValue(headless) && result.GetValue(drawStats) != null)
+        {
+            return Refuse(error, "--draw-stats measures the window and cannot be used with --headless");
+        }
+
         if (result.GetValue(logCoins) && !result.GetValue(headless))
         {
             return Refuse(error, "--log-coins works only with --headless");
@@ -117,7 +134,8 @@ public static class CommandLine
 
         // Both are written when the run ends: a path that cannot take them is refused now, not
         // after the whole run has played.
-        foreach (var (name, path) in new[] { ("--screenshot", screenshotPath), ("--report", reportPath) })
+        var drawStatsPath = FullPathOrNull(result.GetValue(drawStats));
+        foreach (var (name, path) in new[] { ("--screenshot", screenshotPath), ("--report", reportPath), ("--draw-stats", drawStatsPath) })
         {
             if (path != null && OutputFile.Problem(path) is string problem)
             {
@@ -144,10 +162,13 @@ public static class CommandLine
             Mute = result.GetValue(mute),
             WindowWidth = size.Width,
             WindowHeight = size.Height,
+            WindowSizeGiven = result.GetValue(window) != null,
             Fullscreen = result.GetValue(fullscreen),
             Levels = FullPathOrNull(result.GetValue(levels)),
             PreviewMenu = result.GetValue(previewMenu),
             LogCoins = result.GetValue(logCoins),
+            ExportSounds = FullPathOrNull(result.GetValue(exportSounds)),
+            DrawStats = drawStatsPath,
         };
         return new ParsedCommandLine(options, 0);
     }

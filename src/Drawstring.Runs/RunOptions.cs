@@ -42,6 +42,9 @@ public sealed record RunOptions
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>True when --window gave the size (it then wins over the size the window was last closed at).</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Fill the monitor.</summary>
     public bool Fullscreen { get; init; }
 
@@ -53,6 +56,12 @@ public sealed record RunOptions
 
     /// <summary>Developer option: print the HUD's coin total on stdout, with the time, whenever it changes (headless).</summary>
     public bool LogCoins { get; init; }
+
+    /// <summary>Developer: the folder to write the sounds into as WAV files instead of running the game; null runs it.</summary>
+    public string? ExportSounds { get; init; }
+
+    /// <summary>Developer: where the window writes its per-frame drawing figures when it closes; null measures nothing.</summary>
+    public string? DrawStats { get; init; }
 
     /// <summary>Frames a headless run lasts.</summary>
     public long HeadlessFrames => (long)Math.Round((Seconds ?? DefaultHeadlessSeconds) * HeadlessFramesPerSecond);

@@ -14,7 +14,7 @@ namespace Drawstring.Bench;
 /// stuck around the field and 50 dead ragdolls lying in it. Nobody dies while it is measured
 /// (everyone's health is out of reach), so every frame is the same kind of frame. Besides the
 /// runner's figures it prints the allocation of the frames in which nothing new was made (a shot
-/// makes an arrow), and the ratio to stepping the same physics world alone.
+/// makes an arrow, an arrow that sticks makes its joint), and the ratio to stepping the same physics world alone.
 /// </summary>
 internal sealed class BattleScenario : IFrameScenario
 {
@@ -143,7 +143,8 @@ internal sealed class BattleScenario : IFrameScenario
     {
         // The frame just ticked: did it make anything new?
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var objects = CountObjects(engine.ActiveScene!);
+        // The physics joint of a component made in one step is built in the next.
+        var objects = CountObjectsAndComponents(engine.ActiveScene!) + engine.ActiveScene!.Physics.LibraryWorld.JointList.Count;
         if (_measuring)
         {
             if (objects > _lastObjects)
@@ -218,7 +219,7 @@ internal sealed class BattleScenario : IFrameScenario
         enemy.GetChild(0).Name = prefix + number.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static int CountObjects(Scene scene)
+    private static int CountObjectsAndComponents(Scene scene)
     {
         // Counted every frame: by index, as a loop over the list's interface would allocate.
         var count = 0;
@@ -233,7 +234,8 @@ internal sealed class BattleScenario : IFrameScenario
 
     private static int Count(GameObject node)
     {
-        var count = 1;
+        // A component made counts as much as an object: an arrow that sticks makes its joint.
+        var count = 1 + node.Components.Count;
         for (var i = 0; i < node.ChildCount; i++)
         {
             count += Count(node.GetChild(i));

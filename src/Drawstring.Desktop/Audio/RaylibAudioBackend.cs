@@ -164,7 +164,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Send(Voice voice, AudioSource source, AudioListener listener)
     {
-        var volume = listener.Muted ? 0f : Math.Clamp(source.Volume, 0f, 1f) * listener.Volume;
+        var volume = Math.Clamp(source.Volume, 0f, 1f) * listener.EffectiveVolume;
         if (volume != voice.SentVolume)
         {
             Raylib.SetSoundVolume(voice.Sound, volume);

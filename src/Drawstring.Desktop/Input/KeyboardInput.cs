@@ -7,7 +7,7 @@ namespace Drawstring.Desktop.Input;
 internal static class KeyboardInput
 {
     /// <summary>Reads the keyboard once, before the frame is ticked.</summary>
-    public static void Feed()
+    public static void Feed(Action toggleFullscreen)
     {
         // The library's queue keeps every press since the last frame, even one released before
         // the frame could poll it (a quick tap, a remote desktop, a test driver); its per-frame
@@ -30,6 +30,12 @@ internal static class KeyboardInput
             {
                 KeyEvents.RaiseDeveloperOverlay();
             }
+            else
+            {
+                KeyboardControls.OnKeyPressed(key, toggleFullscreen);
+            }
         }
+
+        KeyboardControls.AfterQueue();
     }
 }

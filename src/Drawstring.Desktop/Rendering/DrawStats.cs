@@ -5,15 +5,11 @@ using System.Runtime.InteropServices;
 namespace Drawstring.Desktop.Rendering;
 
 /// <summary>
-/// Developer measurement of what drawing costs: with <see cref="VariableName"/> naming a file,
-/// every frame's main-thread CPU time, wall time, draw calls and vertices are kept and written
+/// Developer measurement of what drawing costs (the --draw-stats option): every frame's main-thread CPU time, wall time, draw calls and vertices are kept and written
 /// there, one frame a line, when the window closes (bench/draw.sh reads it).
 /// </summary>
 internal sealed partial class DrawStats
 {
-    /// <summary>The environment variable naming the output file.</summary>
-    public const string VariableName = "DRAWSTRING_DRAW_STATS";
-
     private const int ThreadCpuTimeId = 3; // CLOCK_THREAD_CPUTIME_ID on Linux
 
     private readonly string _path;
@@ -21,16 +17,9 @@ internal sealed partial class DrawStats
     private double _lastCpu = double.NaN;
     private long _lastWall;
 
-    private DrawStats(string path)
+    public DrawStats(string path)
     {
         _path = path;
-    }
-
-    /// <summary>The recorder asked for by the environment, or null.</summary>
-    public static DrawStats? FromEnvironment()
-    {
-        var path = Environment.GetEnvironmentVariable(VariableName);
-        return string.IsNullOrWhiteSpace(path) || !OperatingSystem.IsLinux() ? null : new DrawStats(path);
     }
 
     /// <summary>Closes one frame: the main thread's time since the last call and this frame's counts.</summary>

@@ -6,6 +6,7 @@ using Drawstring.Desktop.Input;
 using Drawstring.Desktop.Rendering;
 using Drawstring.Desktop.X11;
 using Drawstring.Engine.Audio;
+using Drawstring.Game.Menus;
 using Raylib_cs;
 
 namespace Drawstring.Desktop.Window;
@@ -36,8 +37,11 @@ internal static class WindowRun
         var engine = session.Engine;
         var screen = engine.Screen;
         LibraryLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Drawstring");
+        var placement = WindowPlacement.Plan(options, engine.Store);
+        // High-DPI: the system leaves the window's pixels to us instead of stretching a smaller
+        // picture (which blurs); the frame is drawn for the real pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(placement.OpeningSize.Width, placement.OpeningSize.Height, "Drawstring");
         if (!Raylib.IsWindowReady())
         {
             // The display answered but no window with OpenGL could be made on it.
@@ -56,12 +60,9 @@ internal static class WindowRun
         // Escape is the game's (pause), not the library's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
-        if (options.Fullscreen)
-        {
-            GoFullscreen();
-        }
+        placement.Apply();
 
-        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()));
+        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats);
         engine.Renderer = renderer;
         var audio = options.Mute ? null : RaylibAudioBackend.TryOpen();
         if (audio == null && !options.Mute)
@@ -75,6 +76,14 @@ internal static class WindowRun
         var pace = new FramePace(TargetFps);
         using var pointer = new PointerInput(engine.Input, RawButtonEvents.TryOpen());
         var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
+        var gamepad = new GamepadInput();
+        var focus = new FocusWatch();
+        if (bot == null)
+        {
+            // Every screen gets a focus ring for the pad and the keys; the bot plays with the finger alone.
+            engine.SceneLoaded += scene => MenuFocus.AddTo(scene);
+        }
+
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
@@ -93,7 +102,21 @@ internal static class WindowRun
                 pointer.Feed(box);
             }
 
-            KeyboardInput.Feed();
+            KeyboardInput.Feed(placement.Toggle);
+
+            // The settings panel's switch asks through the engine; the window tells back what it is.
+            if (engine.Display.TakeRequest() is bool wanted && wanted != placement.IsFullscreen)
+            {
+                placement.Toggle();
+            }
+
+            engine.Display.IsFullscreen = placement.IsFullscreen;
+            if (bot == null)
+            {
+                // The bot plays on whether or not anyone is looking, with its own finger alone.
+                gamepad.Feed(clock.Elapsed.TotalSeconds);
+                focus.Feed();
+            }
 
             // The library's first frame time is 0 and a stall shows as one long frame; the
             // engine clamps it, so the real time goes in as it is.
@@ -113,6 +136,7 @@ internal static class WindowRun
         }
 
         var shotSaved = options.Screenshot is not string path || renderer.SaveScreenshot(path);
+        placement.Save();
         session.StopEngine();
         engine.Renderer = null;
         engine.Audio.Backend = new NullAudioBackend();
@@ -129,18 +153,5 @@ internal static class WindowRun
         }
 
         return code;
-    }
-
-    private static void GoFullscreen()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var width = Raylib.GetMonitorWidth(monitor);
-        var height = Raylib.GetMonitorHeight(monitor);
-        if (width > 0 && height > 0)
-        {
-            Raylib.SetWindowSize(width, height);
-        }
-
-        Raylib.ToggleFullscreen();
     }
 }

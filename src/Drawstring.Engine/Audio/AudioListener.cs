@@ -5,6 +5,7 @@ namespace Drawstring.Engine.Audio;
 public sealed class AudioListener
 {
     private float _volume = 1f;
+    private float _outputGain = 1f;
 
     /// <summary>The device (or stand-in) sources play on.</summary>
     public IAudioBackend Backend { get; set; } = new NullAudioBackend();
@@ -15,6 +16,19 @@ public sealed class AudioListener
         get => _volume;
         set => _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
+
+    /// <summary>
+    /// The player's own loudness, 0 to 1, applied on top of <see cref="Volume"/>: the game sets the
+    /// master volume to 0 and back to 1 as it pauses, and this gain must survive that untouched.
+    /// </summary>
+    public float OutputGain
+    {
+        get => _outputGain;
+        set => _outputGain = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    }
+
+    /// <summary>What a back end multiplies every source by: master volume × output gain, 0 when muted.</summary>
+    public float EffectiveVolume => Muted ? 0f : _volume * _outputGain;
 
     /// <summary>While true every source is held where it is.</summary>
     public bool Pause { get; set; }

@@ -12,6 +12,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The clip names played, in order.</summary>
     public IEnumerable<string> Played => _log.Where(e => e.Action == "play").Select(e => e.Clip);
 
+    /// <summary>The listener's effective volume at the last update (1 before any): what a device would be sent.</summary>
+    public float OutputVolume { get; private set; } = 1f;
+
     /// <summary>Forgets the log.</summary>
     public void Clear() => _log.Clear();
 
@@ -33,9 +36,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public bool IsPlaying(AudioSource source) => _state.IsPlaying(source);
 
     /// <inheritdoc/>
-    public void Update(AudioListener listener)
-    {
-    }
+    public void Update(AudioListener listener) => OutputVolume = listener.EffectiveVolume;
 
     /// <inheritdoc/>
     public void StopAll() => _state.StopAll();

@@ -2,23 +2,28 @@ using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.Physics;
 
-/// <summary>What a component is told about a first touch: the other collider and the contact points.</summary>
+/// <summary>
+/// What a component is told about a first touch: the other collider and the contact points.
+/// Each world tells every touch through one and the same object, refilled for the next receiver:
+/// read what you need during the call and keep the values (a collider, a point), never the
+/// collision itself.
+/// </summary>
 public sealed class Collision2D
 {
-    private readonly ContactPoint2D[] _contacts;
+    private readonly ContactPoint2D[] _contacts = new ContactPoint2D[2];
+    private int _contactCount;
 
-    internal Collision2D(Collider2D own, Collider2D other, ContactPoint2D[] contacts)
+    internal Collision2D()
     {
-        OwnCollider = own;
-        Collider = other;
-        _contacts = contacts;
+        OwnCollider = null!;
+        Collider = null!;
     }
 
     /// <summary>The receiver's collider.</summary>
-    public Collider2D OwnCollider { get; }
+    public Collider2D OwnCollider { get; private set; }
 
     /// <summary>The other collider.</summary>
-    public Collider2D Collider { get; }
+    public Collider2D Collider { get; private set; }
 
     /// <summary>The other collider's object.</summary>
     public GameObject GameObject => Collider.GameObject;
@@ -27,8 +32,20 @@ public sealed class Collision2D
     public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 
     /// <summary>Number of contact points (1 or 2).</summary>
-    public int ContactCount => _contacts.Length;
+    public int ContactCount => _contactCount;
 
     /// <summary>Contact point <paramref name="index"/>.</summary>
-    public ContactPoint2D GetContact(int index) => _contacts[index];
+    public ContactPoint2D GetContact(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _contactCount);
+        return _contacts[index];
+    }
+
+    internal void Fill(Collider2D own, Collider2D other, in RecordedContact contact, bool towardsA)
+    {
+        OwnCollider = own;
+        Collider = other;
+        _contactCount = contact.FillPoints(_contacts, towardsA);
+    }
 }

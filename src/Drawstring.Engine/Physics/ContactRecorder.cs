@@ -12,6 +12,8 @@ internal sealed class ContactRecorder
 {
     private readonly List<RecordedContact> _recorded = new();
     private readonly List<RecordedContact> _dispatching = new();
+    // Handlers read it during their call and keep nothing of it, so one object serves every touch.
+    private readonly Collision2D _collision = new();
     // Made once: a method group handed to every new fixture would allocate a delegate each time.
     private readonly OnCollisionEventHandler _onCollision;
 
@@ -51,10 +53,12 @@ internal sealed class ContactRecorder
                 }
                 else
                 {
-                    Notify(e.A.GameObject, e.B, new Collision2D(e.A, e.B, e.Points(towardsA: true)));
+                    _collision.Fill(e.A, e.B, e, towardsA: true);
+                    Notify(e.A.GameObject, e.B, _collision);
                     if (e.A.IsLive && e.B.IsLive)
                     {
-                        Notify(e.B.GameObject, e.A, new Collision2D(e.B, e.A, e.Points(towardsA: false)));
+                        _collision.Fill(e.B, e.A, e, towardsA: false);
+                        Notify(e.B.GameObject, e.A, _collision);
                     }
                 }
             }

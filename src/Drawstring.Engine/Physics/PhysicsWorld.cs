@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly JointQueue _joints = new();
     private readonly CircleOverlap _overlap;
     private readonly List<Rigidbody2D> _gravityScaled = new();
+    private int _reservedJoints;
     private bool _disposed;
 
     internal PhysicsWorld()
@@ -78,6 +79,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         var body = _world.CreateBody(position.ToAether(), rotation * Angles.DegToRad, type);
         body.Tag = owner;
+        ReserveSolverRoom();
         return body;
     }
 
@@ -101,7 +103,11 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    internal void AddJoint(AetherJoint joint) => _world.Add(joint);
+    internal void AddJoint(AetherJoint joint)
+    {
+        _world.Add(joint);
+        ReserveSolverRoom();
+    }
 
     internal void RemoveJoint(AetherJoint joint)
     {
@@ -156,4 +162,22 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     internal void DispatchEvents(Action<Exception> report) => _contacts.Dispatch(report);
+
+    // The library sizes its solver's arrays for every body and joint of the world, and grows
+    // them 32 at a time in the next step: with arrows shot all the time, a step now and then made
+    // some 40 KB of arrays. Grown here by half at once, when a body or joint is made, they make
+    // the steps that follow free of garbage.
+    private void ReserveSolverRoom()
+    {
+        var island = _world.Island;
+        var bodies = _world.BodyList.Count;
+        var joints = _world.JointList.Count;
+        if ((island.Bodies?.Length ?? 0) >= bodies && _reservedJoints >= joints)
+        {
+            return;
+        }
+
+        _reservedJoints = Math.Max(_reservedJoints, joints + joints / 2 + 32);
+        island.Reset(Math.Max(island.Bodies?.Length ?? 0, bodies + bodies / 2 + 32), _world.ContactManager.ContactCount, _reservedJoints, _world.ContactManager);
+    }
 }

@@ -27,11 +27,16 @@ internal struct RecordedContact
     public Vector2 Point1 { get; set; }
 
     // The library's normal points from A to B; each receiver gets the normal pointing at itself.
-    public readonly ContactPoint2D[] Points(bool towardsA)
+    public readonly int FillPoints(ContactPoint2D[] points, bool towardsA)
     {
         var n = towardsA ? -Normal : Normal;
-        return PointCount >= 2
-            ? [new ContactPoint2D(Point0, n), new ContactPoint2D(Point1, n)]
-            : [new ContactPoint2D(Point0, n)];
+        points[0] = new ContactPoint2D(Point0, n);
+        if (PointCount < 2)
+        {
+            return 1;
+        }
+
+        points[1] = new ContactPoint2D(Point1, n);
+        return 2;
     }
 }

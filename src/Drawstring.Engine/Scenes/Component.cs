@@ -105,7 +105,10 @@ public abstract class Component
     /// <summary>Runs when the object is destroyed (after the disable step).</summary>
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>First touch of one of this object's colliders with another collider.</summary>
+    /// <summary>
+    /// First touch of one of this object's colliders with another collider. The collision object
+    /// is refilled for the next touch after the call: keep what it says, not the object.
+    /// </summary>
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
 
     /// <summary>One of this object's colliders entered a trigger, or a collider entered this object's trigger.</summary>

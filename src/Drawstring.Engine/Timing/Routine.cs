@@ -1,26 +1,30 @@
-using System.Collections;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.Timing;
 
-/// <summary>A resumable routine owned by a component; it ends with its owner.</summary>
-public sealed class Routine
+/// <summary>
+/// A handle on a resumable routine owned by a component; the routine ends with its owner. The
+/// scheduler reuses its own record of a routine once it has ended, so a handle kept after the
+/// end stays ended: it never stops a later routine. The default handle is an ended routine.
+/// </summary>
+public readonly struct Routine
 {
-    internal Routine(Component owner, IEnumerator steps)
+    private readonly RoutineTask? _task;
+    private readonly int _generation;
+
+    internal Routine(RoutineTask task)
     {
-        Owner = owner;
-        Steps = steps;
+        _task = task;
+        _generation = task.Generation;
+        Owner = task.Owner;
     }
 
     /// <summary>The component that started it.</summary>
-    public Component Owner { get; }
+    public Component? Owner { get; }
 
     /// <summary>True once it finished or was stopped.</summary>
-    public bool IsDone { get; internal set; }
+    public bool IsDone => _task == null || _task.Generation != _generation || _task.IsDone;
 
-    internal IEnumerator Steps { get; }
-
-    internal double WakeTime { get; set; }
-
-    internal long WakeFrame { get; set; }
+    /// <summary>The scheduler's record, or null once that record was reused for another routine.</summary>
+    internal RoutineTask? Task => IsDone ? null : _task;
 }

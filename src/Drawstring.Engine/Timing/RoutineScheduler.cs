@@ -7,19 +7,21 @@ namespace Drawstring.Engine.Timing;
 /// <summary>
 /// Runs routines: each yields null (next frame), <see cref="WaitForSeconds"/> (game time),
 /// <see cref="WaitForFixedUpdate"/> or <see cref="WaitForEndOfFrame"/>. Timed waits sit in a
-/// queue ordered by wake time, so hundreds of idle routines cost nothing per frame.
+/// queue ordered by wake time, so hundreds of idle routines cost nothing per frame. The records
+/// of ended routines are kept for reuse: a routine started at every blow makes no garbage here.
 /// </summary>
 public sealed class RoutineScheduler
 {
     // Per engine: two engines (a test next to another) never stop each other's routines.
-    private readonly ConditionalWeakTable<Component, List<Routine>> _byOwner = new();
+    private readonly ConditionalWeakTable<Component, List<RoutineTask>> _byOwner = new();
     private readonly FrameClock _clock;
     private readonly ErrorLog _errors;
-    private readonly PriorityQueue<Routine, (double Time, long Order)> _timed = new();
-    private List<Routine> _nextFrame = new();
-    private List<Routine> _fixed = new();
-    private List<Routine> _endOfFrame = new();
-    private List<Routine> _scratch = new();
+    private readonly PriorityQueue<RoutineTask, (double Time, long Order)> _timed = new();
+    private readonly Stack<RoutineTask> _spare = new();
+    private List<RoutineTask> _nextFrame = new();
+    private List<RoutineTask> _fixed = new();
+    private List<RoutineTask> _endOfFrame = new();
+    private List<RoutineTask> _scratch = new();
     private long _order;
 
     internal RoutineScheduler(FrameClock clock, ErrorLog errors)
@@ -34,26 +36,21 @@ public sealed class RoutineScheduler
     /// <summary>Starts <paramref name="steps"/> for <paramref name="owner"/> and runs its first step now.</summary>
     public Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(owner, steps);
-        _byOwner.GetOrCreateValue(owner).Add(routine);
+        var task = _spare.Count > 0 ? _spare.Pop() : new RoutineTask();
+        task.Begin(owner, steps);
+        var routine = new Routine(task);
+        _byOwner.GetOrCreateValue(owner).Add(task);
         ActiveCount++;
-        Advance(routine);
+        Advance(task);
         return routine;
     }
 
-    /// <summary>Stops one routine.</summary>
+    /// <summary>Stops one routine; a routine that already ended is left as it is.</summary>
     public void Stop(Routine routine)
     {
-        if (routine.IsDone)
+        if (routine.Task is { } task)
         {
-            return;
-        }
-
-        routine.IsDone = true;
-        ActiveCount--;
-        if (_byOwner.TryGetValue(routine.Owner, out var list))
-        {
-            list.Remove(routine);
+            End(task);
         }
     }
 
@@ -65,11 +62,11 @@ public sealed class RoutineScheduler
             return;
         }
 
-        foreach (var routine in list)
+        foreach (var task in list)
         {
-            if (!routine.IsDone)
+            if (!task.IsDone)
             {
-                routine.IsDone = true;
+                task.IsDone = true;
                 ActiveCount--;
             }
         }
@@ -87,21 +84,22 @@ public sealed class RoutineScheduler
         RunNextFrameList();
         var now = _clock.GameTime;
         var frame = _clock.FrameCount;
-        while (_timed.TryPeek(out var routine, out var key))
+        while (_timed.TryPeek(out var task, out var key))
         {
-            if (routine.IsDone)
+            if (task.IsDone)
             {
                 _timed.Dequeue();
+                Recycle(task);
                 continue;
             }
 
-            if (key.Time > now + 1e-9 || routine.WakeFrame > frame)
+            if (key.Time > now + 1e-9 || task.WakeFrame > frame)
             {
                 break;
             }
 
             _timed.Dequeue();
-            Advance(routine);
+            Advance(task);
         }
     }
 
@@ -114,26 +112,27 @@ public sealed class RoutineScheduler
 
         var frame = _clock.FrameCount;
         (_nextFrame, _scratch) = (_scratch, _nextFrame);
-        foreach (var routine in _scratch)
+        foreach (var task in _scratch)
         {
-            if (routine.IsDone)
+            if (task.IsDone)
             {
+                Recycle(task);
                 continue;
             }
 
-            if (routine.WakeFrame > frame)
+            if (task.WakeFrame > frame)
             {
-                _nextFrame.Add(routine);
+                _nextFrame.Add(task);
                 continue;
             }
 
-            Advance(routine);
+            Advance(task);
         }
 
         _scratch.Clear();
     }
 
-    private void RunList(ref List<Routine> list)
+    private void RunList(ref List<RoutineTask> list)
     {
         if (list.Count == 0)
         {
@@ -141,59 +140,82 @@ public sealed class RoutineScheduler
         }
 
         (list, _scratch) = (_scratch, list);
-        foreach (var routine in _scratch)
+        foreach (var task in _scratch)
         {
-            if (!routine.IsDone)
+            if (task.IsDone)
             {
-                Advance(routine);
+                Recycle(task);
+            }
+            else
+            {
+                Advance(task);
             }
         }
 
         _scratch.Clear();
     }
 
-    private void Advance(Routine routine)
+    // Runs one step. While it runs, the record is in no wait list, so one that ends here (by
+    // itself, by an error, or stopped from its own step) is free at once; one stopped while it
+    // waits is freed when its wait list comes to it.
+    private void Advance(RoutineTask task)
     {
         bool more;
         try
         {
-            more = routine.Steps.MoveNext();
+            more = task.Steps.MoveNext();
         }
         catch (Exception e)
         {
             more = false;
-            _errors.Report(e, routine.Owner);
+            _errors.Report(e, task.Owner);
         }
 
-        if (routine.IsDone)
+        if (!task.IsDone && !more)
         {
-            return;
+            End(task);
         }
 
-        if (!more)
+        if (task.IsDone)
         {
-            Stop(routine);
+            Recycle(task);
             return;
         }
 
         var frame = _clock.FrameCount;
-        switch (routine.Steps.Current)
+        switch (task.Steps.Current)
         {
             case WaitForSeconds wait:
-                routine.WakeTime = _clock.GameTime + wait.Seconds;
-                routine.WakeFrame = frame + 1;
-                _timed.Enqueue(routine, (routine.WakeTime, _order++));
+                task.WakeTime = _clock.GameTime + wait.Seconds;
+                task.WakeFrame = frame + 1;
+                _timed.Enqueue(task, (task.WakeTime, _order++));
                 break;
             case WaitForFixedUpdate:
-                _fixed.Add(routine);
+                _fixed.Add(task);
                 break;
             case WaitForEndOfFrame:
-                _endOfFrame.Add(routine);
+                _endOfFrame.Add(task);
                 break;
             default:
-                routine.WakeFrame = frame + 1;
-                _nextFrame.Add(routine);
+                task.WakeFrame = frame + 1;
+                _nextFrame.Add(task);
                 break;
         }
+    }
+
+    private void End(RoutineTask task)
+    {
+        task.IsDone = true;
+        ActiveCount--;
+        if (_byOwner.TryGetValue(task.Owner, out var list))
+        {
+            list.Remove(task);
+        }
+    }
+
+    private void Recycle(RoutineTask task)
+    {
+        task.Retire();
+        _spare.Push(task);
     }
 }

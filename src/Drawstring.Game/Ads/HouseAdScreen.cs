@@ -92,17 +92,18 @@ public sealed class HouseAdScreen : Component
             progressFill.SizeDelta = new Vector2(progressWidth * share, progressFill.SizeDelta.Y);
         }
 
-        // The lineup walks across the stage and bobs, a headline for every stretch of it.
+        // The lineup walks across the stage and bobs, on the real clock so it goes on after the end.
+        var clock = (float)(Time.UnscaledTime % 3600.0);
         var span = figureSpacing * figures.Length;
         for (var i = 0; i < figures.Length; i++)
         {
-            var x = (i * figureSpacing - watched * 90f) % span;
+            var x = (i * figureSpacing - clock * 90f) % span;
             if (x < 0f)
             {
                 x += span;
             }
 
-            var bob = MathF.Abs(MathF.Sin(watched * 5f + i * 0.9f)) * 14f;
+            var bob = MathF.Abs(MathF.Sin(clock * 5f + i * 0.9f)) * 14f;
             figures[i].AnchoredPosition = new Vector2(x - span * 0.5f, bob);
         }
 

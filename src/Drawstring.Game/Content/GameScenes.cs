@@ -42,6 +42,8 @@ public static class GameScenes
     /// <summary>Every scene tells the player when progress cannot be saved, whichever scene it happens in.</summary>
     private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
     {
+        // The player's settings are in force from the first scene on, whichever it is.
+        Menus.GameSettings.Current.Apply();
         build(scene);
         Ui.SaveProblemNoticeBuilder.Build(scene);
     };

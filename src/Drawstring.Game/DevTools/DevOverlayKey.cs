@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 
@@ -18,8 +19,18 @@ public sealed class DevOverlayKey : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => KeyEvents.DeveloperOverlay += DevOverlay.Toggle;
+    protected override void OnEnable() => KeyEvents.DeveloperOverlay += Toggle;
 
     /// <inheritdoc/>
-    protected override void OnDisable() => KeyEvents.DeveloperOverlay -= DevOverlay.Toggle;
+    protected override void OnDisable() => KeyEvents.DeveloperOverlay -= Toggle;
+
+    // The key events are process-wide: a scene left enabled by another engine (tests, benchmarks)
+    // must not toggle the overlay a second time for the same press.
+    private void Toggle()
+    {
+        if (GameObject.Scene == GameEngine.CurrentOrNull?.ActiveScene)
+        {
+            DevOverlay.Toggle();
+        }
+    }
 }

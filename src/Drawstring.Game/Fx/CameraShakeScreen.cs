@@ -2,6 +2,7 @@ using System.Collections;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
+using Drawstring.Game.Menus;
 
 namespace Drawstring.Game.Fx;
 
@@ -26,7 +27,8 @@ public sealed class CameraShakeScreen : Component
     /// <summary>Shakes with amplitude <paramref name="intensity"/> and calms the camera after <paramref name="time"/> seconds.</summary>
     public void ShakeCamera(float intensity, float time)
     {
-        if (virtualCamera == null)
+        // A player who gets queasy switched the shake off; nothing else of the hit changes.
+        if (virtualCamera == null || !GameSettings.Current.ScreenShake)
         {
             return;
         }

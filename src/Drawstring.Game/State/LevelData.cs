@@ -2,22 +2,32 @@ namespace Drawstring.Game.State;
 
 /// <summary>
 /// Everything the level file says: the shared spawn records, plus which levels end with a boss
-/// (a property of the level scene, not of its spawn record).
+/// and the look each level is drawn in (properties of the level scene, not of its spawn record).
 /// </summary>
 public sealed class LevelData
 {
     private readonly bool[] _bossLevels;
+    private readonly LevelLookName[] _looks;
 
-    /// <summary>Wraps records and boss flags, both in level order.</summary>
-    public LevelData(EnemySpawnDatabase spawnDatabase, bool[] bossLevels)
+    /// <summary>
+    /// Wraps records, boss flags and looks, all in level order; without <paramref name="looks"/>
+    /// every level gets the look of its stretch of the campaign.
+    /// </summary>
+    public LevelData(EnemySpawnDatabase spawnDatabase, bool[] bossLevels, LevelLookName[]? looks = null)
     {
         if (bossLevels.Length != spawnDatabase.EnemySpawnData.Length)
         {
             throw new ArgumentException("One boss flag per level record is needed.", nameof(bossLevels));
         }
 
+        if (looks != null && looks.Length != bossLevels.Length)
+        {
+            throw new ArgumentException("One look per level record is needed.", nameof(looks));
+        }
+
         SpawnDatabase = spawnDatabase;
         _bossLevels = bossLevels;
+        _looks = looks ?? [.. Enumerable.Range(1, bossLevels.Length).Select(LevelLookNames.ForLevel)];
     }
 
     /// <summary>The spawn records every level scene's game state refers to.</summary>
@@ -31,6 +41,9 @@ public sealed class LevelData
 
     /// <summary>True when level <paramref name="level"/> (1-based) ends with a boss.</summary>
     public bool IsBossLevel(int level) => _bossLevels[CheckLevel(level) - 1];
+
+    /// <summary>The look level <paramref name="level"/> (1-based) is drawn in.</summary>
+    public LevelLookName LookOf(int level) => _looks[CheckLevel(level) - 1];
 
     /// <summary>The spawn record of level <paramref name="level"/> (1-based).</summary>
     public EnemySpawnData RecordFor(int level) => SpawnDatabase.EnemySpawnData[CheckLevel(level) - 1];

@@ -13,6 +13,9 @@ public class LevelSelectTests
     private const float Width = 1280f;
     private const float Rest = Width / 2f;
 
+    // Five slots to a page: the shipped campaign's thirty levels make six pages.
+    private const int LastPage = 6;
+
     [Theory]
     [InlineData(null, 1)]
     [InlineData(0, 1)]
@@ -64,14 +67,14 @@ public class LevelSelectTests
     [Theory]
     [InlineData(1, 0.19f, 1)]
     [InlineData(1, 0.2f, 2)]
-    [InlineData(2, 0.2f, 2)] // already on the last page
+    [InlineData(LastPage, 0.2f, LastPage)] // already on the last page
     [InlineData(1, -0.3f, 1)] // to the right on the first page
     [InlineData(2, -0.2f, 1)]
     public void A_release_turns_the_page_only_after_a_fifth_of_the_screen_and_never_past_the_ends(int startPage, float leftward, int expected)
     {
         using var game = new ShopGame().Open(MainMenuSceneBuilder.SceneName);
         var swiper = game.Get<PageSwiper>(LevelStripBuilder.StripName);
-        if (startPage == 2)
+        for (var page = 1; page < startPage; page++)
         {
             KeyEvents.RaiseRight();
             game.Frames(40);
@@ -118,15 +121,31 @@ public class LevelSelectTests
         game.Tap("NextPageButton");
         game.Frames(40);
         Assert.Equal((2, Rest - Width), (swiper.CurrentPage, StripX(game)));
+        Assert.True(game.Find("NextPageButton").ActiveSelf);
+        for (var page = 2; page < LastPage; page++)
+        {
+            KeyEvents.RaiseRight();
+            game.Frames(40);
+        }
+
+        var lastX = Rest - (LastPage - 1) * Width;
+        Assert.Equal((LastPage, lastX), (swiper.CurrentPage, StripX(game)));
         Assert.False(game.Find("NextPageButton").ActiveSelf);
 
         KeyEvents.RaiseRight();
         KeyEvents.RaiseWheel(-1f);
         game.Frames(40);
-        Assert.Equal((2, Rest - Width), (swiper.CurrentPage, StripX(game)));
+        Assert.Equal((LastPage, lastX), (swiper.CurrentPage, StripX(game)));
 
         KeyEvents.RaiseWheel(1f);
         game.Frames(40);
+        Assert.Equal((LastPage - 1, lastX + Width), (swiper.CurrentPage, StripX(game)));
+        for (var page = LastPage - 1; page > 1; page--)
+        {
+            KeyEvents.RaiseLeft();
+            game.Frames(40);
+        }
+
         Assert.Equal((1, Rest), (swiper.CurrentPage, StripX(game)));
         KeyEvents.RaiseLeft();
         game.Frames(40);

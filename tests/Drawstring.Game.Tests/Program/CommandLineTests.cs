@@ -107,7 +107,7 @@ public class CommandLineTests
         var (parsed, _, error) = Parse(
             "--scene", "Level_3", "--data-dir", "/tmp/ds", "--autoplay", "--headless", "--seconds", "2.5",
             "--report", "/tmp/r.json", "--seed", "7", "--mute", "--window", "800x450", "--fullscreen",
-            "--levels", "/tmp/levels.json", "--preview-menu", "pause");
+            "--levels", "/tmp/levels.json", "--preview-menu", "pause", "--export-sounds", "/tmp/wavs");
 
         Assert.Empty(error);
         var o = Assert.IsType<RunOptions>(parsed.Options);
@@ -120,6 +120,8 @@ public class CommandLineTests
         Assert.Null(o.Screenshot);
         Assert.Equal(7, o.Seed);
         Assert.Equal((800, 450), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.WindowSizeGiven);
+        Assert.Equal("/tmp/wavs", o.ExportSounds);
         Assert.Equal("/tmp/levels.json", o.Levels);
         Assert.Equal("pause", o.PreviewMenu);
     }
@@ -131,7 +133,9 @@ public class CommandLineTests
 
         var o = Assert.IsType<RunOptions>(parsed.Options);
         Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
-        Assert.False(o.Headless || o.Autoplay || o.Mute || o.Fullscreen);
+        // No --window: the size the window was last closed at may win over the default.
+        Assert.False(o.Headless || o.Autoplay || o.Mute || o.Fullscreen || o.WindowSizeGiven);
+        Assert.Null(o.ExportSounds);
         Assert.Null(o.Seconds);
         Assert.Null(o.Scene);
         Assert.Null(o.Seed);
@@ -148,7 +152,7 @@ public class CommandLineTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
         Assert.Empty(error);
-        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen", "--levels", "--preview-menu", "--log-coins", "--version" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen", "--levels", "--preview-menu", "--log-coins", "--export-sounds", "--version" })
         {
             Assert.Contains(option, output);
         }

@@ -129,6 +129,23 @@ internal static class CharacterArt
                     .OutlinedPolygon(skin.GearColor, Ink, ArcCap(c, r * 1.08f, 0.18f))
                     .OutlinedRect(c + new Vector2(0f, r * 0.2f), new Vector2(r * 2.25f, r * 0.24f), skin.GearShade, Ink * 0.8f, 0f, 0.5f);
                 break;
+            case HeadGear.FurHat:
+                // An ear flap down the back of the head, a crown and a thick fur brim over the brow.
+                b.OutlinedRect(c + new Vector2(-r * 0.72f, -r * 0.12f), new Vector2(r * 0.5f, r * 0.95f), skin.GearShade, Ink, 0f, 0.8f)
+                    .OutlinedPolygon(ArtKit.Mix(skin.GearShade, Palette.Ink, 0.25f), Ink, ArcCap(c + new Vector2(0f, r * 0.12f), r * 0.98f, 0.2f))
+                    .OutlinedRect(c + new Vector2(-r * 0.02f, r * 0.34f), new Vector2(r * 2.3f, r * 0.52f), skin.GearColor, Ink, 0f, 0.9f)
+                    .Circle(c + new Vector2(-r * 0.6f, r * 0.42f), r * 0.12f, skin.GearShade)
+                    .Circle(c + new Vector2(r * 0.1f, r * 0.3f), r * 0.1f, skin.GearShade)
+                    .Circle(c + new Vector2(r * 0.7f, r * 0.44f), r * 0.1f, skin.GearShade);
+                break;
+            case HeadGear.Turban:
+                // A tail of cloth hangs at the back; the wrap sits high, its folds drawn across it.
+                b.OutlinedPolygon(skin.GearShade, Ink, c + new Vector2(-r * 0.95f, r * 0.35f), c + new Vector2(-r * 0.6f, r * 0.3f), c + new Vector2(-r * 0.95f, -r * 0.75f), c + new Vector2(-r * 1.3f, -r * 0.6f))
+                    .OutlinedPolygon(skin.GearColor, Ink, ArcCap(c + new Vector2(0f, r * 0.16f), r * 1.12f, 0.1f))
+                    .Line(skin.GearShade, r * 0.12f, c + new Vector2(-r * 0.95f, r * 0.55f), c + new Vector2(r * 0.95f, r * 0.75f))
+                    .Line(skin.GearShade, r * 0.12f, c + new Vector2(-r * 0.75f, r * 0.95f), c + new Vector2(r * 0.7f, r * 1.1f))
+                    .OutlinedCircle(c + new Vector2(r * 0.55f, r * 0.6f), r * 0.16f, Palette.Buckle, Ink * 0.6f);
+                break;
         }
 
         return b;

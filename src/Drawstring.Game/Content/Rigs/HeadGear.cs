@@ -14,4 +14,10 @@ public enum HeadGear
 
     /// <summary>An iron helmet with horns, for the boss.</summary>
     HornedHelmet,
+
+    /// <summary>A round fur hat with ear flaps, for the mountain folk.</summary>
+    FurHat,
+
+    /// <summary>A cloth wrap with a tail, for the desert riders.</summary>
+    Turban,
 }

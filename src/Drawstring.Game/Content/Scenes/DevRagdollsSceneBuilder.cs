@@ -1,3 +1,4 @@
+using Drawstring.Game.Content.Looks;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Game.DevTools;
 using Drawstring.Engine;
@@ -91,7 +92,7 @@ public static class DevRagdollsSceneBuilder
         GameDataController.Instance = state;
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
 
-        BackdropSection.Build(scene, camera, dusk: false);
+        BackdropSection.Build(scene, camera, LevelLooks.Morning);
         TerrainSection.Build(scene);
         BoundsSection.Build(scene);
         var hud = HudBuilder.BuildLevelHud(scene);

@@ -21,11 +21,14 @@ public static class LevelEnemiesSection
 
     /// <summary>
     /// Adds the spawner to a level scene. <paramref name="archer"/> is the player's character (the
-    /// bowmen aim at it); <paramref name="boss"/> says whether the level ends with a boss.
+    /// bowmen aim at it); <paramref name="boss"/> says whether the level ends with a boss. The
+    /// enemies wear <paramref name="skins"/> (the valley's by default); melee waves draw from its
+    /// first <paramref name="meleeSkins"/> raider skins, so a look's later levels bring more kinds.
     /// </summary>
-    public static EnemySpawnController Build(Scene scene, PlayerUICommunicator hud, UIController menus, GameObject archer, bool boss, BloodKit? blood = null)
+    public static EnemySpawnController Build(Scene scene, PlayerUICommunicator hud, UIController menus, GameObject archer, bool boss, BloodKit? blood = null, EnemySkinSet? skins = null, int meleeSkins = int.MaxValue)
     {
         blood ??= BloodKit.Create();
+        skins ??= EnemySkins.Valley;
         var root = scene.CreateObject(SpawnerName);
         var melee = scene.CreateObject("MeleeEnemies", root);
         var range = scene.CreateObject("RangeEnemies", root);
@@ -34,14 +37,14 @@ public static class LevelEnemiesSection
         var spawner = root.AddComponent<EnemySpawnController>();
         spawner.playerUI = hud;
         spawner.uiController = menus;
-        spawner.meleeEnemy = EnemyBehaviours.Melee(blood, hud);
+        spawner.meleeEnemy = EnemyBehaviours.Melee(blood, hud, skins.Melee[0]);
         spawner.meleeEnemy.Transform.LocalPosition = LevelLayout.MeleeEntry;
         spawner.meleeEnemyParent = melee;
-        spawner.enemySprites = RaiderSkins();
-        spawner.rangeEnemy = EnemyBehaviours.Ranged(blood, hud, archer, EnemyArrow());
+        spawner.enemySprites = RaiderSkins(skins.Melee.Take(Math.Clamp(meleeSkins, 1, skins.Melee.Count)));
+        spawner.rangeEnemy = EnemyBehaviours.Ranged(blood, hud, archer, EnemyArrow(), skins.Ranged);
         spawner.rangeEnemyPosition = [.. LevelLayout.RangeStands.Select(p => new Vector3(p.X, p.Y, 0f))];
         spawner.rangeEnemyParent = range;
-        spawner.bossEnemy = EnemyBehaviours.Boss(blood, hud);
+        spawner.bossEnemy = EnemyBehaviours.Boss(blood, hud, skins.Boss);
         spawner.bossEnemy.Transform.LocalPosition = LevelLayout.MeleeEntry;
         spawner.bossEnemyParent = chief;
         spawner.isBossLVL = boss;
@@ -58,30 +61,11 @@ public static class LevelEnemiesSection
     /// <summary>
     /// Entry 0 is never worn; then (head, torso) for each skin, as the spawner dresses a wave: the
     /// head goes on the body's child 1 and the torso on its child 0. Only head and torso change,
-    /// so the skins keep to tunics that still go with the raiders' red sleeves.
+    /// so a look's skins keep to tunics that still go with its raiders' sleeves.
     /// </summary>
-    private static Sprite?[] RaiderSkins()
+    private static Sprite?[] RaiderSkins(IEnumerable<RigSkin> worn)
     {
-        var skins = new[]
-        {
-            EnemySkins.Melee,
-            EnemySkins.Melee with
-            {
-                Shirt = Color.FromHex("#8e2f3a"),
-                ShirtShade = Color.FromHex("#6e2230"),
-                Gear = HeadGear.Hood,
-                GearColor = Color.FromHex("#6b4a2e"),
-                GearShade = Color.FromHex("#503621"),
-            },
-            EnemySkins.Melee with
-            {
-                Shirt = Color.FromHex("#c8612f"),
-                ShirtShade = Color.FromHex("#a14a22"),
-                GearColor = Color.FromHex("#5f6470"),
-                GearShade = Color.FromHex("#474b55"),
-            },
-        };
-
+        var skins = worn.ToArray();
         var sprites = new Sprite?[1 + 2 * skins.Length];
         for (var i = 0; i < skins.Length; i++)
         {

@@ -84,6 +84,14 @@ public static class LevelMenusSection
         key.pauseMenu = pause;
         key.pauseToggle = toggle;
         key.blockers = [menus.arrowsWarning];
+        var focusPause = root.AddComponent<FocusPause>();
+        focusPause.pauseMenu = pause;
+        focusPause.pauseToggle = toggle;
+        focusPause.blockers = [menus.arrowsWarning];
+        var stick = root.AddComponent<StickDraw>();
+        stick.pauseMenu = pause;
+        stick.pauseToggle = toggle;
+        stick.blockers = [menus.arrowsWarning];
         AddPreview(root, menus, toggle);
         return menus;
     }
@@ -134,7 +142,8 @@ public static class LevelMenusSection
         menus.winMenu = modal;
         var panel = UiFactory.CreatePanel(scene, modal, "Panel", UiPlacement.Centered(new Vector2(0f, -16f), new Vector2(600f, 560f))).GameObject;
         Ribbon(scene, panel, new Vector2(0f, 280f), "Victory!", UiPalette.Gold, UiPalette.GoldDark, DarkInk, withStars: true);
-        UiFactory.CreateLabel(scene, panel, "Subtitle", UiPlacement.Centered(new Vector2(0f, 196f), new Vector2(520f, 36f)),
+        // Leaves the right of its line to the stars of the win.
+        UiFactory.CreateLabel(scene, panel, "Subtitle", UiPlacement.Centered(new Vector2(-92f, 196f), new Vector2(300f, 36f)),
             LevelCaption(scene.Name, " cleared"), 28f, color: UiPalette.InkMuted);
         menus.earnedCoinTextWinMenu = StatCard(scene, panel, "CoinsCard", new Vector2(-138f, 96f), UiIcons.Coin, "coins earned", UiPalette.Gold);
         menus.enemyKillScoreTextWinMenu = StatCard(scene, panel, "KillsCard", new Vector2(138f, 96f), MenuIcons.Skull, "enemies defeated", UiPalette.Ink);

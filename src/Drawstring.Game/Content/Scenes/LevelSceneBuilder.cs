@@ -2,6 +2,7 @@ using Drawstring.Game.Content.Sounds;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Content.Ads;
+using Drawstring.Game.Content.Looks;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.DevTools;
 using Drawstring.Game.Fx;
@@ -29,19 +30,36 @@ public static class LevelSceneBuilder
         state.IsPlayerAlive = true;
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
 
-        // Boss levels are fought at dusk.
-        BackdropSection.Build(scene, camera, dusk: boss);
-        TerrainSection.Build(scene);
+        var look = LevelLooks.For(levels.LookOf(level));
+        BackdropSection.Build(scene, camera, look);
+        TerrainSection.Build(scene, look, boss);
         BoundsSection.Build(scene);
         var hud = HudBuilder.BuildLevelHud(scene);
         // The menus hide the HUD's counters, never the HUD component's own object.
         var menus = LevelMenusSection.Build(scene, hud, HudBuilder.GetCounters(hud));
         var player = PlayerSection.Build(scene, hud);
+        LevelExtrasSection.Build(scene, level, menus, player);
         var blood = LevelFxSection.Build(scene, camera, player, hud, menus);
-        LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood);
+        LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood, look.Enemies, MeleeSkinsOn(levels, level));
         AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
         DriftersSection.Build(scene, LevelLayout.HalfViewWidth, 1.5f, LevelLayout.CameraSize - 0.6f, SortingOrders.Clouds + 1);
         DevOverlayKey.Build(scene);
+    }
+
+    /// <summary>
+    /// A look's first level brings one kind of raider and every second level after it one more,
+    /// so the enemies' dress grows with the campaign as their numbers do.
+    /// </summary>
+    private static int MeleeSkinsOn(LevelData levels, int level)
+    {
+        var look = levels.LookOf(level);
+        var first = level;
+        while (first > 1 && levels.LookOf(first - 1) == look)
+        {
+            first--;
+        }
+
+        return 1 + (level - first + 1) / 2;
     }
 
     private static Camera BuildCamera(Scene scene)

@@ -69,6 +69,7 @@ internal static class PlayerSection
     {
         var holder = scene.CreateObject("Trajectory");
         var dots = scene.CreateObject("dots", holder);
+        dots.AddComponent<AimDotsVisibility>();
         var dot = new GameObject("dot");
         var renderer = dot.AddComponent<SpriteRenderer>();
         renderer.Sprite = MarkerArt.Dot();

@@ -4,11 +4,13 @@ namespace Drawstring.Game.Content.Scenes;
 internal static class SortingOrders
 {
     public const int Sky = -100;
+    public const int Stars = -97;
     public const int Sun = -95;
     public const int Clouds = -90;
     public const int FarHills = -80;
     public const int NearHills = -70;
     public const int Trees = -65;
+    public const int Snow = -60;
     public const int Pillars = -40;
 
     // Characters draw between 0 and 299 (a rig spans about 40 orders from its base).

@@ -1,11 +1,16 @@
 using System.Numerics;
 using Drawstring.Engine.Physics;
+using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Content.Art;
+using Drawstring.Game.Content.Looks;
 
 namespace Drawstring.Game.Content.Scenes;
 
-/// <summary>What arrows can stick into: the ground, the props and the stone platforms.</summary>
+/// <summary>
+/// What arrows can stick into: the ground, the props and the stone platforms. Every look keeps
+/// the same solids in the same places, so a level plays the same whatever it is drawn in.
+/// </summary>
 internal static class TerrainSection
 {
     // Deep enough that no arrow or falling body can cross it in one physics step.
@@ -14,37 +19,59 @@ internal static class TerrainSection
     private const float SlabWidth = 2.3f;
     private const float SlabThickness = 0.5f;
 
-    public static void Build(Scene scene)
+    // Between and beside the platforms, clear of the stand positions.
+    private static readonly float[] BannerXs = [6.3f, 11.4f];
+
+    /// <summary>Builds the terrain in <paramref name="look"/> (the valley's by default); a boss level hangs out its chief's banners.</summary>
+    public static void Build(Scene scene, LevelLook? look = null, bool boss = false)
     {
+        look ??= LevelLooks.Morning;
         var root = scene.CreateObject("Terrain");
         var top = LevelLayout.GroundTop;
 
         var ground = Solid(scene, root, "ground", new Vector2(0f, top), new Vector2(GroundWidth, GroundDepth), new Vector2(0f, -GroundDepth * 0.5f));
-        SceneArt.Place(scene, ground, "ground art", TerrainArt.Ground(GroundWidth, GroundDepth), Vector2.Zero, SortingOrders.Ground);
+        var topDepth = look.Decor == GroundDecor.Drifts ? 0.6f : 0.44f;
+        SceneArt.Place(scene, ground, "ground art", LandArt.Ground(GroundWidth, GroundDepth, look.Ground, topDepth), Vector2.Zero, SortingOrders.Ground);
 
         // Platforms: a slab to stand on, over a pillar set back behind the play plane (no collider),
         // so walkers and low arrows pass in front of it.
         foreach (var stand in LevelLayout.RangeStands)
         {
             var pillarHeight = stand.Y - SlabThickness - top + 0.05f;
-            SceneArt.Place(scene, root, "pillar", PropArt.Pillar(SlabWidth * 0.62f, pillarHeight), new Vector2(stand.X, top - 0.05f), SortingOrders.Pillars);
+            SceneArt.Place(scene, root, "pillar", PropArt.Pillar(SlabWidth * 0.62f, pillarHeight, look), new Vector2(stand.X, top - 0.05f), SortingOrders.Pillars);
             var slab = Solid(scene, root, "platform", stand, new Vector2(SlabWidth, SlabThickness), new Vector2(0f, -SlabThickness * 0.5f));
-            SceneArt.Place(scene, slab, "platform art", PropArt.Slab(SlabWidth, SlabThickness), Vector2.Zero, SortingOrders.Platforms);
+            SceneArt.Place(scene, slab, "platform art", PropArt.Slab(SlabWidth, SlabThickness, look), Vector2.Zero, SortingOrders.Platforms);
         }
 
         var crate = Solid(scene, root, "crate", new Vector2(1.2f, top), new Vector2(1.05f, 1.05f), new Vector2(0f, 0.525f));
-        SceneArt.Place(scene, crate, "crate art", PropArt.Crate(1.05f), Vector2.Zero, SortingOrders.Props);
+        SceneArt.Place(scene, crate, "crate art", PropArt.Crate(1.05f, look), Vector2.Zero, SortingOrders.Props);
         var smallCrate = Solid(scene, root, "crate", new Vector2(1.35f, top + 1.05f), new Vector2(0.7f, 0.7f), new Vector2(0f, 0.35f));
         smallCrate.Transform.LocalRotation = -6f;
-        SceneArt.Place(scene, smallCrate, "crate art", PropArt.Crate(0.7f), Vector2.Zero, SortingOrders.Props);
+        SceneArt.Place(scene, smallCrate, "crate art", PropArt.Crate(0.7f, look), Vector2.Zero, SortingOrders.Props);
 
         var rock = Solid(scene, root, "rock", new Vector2(-4.4f, top - 0.05f), new Vector2(1.3f, 0.6f), new Vector2(0f, 0.3f));
-        SceneArt.Place(scene, rock, "rock art", PropArt.Rock(1.5f, 0.75f), Vector2.Zero, SortingOrders.Props);
+        SceneArt.Place(scene, rock, "rock art", PropArt.Rock(1.5f, 0.75f, look), Vector2.Zero, SortingOrders.Props);
 
         var fence = Solid(scene, root, "fence", new Vector2(-11.7f, top - 0.05f), new Vector2(2.6f, 1.1f), new Vector2(0f, 0.55f));
-        SceneArt.Place(scene, fence, "fence art", PropArt.Fence(4, 0.8f, 1.15f), Vector2.Zero, SortingOrders.Props);
+        SceneArt.Place(scene, fence, "fence art", PropArt.Fence(4, 0.8f, 1.15f, look), Vector2.Zero, SortingOrders.Props);
 
-        Decorate(scene, root, top);
+        if (look.Lantern)
+        {
+            SceneArt.Place(scene, root, "lantern", PropArt.LanternPost(2.2f, look), new Vector2(-7.6f, top - 0.05f), SortingOrders.Pillars);
+        }
+
+        if (boss)
+        {
+            // The chief's colours fly over the enemies' side before he shows himself.
+            var chief = look.Enemies.Boss;
+            var (cloth, trim) = look.Banner ?? (chief.Shirt, chief.GearColor);
+            foreach (var x in BannerXs)
+            {
+                SceneArt.Place(scene, root, "banner", PropArt.Banner(4.2f, cloth, trim, look), new Vector2(x, top - 0.05f), SortingOrders.Trees + 1);
+            }
+        }
+
+        Decorate(scene, root, top, look);
     }
 
     private static GameObject Solid(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size, Vector2 offset)
@@ -58,22 +85,55 @@ internal static class TerrainSection
         return go;
     }
 
-    private static void Decorate(Scene scene, GameObject root, float top)
+    private static void Decorate(Scene scene, GameObject root, float top, LevelLook look)
     {
+        var g = look.Ground;
         float[] tufts = [-12.4f, -10.6f, -8.1f, -6.3f, -3.2f, -1.4f, 0.3f, 2.8f, 5.6f, 6.9f, 9.4f, 11.8f];
+        float[] accents = [-7.4f, -2.3f, 3.6f, 8.6f];
         var i = 0;
-        foreach (var x in tufts)
+        switch (look.Decor)
         {
-            var size = 0.28f + (i++ % 3) * 0.07f;
-            SceneArt.Place(scene, root, "tuft", TerrainArt.GrassTuft(size), new Vector2(x, top - 0.02f), SortingOrders.GroundDetail);
-        }
+            case GroundDecor.Drifts:
+                foreach (var x in tufts)
+                {
+                    var width = 0.5f + (i++ % 3) * 0.2f;
+                    SceneArt.Place(scene, root, "drift", LandArt.Drift(width, g.TopLight, g.TopDark, look.WoodDark), new Vector2(x, top - 0.03f), SortingOrders.GroundDetail);
+                }
 
-        float[] flowers = [-7.4f, -2.3f, 3.6f, 8.6f];
-        i = 0;
-        foreach (var x in flowers)
-        {
-            var petal = i++ % 2 == 0 ? Palette.Flower : Palette.FlowerPink;
-            SceneArt.Place(scene, root, "flower", TerrainArt.Flower(petal), new Vector2(x, top - 0.02f), SortingOrders.GroundDetail);
+                break;
+            case GroundDecor.Scrub:
+                foreach (var x in accents)
+                {
+                    SceneArt.Place(scene, root, "scrub", LandArt.Scrub(0.45f + (i++ % 2) * 0.15f, look.WoodDark), new Vector2(x, top - 0.02f), SortingOrders.GroundDetail);
+                }
+
+                SceneArt.Place(scene, root, "skull", LandArt.Skull(Palette.FletchLight), new Vector2(-1.9f, top - 0.06f), SortingOrders.GroundDetail);
+                SceneArt.Place(scene, root, "cactus", LandArt.Cactus(0.9f, look.Leaf, look.LeafLight), new Vector2(-6.9f, top - 0.05f), SortingOrders.Pillars);
+                break;
+            default:
+                if (look.Decor == GroundDecor.Harvest)
+                {
+                    SceneArt.Place(scene, root, "haystack", PropArt.Haystack(1.6f), new Vector2(-6.8f, top - 0.05f), SortingOrders.Pillars);
+                    SceneArt.Place(scene, root, "pumpkin", PropArt.Pumpkin(0.42f), new Vector2(-2.6f, top - 0.04f), SortingOrders.GroundDetail);
+                    SceneArt.Place(scene, root, "pumpkin", PropArt.Pumpkin(0.32f), new Vector2(-2.1f, top - 0.04f), SortingOrders.GroundDetail);
+                }
+
+                foreach (var x in tufts)
+                {
+                    var size = 0.28f + (i++ % 3) * 0.07f;
+                    SceneArt.Place(scene, root, "tuft", LandArt.Tuft(size, g.TopDark, g.Top, g.TopLight), new Vector2(x, top - 0.02f), SortingOrders.GroundDetail);
+                }
+
+                i = 0;
+                foreach (var x in accents)
+                {
+                    var accent = look.Decor == GroundDecor.NightMeadow
+                        ? LandArt.GlowMushroom(0.32f, i++ % 2 == 0 ? Color.FromHex("#8ff0ff") : Color.FromHex("#c9a0ff"))
+                        : TerrainArt.Flower(i++ % 2 == 0 ? Palette.Flower : Palette.FlowerPink);
+                    SceneArt.Place(scene, root, "flower", accent, new Vector2(x, top - 0.02f), SortingOrders.GroundDetail);
+                }
+
+                break;
         }
     }
 }

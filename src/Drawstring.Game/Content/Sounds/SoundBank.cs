@@ -16,34 +16,62 @@ public static class SoundBank
     /// <summary>The bank every scene's sound controller copies from.</summary>
     public static SoundManagerDatabase Shared => SharedBank.Value;
 
-    /// <summary>Builds a fresh bank (tests may want one without the shared instance).</summary>
-    public static SoundManagerDatabase Create() => new()
-    {
-        bossWalking = Template(SoundClips.BossWalking(), 0.8f, 1f, loop: true),
-        bossMoaning = Template(SoundClips.BossMoaning(), 0.55f, 1f, loop: true),
-        bossDying = Template(SoundClips.BossDying(), 1f, 1f),
-        bodyExplosion = Template(SoundClips.BodyExplosion(), 0.8f, 1f),
-        bodyHitPing = Template(SoundClips.BodyHitPing(), 0.6f, 1.05f),
-        arrowHit = Template(SoundClips.ArrowHit(), 0.8f, 1f),
-        bowRelease = Template(SoundClips.BowRelease(), 0.7f, 1f),
-        metallImpactPing = Template(SoundClips.MetallImpactPing(), 0.5f, 1f),
-        winMenuSound = Template(SoundClips.WinMenuSound(), 0.8f, 1f),
-        deathMenuSound = Template(SoundClips.DeathMenuSound(), 0.8f, 1f),
-        coinSound = Template(SoundClips.CoinSound(), 0.7f, 1f),
-        rewardSound = Template(SoundClips.RewardSound(), 0.8f, 1f),
-        cartoon_Voice_Grunt_1 = Template(SoundClips.CartoonVoiceGrunt1(), 0.75f, 1f),
-        cartoon_Voice_Grunt_2 = Template(SoundClips.CartoonVoiceGrunt2(), 0.75f, 1f),
-        male_Voice_Grunt = Template(SoundClips.MaleVoiceGrunt(), 0.8f, 1f),
-    };
+    /// <summary>
+    /// The fifteen clips with the volumes they play at: the mix. Volumes bring every effect to about
+    /// one loudness (the two boss loops sit under the rest, since they run for a whole fight);
+    /// the mix test holds them to it.
+    /// </summary>
+    public static IReadOnlyList<MixEntry> Mix() =>
+    [
+        new(SoundClips.BossWalking(), 0.55f, 1f, Loop: true),
+        new(SoundClips.BossMoaning(), 0.43f, 1f, Loop: true),
+        new(SoundClips.BossDying(), 0.47f, 1f, Loop: false),
+        new(SoundClips.BodyExplosion(), 0.92f, 1f, Loop: false),
+        new(SoundClips.BodyHitPing(), 0.5f, 1.05f, Loop: false),
+        new(SoundClips.ArrowHit(), 0.85f, 1f, Loop: false),
+        new(SoundClips.BowRelease(), 0.76f, 1f, Loop: false),
+        new(SoundClips.MetallImpactPing(), 0.77f, 1f, Loop: false),
+        new(SoundClips.WinMenuSound(), 0.57f, 1f, Loop: false),
+        new(SoundClips.DeathMenuSound(), 0.38f, 1f, Loop: false),
+        new(SoundClips.CoinSound(), 0.31f, 1f, Loop: false),
+        new(SoundClips.RewardSound(), 0.42f, 1f, Loop: false),
+        new(SoundClips.CartoonVoiceGrunt1(), 0.32f, 1f, Loop: false),
+        new(SoundClips.CartoonVoiceGrunt2(), 0.44f, 1f, Loop: false),
+        new(SoundClips.MaleVoiceGrunt(), 0.42f, 1f, Loop: false),
+    ];
 
-    private static GameObject Template(AudioClip clip, float volume, float pitch, bool loop = false)
+    /// <summary>Builds a fresh bank (tests may want one without the shared instance).</summary>
+    public static SoundManagerDatabase Create()
     {
-        var template = new GameObject(clip.Name);
+        var mix = Mix().ToDictionary(e => e.Clip.Name, Template);
+        return new()
+        {
+            bossWalking = mix["bossWalking"],
+            bossMoaning = mix["bossMoaning"],
+            bossDying = mix["bossDying"],
+            bodyExplosion = mix["bodyExplosion"],
+            bodyHitPing = mix["bodyHitPing"],
+            arrowHit = mix["arrowHit"],
+            bowRelease = mix["bowRelease"],
+            metallImpactPing = mix["metallImpactPing"],
+            winMenuSound = mix["winMenuSound"],
+            deathMenuSound = mix["deathMenuSound"],
+            coinSound = mix["coinSound"],
+            rewardSound = mix["rewardSound"],
+            cartoon_Voice_Grunt_1 = mix["cartoon_Voice_Grunt_1"],
+            cartoon_Voice_Grunt_2 = mix["cartoon_Voice_Grunt_2"],
+            male_Voice_Grunt = mix["male_Voice_Grunt"],
+        };
+    }
+
+    private static GameObject Template(MixEntry entry)
+    {
+        var template = new GameObject(entry.Clip.Name);
         var source = template.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        source.Pitch = pitch;
-        source.Loop = loop;
+        source.Clip = entry.Clip;
+        source.Volume = entry.Volume;
+        source.Pitch = entry.Pitch;
+        source.Loop = entry.Loop;
         return template;
     }
 }

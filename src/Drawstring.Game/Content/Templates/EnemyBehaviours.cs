@@ -3,6 +3,7 @@ using Drawstring.Engine.Animation;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Poses;
 using Drawstring.Game.Enemies;
 
@@ -27,18 +28,18 @@ public static class EnemyBehaviours
     // In the character's own frame (facing left): an arm's length ahead, at chest height.
     private static readonly Vector2 ReachPoint = new(-0.6f, 1.8f);
 
-    /// <summary>The melee template, walking and striking.</summary>
-    public static GameObject Melee(BloodKit blood, PlayerUICommunicator? playerUI) =>
-        MakeWalker(EnemyTemplates.Melee(blood, playerUI, withBehaviour: false), Raider, isBoss: false);
+    /// <summary>The melee template, walking and striking, in <paramref name="skin"/> (the valley raider's by default).</summary>
+    public static GameObject Melee(BloodKit blood, PlayerUICommunicator? playerUI, RigSkin? skin = null) =>
+        MakeWalker(EnemyTemplates.Melee(blood, playerUI, withBehaviour: false, skin: skin), Raider, isBoss: false);
 
     /// <summary>The boss template, walking and striking.</summary>
-    public static GameObject Boss(BloodKit blood, PlayerUICommunicator? playerUI) =>
-        MakeWalker(EnemyTemplates.Boss(blood, playerUI, withBehaviour: false), Chief, isBoss: true);
+    public static GameObject Boss(BloodKit blood, PlayerUICommunicator? playerUI, RigSkin? skin = null) =>
+        MakeWalker(EnemyTemplates.Boss(blood, playerUI, withBehaviour: false, skin: skin), Chief, isBoss: true);
 
     /// <summary>The ranged template, shooting copies of <paramref name="enemyArrow"/> at <paramref name="player"/>.</summary>
-    public static GameObject Ranged(BloodKit blood, PlayerUICommunicator? playerUI, GameObject? player, GameObject enemyArrow)
+    public static GameObject Ranged(BloodKit blood, PlayerUICommunicator? playerUI, GameObject? player, GameObject enemyArrow, RigSkin? skin = null)
     {
-        var root = EnemyTemplates.Ranged(blood, playerUI, player, enemyArrow, withBehaviour: false);
+        var root = EnemyTemplates.Ranged(blood, playerUI, player, enemyArrow, withBehaviour: false, skin: skin);
         var body = root.GetChild(0);
         var bow = Find(body, "bow");
         bow.GetComponent<BowPose>()!.Parameter = "isEnemyAiming";

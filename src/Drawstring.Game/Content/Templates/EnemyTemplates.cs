@@ -46,14 +46,14 @@ public static class EnemyTemplates
     /// behaviour (<see cref="EnemyBehaviours"/>) it walks in and clubs the archer; without, it stands
     /// still and only its health, pose and blood work.
     /// </summary>
-    public static GameObject Melee(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true)
+    public static GameObject Melee(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true, RigSkin? skin = null)
     {
         if (withBehaviour)
         {
-            return PlacedAt(EnemyBehaviours.Melee(blood, playerUI), entry);
+            return PlacedAt(EnemyBehaviours.Melee(blood, playerUI, skin), entry);
         }
 
-        var rig = HumanoidRig.Build(null, Options("melee_enemy_parent", "melee_enemy", EnemySkins.Melee, entry ?? LevelLayout.MeleeEntry));
+        var rig = HumanoidRig.Build(null, Options("melee_enemy_parent", "melee_enemy", skin ?? EnemySkins.Melee, entry ?? LevelLayout.MeleeEntry));
         var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredMeleeHP);
         health.isMeleeEnemy = true;
         MakeWalker(rig, WeaponShapes.Club(0.75f));
@@ -61,14 +61,14 @@ public static class EnemyTemplates
     }
 
     /// <summary>The boss: bigger, heavier and slower, with a great axe; otherwise as <see cref="Melee"/>.</summary>
-    public static GameObject Boss(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true)
+    public static GameObject Boss(BloodKit blood, PlayerUICommunicator? playerUI, Vector2? entry = null, bool withBehaviour = true, RigSkin? skin = null)
     {
         if (withBehaviour)
         {
-            return PlacedAt(EnemyBehaviours.Boss(blood, playerUI), entry);
+            return PlacedAt(EnemyBehaviours.Boss(blood, playerUI, skin), entry);
         }
 
-        var options = Options("boss_enemy_parent", "boss_enemy", EnemySkins.Boss, entry ?? LevelLayout.MeleeEntry) with { Scale = BossScale };
+        var options = Options("boss_enemy_parent", "boss_enemy", skin ?? EnemySkins.Boss, entry ?? LevelLayout.MeleeEntry) with { Scale = BossScale };
         var rig = HumanoidRig.Build(null, options);
         foreach (var part in rig.BodyParts)
         {
@@ -82,14 +82,14 @@ public static class EnemyTemplates
     }
 
     /// <summary>A bowman for the stand positions; with its behaviour it aims at <paramref name="player"/> and shoots copies of <paramref name="enemyArrow"/>.</summary>
-    public static GameObject Ranged(BloodKit blood, PlayerUICommunicator? playerUI, GameObject? player, GameObject enemyArrow, bool withBehaviour = true)
+    public static GameObject Ranged(BloodKit blood, PlayerUICommunicator? playerUI, GameObject? player, GameObject enemyArrow, bool withBehaviour = true, RigSkin? skin = null)
     {
         if (withBehaviour)
         {
-            return EnemyBehaviours.Ranged(blood, playerUI, player, enemyArrow);
+            return EnemyBehaviours.Ranged(blood, playerUI, player, enemyArrow, skin);
         }
 
-        var options = Options("range_enemy_parent", "range_enemy", EnemySkins.Ranged, LevelLayout.RangeStands[0]) with { WithBow = true };
+        var options = Options("range_enemy_parent", "range_enemy", skin ?? EnemySkins.Ranged, LevelLayout.RangeStands[0]) with { WithBow = true };
         var rig = HumanoidRig.Build(null, options);
         var health = CharacterHealth.WireEnemy(rig, blood, playerUI, AuthoredRangeHP);
         health.isRangeEnemy = true;

@@ -77,6 +77,7 @@ public static class LevelStripBuilder
         var label = UiFactory.CreateLabel(scene, buttonObject, "Number", UiPlacement.Fill(16f),
             authoredLabel ? level.ToString(CultureInfo.InvariantCulture) : string.Empty, 64f);
         label.RaycastTarget = false;
+        StarRowBuilder.AddToLevelButton(scene, buttonObject, level);
 
         var lockSign = UiFactory.CreateRect(scene, slot, "Lock", UiPlacement.Fill()).GameObject;
         lockSign.AddComponent<Image>().Sprite = StripArt.LockedBadge;

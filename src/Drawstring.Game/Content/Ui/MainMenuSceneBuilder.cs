@@ -46,6 +46,8 @@ public static class MainMenuSceneBuilder
         loader.GameObject.AddComponent<UIController>();
 
         BuildTitle(scene, canvas);
+        var gear = SettingsPanelBuilder.BuildGearButton(scene, canvas,
+            UiPlacement.At(new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(68f, 68f)));
         var levels = LevelStripBuilder.CountLevels();
         LevelStripBuilder.Build(scene, canvas, loader, levels, StripY);
         BuildStats(scene, canvas, hud);
@@ -69,6 +71,9 @@ public static class MainMenuSceneBuilder
         reset.onClick.Add(() => confirm.SetActive(true));
         AdsSection.AddCooldown(scene);
         AddSky(scene);
+
+        // Last on the canvas, so the open panel covers everything else of the menu.
+        gear.onClick.Add(SettingsPanelBuilder.Build(scene, canvas).Open);
     }
 
     /// <summary>Birds and a kite cross the meadow's sky (with the developer view of their routes).</summary>
@@ -144,7 +149,8 @@ public static class MainMenuSceneBuilder
 
         // Reloading the menu shows what is left: the stat labels go back to their first-run values,
         // while the coin label, written back as the menu closes, keeps the coins.
-        yes.onClick.Add(hud.DeleteData);
+        // Starting over wipes the progress, not the player's settings.
+        yes.onClick.Add(() => GameSettings.Current.KeepThrough(hud.DeleteData));
         yes.onClick.Add(() => SceneManager.LoadSceneAsync(SceneName));
         no.onClick.Add(() => root.SetActive(false));
         root.SetActive(false);

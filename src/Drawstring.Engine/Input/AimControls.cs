@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Drawstring.Engine.Input;
+
+/// <summary>
+/// Aiming without a pointer, as the host reads it before each frame: a gamepad's stick and draw
+/// button, the keyboard's arrow keys and its shoot key. The game turns these into a finger on the
+/// touch input, so a draw made this way is a drag like any other. Everything rests at zero until a
+/// host writes it; headless runs never do.
+/// </summary>
+public static class AimControls
+{
+    private static bool _shootPressed;
+
+    /// <summary>The left stick, each axis −1..1, in screen terms (x right, y down).</summary>
+    public static Vector2 Stick { get; set; }
+
+    /// <summary>True while the draw button (A, or the right trigger) is held.</summary>
+    public static bool DrawHeld { get; set; }
+
+    /// <summary>The arrow keys held now, each axis −1, 0 or 1, in screen terms (x right, y down).</summary>
+    public static Vector2 Arrows { get; set; }
+
+    /// <summary>Host: the shoot key (Space) was pressed since the last frame.</summary>
+    public static void PressShoot() => _shootPressed = true;
+
+    /// <summary>True once per press of the shoot key: reading it takes the press.</summary>
+    public static bool TakeShoot()
+    {
+        var pressed = _shootPressed;
+        _shootPressed = false;
+        return pressed;
+    }
+
+    /// <summary>Puts everything back at rest (a test's start, a lost window).</summary>
+    public static void Reset()
+    {
+        Stick = Vector2.Zero;
+        DrawHeld = false;
+        Arrows = Vector2.Zero;
+        _shootPressed = false;
+    }
+}

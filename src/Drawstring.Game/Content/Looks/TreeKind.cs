@@ -1,0 +1,10 @@
+namespace Drawstring.Game.Content.Looks;
+
+/// <summary>What grows in the middle distance.</summary>
+internal enum TreeKind
+{
+    Leafy,
+    Pine,
+    SnowyPine,
+    Cactus,
+}

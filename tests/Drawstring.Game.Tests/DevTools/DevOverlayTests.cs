@@ -1,0 +1,32 @@
+using System.Reflection;
+using Drawstring.Engine.Input;
+using Drawstring.Game.DevTools;
+using Drawstring.Game.Tests.Support;
+
+namespace Drawstring.Game.Tests.DevTools;
+
+public class DevOverlayTests
+{
+    [Fact]
+    public void F3_shows_the_overlay_and_hides_it_again_and_a_closed_scene_no_longer_answers()
+    {
+        // Engines of other tests that were never shut down keep their listeners; only this scene's may answer.
+        typeof(KeyEvents).GetField(nameof(KeyEvents.DeveloperOverlay), BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
+        DevOverlay.Visible = false;
+        var game = GameFixture.Custom(scene => DevOverlayKey.Build(scene));
+        try
+        {
+            KeyEvents.RaiseDeveloperOverlay();
+            Assert.True(DevOverlay.Visible);
+            KeyEvents.RaiseDeveloperOverlay();
+            Assert.False(DevOverlay.Visible);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        KeyEvents.RaiseDeveloperOverlay();
+        Assert.False(DevOverlay.Visible);
+    }
+}
