@@ -10,12 +10,26 @@ namespace Drawstring.Desktop.Input;
 /// </summary>
 internal static class KeyboardControls
 {
+    // An Alt pressed and let go at once with its Enter (a remote desktop, a test driver) only
+    // shows in the queue, never as held, and its Enter may come a frame or two later.
+    private const int AltFrames = 10;
+    private static int _altFramesLeft;
+
     /// <summary>Takes one key from the library's queue of presses; other keys are left alone.</summary>
     public static void OnKeyPressed(int key, Action toggleFullscreen)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = _altFramesLeft > 0 || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (key is not ((int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt))
+        {
+            // Alt goes with the next key only.
+            _altFramesLeft = 0;
+        }
+
         switch ((KeyboardKey)key)
         {
+            case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                _altFramesLeft = AltFrames;
+                break;
             case KeyboardKey.F11:
             case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
                 toggleFullscreen();
@@ -38,9 +52,10 @@ internal static class KeyboardControls
         }
     }
 
-    /// <summary>The arrow keys held now, for pulling the bow.</summary>
-    public static void FeedArrows()
+    /// <summary>Once the queue is drained: the arrow keys held now (for pulling the bow); a queued Alt wears off after a few frames.</summary>
+    public static void AfterQueue()
     {
+        _altFramesLeft = Math.Max(0, _altFramesLeft - 1);
         var x = (Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
         var y = (Raylib.IsKeyDown(KeyboardKey.Down) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Up) ? 1f : 0f);
         AimControls.Arrows = new Vector2(x, y);

@@ -36,6 +36,6 @@ internal static class KeyboardInput
             }
         }
 
-        KeyboardControls.FeedArrows();
+        KeyboardControls.AfterQueue();
     }
 }

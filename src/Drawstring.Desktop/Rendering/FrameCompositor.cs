@@ -23,6 +23,13 @@ internal sealed class FrameCompositor : IDisposable
     private int _lastLayerCount = -1;
     private bool _lastFrameFromPictures;
 
+    // The still layers flattened into one picture, which layers they were, and the squares the
+    // moving layers touch this frame.
+    private RenderTexture2D? _flat;
+    private ulong _flatLayers;
+    private int _flatCount;
+    private TileMask? _moving;
+
     public FrameCompositor(RaylibSurface surface)
     {
         _surface = surface;
@@ -35,8 +42,10 @@ internal sealed class FrameCompositor : IDisposable
         Redraw,
     }
 
-    /// <summary>Draws <paramref name="frame"/> into <paramref name="target"/>, <paramref name="scale"/> target pixels per virtual pixel.</summary>
-    public void Compose(FrameRecorder frame, RenderTexture2D target, Vector2 scale)
+    /// <summary>Draws <paramref name="frame"/> into <paramref name="target"/>, <paramref name="scale"/>
+    /// pixels per virtual pixel: into a render texture (bound here), or into the window's back buffer
+    /// between BeginDrawing and EndDrawing.</summary>
+    public void Compose(FrameRecorder frame, RenderTexture2D? texture, in FrameDestination target, Vector2 scale)
     {
         var count = frame.Count;
         if (_actions.Length < count)
@@ -59,7 +68,7 @@ internal sealed class FrameCompositor : IDisposable
             {
                 action = LayerAction.Redraw;
                 anyRedrawn = true;
-                picture.Redraw(layer, target.Texture.Width, target.Texture.Height, scale, _surface);
+                picture.Redraw(layer, target.Width, target.Height, scale, _surface);
             }
             else
             {
@@ -69,24 +78,48 @@ internal sealed class FrameCompositor : IDisposable
             _actions[i] = action;
         }
 
-        // Every layer shows the picture it showed last frame: the frame already is this one.
-        if (!(fromPictures && !anyRedrawn && _lastFrameFromPictures && count == _lastLayerCount))
+        // Every layer shows the picture it showed last frame: a kept frame already is this one.
+        var unchanged = fromPictures && !anyRedrawn && _lastFrameFromPictures && count == _lastLayerCount;
+        if (!(unchanged && target.Keeps))
         {
-            Raylib.BeginTextureMode(target);
-            for (var i = 0; i < count; i++)
+            if (texture is RenderTexture2D t)
             {
-                if (_actions[i] == LayerAction.Draw)
+                Raylib.BeginTextureMode(t);
+            }
+            else
+            {
+                // Shapes past the frame's edges must not reach the bars beside it.
+                Raylib.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
+            }
+
+            if (CanFlatten(frame))
+            {
+                ComposeOverFlat(frame, target, scale, anyRedrawn);
+            }
+            else
+            {
+                for (var i = 0; i < count; i++)
                 {
-                    DrawInto(frame[i], scale, _surface);
-                }
-                else
-                {
-                    _pictures[i].ShowIn(target, frame[i], scale, first: i == 0, _surface);
+                    if (_actions[i] == LayerAction.Draw)
+                    {
+                        DrawInto(frame[i], target, scale, _surface);
+                    }
+                    else
+                    {
+                        _pictures[i].ShowIn(target, frame[i], scale, first: i == 0, _surface);
+                    }
                 }
             }
 
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            if (texture != null)
+            {
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
         }
 
         // This frame's calls become the ones to compare the next frame with.
@@ -99,9 +132,121 @@ internal sealed class FrameCompositor : IDisposable
         _lastFrameFromPictures = fromPictures;
     }
 
+    // Every still layer shows its kept picture over an opaque bottom one, and something moves:
+    // the still pictures can be flattened into one, and only the squares the moving layers touch
+    // need the layers composed one by one.
+    private bool CanFlatten(FrameRecorder frame)
+    {
+        if (frame.Count < 2 || frame.Count > 64 || _actions[0] == LayerAction.Draw || !frame[0].IsOpaque)
+        {
+            return false;
+        }
+
+        var moving = false;
+        for (var i = 0; i < frame.Count; i++)
+        {
+            if (frame[i].Still && _actions[i] == LayerAction.Draw)
+            {
+                return false;
+            }
+
+            moving |= !frame[i].Still;
+        }
+
+        return moving;
+    }
+
+    private void ComposeOverFlat(FrameRecorder frame, in FrameDestination target, Vector2 scale, bool anyRedrawn)
+    {
+        var count = frame.Count;
+        var stillLayers = 0UL;
+        for (var i = 0; i < count; i++)
+        {
+            stillLayers |= frame[i].Still ? 1UL << i : 0UL;
+        }
+
+        _moving ??= new TileMask(frame[0].Tiles.Columns * TileMask.TileSize, frame[0].Tiles.Rows * TileMask.TileSize);
+        _moving.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            if (!frame[i].Still)
+            {
+                _moving.Add(frame[i].Tiles);
+            }
+        }
+
+        if (_flat is not RenderTexture2D flat || flat.Texture.Width != target.Width || flat.Texture.Height != target.Height
+            || anyRedrawn || stillLayers != _flatLayers || count != _flatCount)
+        {
+            flat = RedrawFlat(frame, target.Width, target.Height, scale);
+            _flatLayers = stillLayers;
+            _flatCount = count;
+        }
+
+        if (!GlCopy.TryCopy(flat.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
+        {
+            DrawWhole(flat, target);
+        }
+
+        _surface.Count(0);
+
+        // Under what moves, the layers one by one.
+        for (var i = 0; i < count; i++)
+        {
+            if (_actions[i] == LayerAction.Draw)
+            {
+                DrawInto(frame[i], target, scale, _surface);
+            }
+            else
+            {
+                _pictures[i].ShowIn(target, frame[i], scale, first: i == 0, _surface, _moving);
+            }
+        }
+    }
+
+    private RenderTexture2D RedrawFlat(FrameRecorder frame, int width, int height, Vector2 scale)
+    {
+        if (_flat is RenderTexture2D old)
+        {
+            Raylib.UnloadRenderTexture(old);
+        }
+
+        var flat = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(flat.Texture, TextureFilter.Point);
+        _flat = flat;
+        var destination = new FrameDestination(flat.Id, 0, 0, width, height, height);
+        Raylib.BeginTextureMode(flat);
+        for (var i = 0; i < frame.Count; i++)
+        {
+            if (frame[i].Still)
+            {
+                _pictures[i].ShowIn(destination, frame[i], scale, first: i == 0, _surface);
+            }
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return flat;
+    }
+
+    // The flattened picture drawn as it is, where copying is not possible.
+    private static void DrawWhole(RenderTexture2D picture, in FrameDestination target)
+    {
+        var texture = picture.Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(target.X, target.Y, target.Width, target.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
     /// <summary>Drops every kept picture (the frame's size changed).</summary>
     public void Forget()
     {
+        if (_flat is RenderTexture2D flat)
+        {
+            Raylib.UnloadRenderTexture(flat);
+            _flat = null;
+        }
+
         foreach (var picture in _pictures)
         {
             picture.Dispose();
@@ -125,12 +270,28 @@ internal sealed class FrameCompositor : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Replays <paramref name="layer"/> into the bound target at <paramref name="scale"/>.</summary>
-    public static void DrawInto(CommandList layer, Vector2 scale, RaylibSurface surface)
+    /// <summary>Draws the last frame composed again, every layer from its calls, into the bound
+    /// target at <paramref name="scale"/> (for a screenshot of a frame that was not kept).</summary>
+    public void DrawLastFrame(in FrameDestination target, Vector2 scale)
+    {
+        for (var i = 0; i < _lastLayerCount; i++)
+        {
+            if (_pictures[i].Previous is CommandList layer)
+            {
+                DrawInto(layer, target, scale, _surface);
+            }
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Replays <paramref name="layer"/> into the bound <paramref name="target"/> at <paramref name="scale"/>.</summary>
+    public static void DrawInto(CommandList layer, in FrameDestination target, Vector2 scale, RaylibSurface surface)
     {
         UseDrawingBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
+        Rlgl.Translatef(target.X, target.Y, 0f);
         Rlgl.Scalef(scale.X, scale.Y, 1f);
         try
         {

@@ -32,20 +32,19 @@ internal sealed class LayerPicture : IDisposable
 
         Raylib.BeginTextureMode(_texture);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
-        FrameCompositor.DrawInto(layer, scale, surface);
+        FrameCompositor.DrawInto(layer, new FrameDestination(_texture.Id, 0, 0, width, height, height), scale, surface);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
     /// <summary>
     /// Lays the picture over <paramref name="target"/> (bound), only on the squares
-    /// <paramref name="layer"/>'s calls draw on. The bottom layer, opaque, is copied rather than drawn.
+    /// <paramref name="layer"/>'s calls draw on, and of those only the ones in <paramref name="within"/>
+    /// if given. The bottom layer, opaque, is copied rather than drawn.
     /// </summary>
-    public void ShowIn(RenderTexture2D target, CommandList layer, Vector2 scale, bool first, RaylibSurface surface)
+    public void ShowIn(in FrameDestination target, CommandList layer, Vector2 scale, bool first, RaylibSurface surface, TileMask? within = null)
     {
-        var width = target.Texture.Width;
-        var height = target.Texture.Height;
-        if (first && layer.IsOpaque && GlCopy.TryCopy(_texture.Id, target.Id, width, height, 0, 0))
+        if (within == null && first && layer.IsOpaque && GlCopy.TryCopy(_texture.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
         {
             surface.Count(0);
             return;
@@ -53,18 +52,23 @@ internal sealed class LayerPicture : IDisposable
 
         if (first && !layer.IsOpaque)
         {
+            // Inside the frame only: a render texture is bound alone, the window is cut to the frame.
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
         // Opaque squares are copied, the rest blended; copying first keeps the copies together.
-        ShowRuns(target, layer, scale, opaque: true, surface);
-        ShowRuns(target, layer, scale, opaque: false, surface);
+        ShowRuns(target, layer, scale, opaque: true, within, surface);
+        ShowRuns(target, layer, scale, opaque: false, within, surface);
     }
 
-    private void ShowRuns(RenderTexture2D target, CommandList layer, Vector2 scale, bool opaque, RaylibSurface surface)
+    /// <summary>Copies the whole picture into <paramref name="target"/> (bound); false when it cannot copy.</summary>
+    public bool CopyWhole(in FrameDestination target) =>
+        GlCopy.TryCopy(_texture.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height));
+
+    private void ShowRuns(in FrameDestination target, CommandList layer, Vector2 scale, bool opaque, TileMask? within, RaylibSurface surface)
     {
-        var width = target.Texture.Width;
-        var height = target.Texture.Height;
+        var width = target.Width;
+        var height = target.Height;
         var tiles = layer.Tiles;
         var solid = layer.OpaqueTiles;
         var step = TileMask.TileSize * scale;
@@ -75,14 +79,14 @@ internal sealed class LayerPicture : IDisposable
             var column = 0;
             while (column < tiles.Columns)
             {
-                if (!tiles.Has(column, row) || solid.Has(column, row) != opaque)
+                if (!Shown(tiles, within, column, row) || solid.Has(column, row) != opaque)
                 {
                     column++;
                     continue;
                 }
 
                 var start = column;
-                while (column < tiles.Columns && tiles.Has(column, row) && solid.Has(column, row) == opaque)
+                while (column < tiles.Columns && Shown(tiles, within, column, row) && solid.Has(column, row) == opaque)
                 {
                     column++;
                 }
@@ -94,8 +98,9 @@ internal sealed class LayerPicture : IDisposable
                     continue;
                 }
 
-                // GL counts rows from the bottom.
-                if (opaque && GlCopy.TryCopy(_texture.Id, target.Id, x0, height - y1, x1 - x0, y1 - y0, x0, height - y1))
+                // GL counts rows from the bottom. A copy waits for all drawing before it to finish,
+                // so the few squares under moving things are drawn instead.
+                if (opaque && within == null && GlCopy.TryCopy(_texture.Id, target.Framebuffer, x0, height - y1, x1 - x0, y1 - y0, target.X + x0, target.GlRow(y1)))
                 {
                     surface.Count(0);
                     continue;
@@ -105,12 +110,15 @@ internal sealed class LayerPicture : IDisposable
                 // and render textures are stored bottom-up: a negative source height turns them upright.
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 var source = new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0));
-                var destination = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+                var destination = new Rectangle(target.X + x0, target.Y + y0, x1 - x0, y1 - y0);
                 Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
                 surface.Count(4);
             }
         }
     }
+
+    private static bool Shown(TileMask tiles, TileMask? within, int column, int row) =>
+        tiles.Has(column, row) && (within == null || within.Has(column, row));
 
     /// <summary>Takes layer <paramref name="index"/>'s calls from <paramref name="frame"/> as the last
     /// frame's; after a redraw the previous calls (the same) become the picture's.</summary>

@@ -89,6 +89,26 @@ internal sealed class TileMask
         return false;
     }
 
+    /// <summary>True when every square is marked.</summary>
+    public bool IsFull
+    {
+        get
+        {
+            for (var r = 0; r < Rows; r++)
+            {
+                for (var c = 0; c < Columns; c++)
+                {
+                    if (!Has(c, r))
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Marks every square <paramref name="other"/> marks.</summary>
     public void Add(TileMask other)
     {

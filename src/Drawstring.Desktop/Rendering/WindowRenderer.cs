@@ -28,7 +28,9 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly int _width;
     private readonly int _height;
     private readonly DrawStats? _stats = DrawStats.FromEnvironment();
-    private RenderTexture2D _target;
+    // The drawn picture on a graphics card; none on a CPU-drawn context, which composes in the window.
+    private RenderTexture2D? _target;
+    private (int Width, int Height) _frameSize;
 
     public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl)
     {
@@ -40,7 +42,6 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         _surface = new RaylibSurface(_font);
         _recorder = new FrameRecorder(_surface, virtualWidth, virtualHeight);
         _compositor = new FrameCompositor(_surface);
-        _target = LoadTarget(TargetSize());
     }
 
     /// <summary>Where the text font came from.</summary>
@@ -59,40 +60,65 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     public void Render(Scene scene)
     {
         _surface.ResetCounts();
-        var size = TargetSize();
-        if (size.Width != _target.Texture.Width || size.Height != _target.Texture.Height)
-        {
-            _compositor.Forget();
-            Raylib.UnloadRenderTexture(_target);
-            _target = LoadTarget(size);
-        }
-
         _recorder.BeginFrame();
         SceneDrawer.Draw(scene, _recorder);
         _recorder.Gather();
-        var scale = new Vector2(_target.Texture.Width / (float)_width, _target.Texture.Height / (float)_height);
-        _compositor.Compose(_recorder, _target, scale);
+        if (ComposesInWindow())
+        {
+            if (_target is RenderTexture2D kept)
+            {
+                _compositor.Forget();
+                Raylib.UnloadRenderTexture(kept);
+                _target = null;
+            }
+
+            return;
+        }
+
+        var size = PictureSize();
+        if (_target is not RenderTexture2D target || size.Width != target.Texture.Width || size.Height != target.Texture.Height)
+        {
+            _compositor.Forget();
+            if (_target is RenderTexture2D old)
+            {
+                Raylib.UnloadRenderTexture(old);
+            }
+
+            target = LoadTarget(size.Width, size.Height);
+            _target = target;
+            _frameSize = default;
+        }
+
+        var destination = new FrameDestination(target.Id, 0, 0, size.Width, size.Height, size.Height);
+        _compositor.Compose(_recorder, target, destination, new Vector2(size.Width / (float)_width, size.Height / (float)_height));
     }
 
-    /// <summary>Puts the last frame into the window (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>Puts the frame into the window (between BeginDrawing and EndDrawing): on a CPU-drawn
+    /// context composed right there, at the letterbox's size; else the drawn picture, shrunk.</summary>
     public void Present(Letterbox box)
     {
-        var texture = _target.Texture;
-        var x = (int)box.Offset.X;
-        var y = Raylib.GetScreenHeight() - (int)box.Offset.Y - texture.Height;
-        // A high-DPI window has more pixels than its size says; the plain copy knows only pixels,
-        // so there the library's scaled draw puts the frame in place.
-        var sameSize = texture.Width == (int)box.Size.X && texture.Height == (int)box.Size.Y
-            && Raylib.GetRenderWidth() == Raylib.GetScreenWidth();
-        if (!sameSize || !GlCopy.TryCopy(_target.Id, 0, texture.Width, texture.Height, x, y))
+        if (_target is RenderTexture2D target)
         {
             // Render textures are stored bottom-up: a negative source height turns them upright.
+            var texture = target.Texture;
             var source = new Rectangle(0, 0, texture.Width, -texture.Height);
             var destination = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
             Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            _surface.Count(4);
+        }
+        else
+        {
+            var frame = new FrameDestination(0, (int)box.Offset.X, (int)box.Offset.Y,
+                Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y), Raylib.GetScreenHeight());
+            if (frame.Width != _frameSize.Width || frame.Height != _frameSize.Height)
+            {
+                _compositor.Forget();
+                _frameSize = (frame.Width, frame.Height);
+            }
+
+            _compositor.Compose(_recorder, null, frame, new Vector2(frame.Width / (float)_width, frame.Height / (float)_height));
         }
 
-        _surface.Count(sameSize ? 0 : 4);
         _stats?.EndFrame(_surface.DrawCalls, _surface.Vertices);
     }
 
@@ -112,7 +138,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
             return false;
         }
 
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var image = _target is RenderTexture2D target ? Raylib.LoadImageFromTexture(target.Texture) : DrawLastFrame();
         try
         {
             Raylib.ImageFlipVertical(ref image);
@@ -138,9 +164,15 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    // The frame's size in pixels: the letterbox's on a CPU-drawn context, else the virtual screen's
-    // times the supersampling.
-    private (int Width, int Height) TargetSize()
+    // A CPU-drawn context composes in the window, pixel for pixel. A high-DPI window has more
+    // pixels than its size says and copies know only pixels, so there (and on a graphics card)
+    // the frame is drawn into a picture the library's scaled draw puts in place.
+    private bool ComposesInWindow() => _softwareGl
+        && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+
+    // The drawn picture's size: on a graphics card the virtual screen's times the supersampling; on
+    // a high-DPI window of a CPU-drawn context the letterbox's in real pixels, so it stays sharp.
+    private (int Width, int Height) PictureSize()
     {
         if (!_softwareGl)
         {
@@ -148,16 +180,34 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
 
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height);
-        // On a high-DPI screen the window's size is in points; its real pixels are more.
         var pixelsPerPoint = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         return (Math.Max(1, (int)MathF.Round(box.Size.X * pixelsPerPoint)), Math.Max(1, (int)MathF.Round(box.Size.Y * pixelsPerPoint)));
     }
 
-    private static RenderTexture2D LoadTarget((int Width, int Height) size)
+    private static RenderTexture2D LoadTarget(int width, int height)
     {
-        var target = Raylib.LoadRenderTexture(size.Width, size.Height);
+        var target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return target;
+    }
+
+    // The last frame composed in the window is gone with the next swap: draw it again at the
+    // virtual size, from its calls.
+    private Image DrawLastFrame()
+    {
+        var picture = Raylib.LoadRenderTexture(_width, _height);
+        try
+        {
+            Raylib.BeginTextureMode(picture);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _compositor.DrawLastFrame(new FrameDestination(picture.Id, 0, 0, _width, _height, _height), Vector2.One);
+            Raylib.EndTextureMode();
+            return Raylib.LoadImageFromTexture(picture.Texture);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(picture);
+        }
     }
 
     /// <inheritdoc/>
@@ -166,6 +216,9 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         _stats?.Write(Console.Error);
         _compositor.Dispose();
         _font.Dispose();
-        Raylib.UnloadRenderTexture(_target);
+        if (_target is RenderTexture2D target)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 }

@@ -16,7 +16,8 @@ public static class SceneDrawer
         var hasView = camera != null && !camera.GameObject.IsDestroyed;
 
         // The background goes with whatever comes first, so a still backdrop starts opaque.
-        var still = !hasView || items.Count == 0 || IsStatic(items[0]);
+        var firstStill = !hasView || items.Count == 0 || (layered != null && IsStatic(items[0]));
+        var still = firstStill;
         layered?.BeginLayer(still);
         surface.Clear(camera?.BackgroundColor ?? Color.Black);
         if (hasView)
@@ -24,7 +25,7 @@ public static class SceneDrawer
             var view = new View(camera!);
             for (var i = 0; i < items.Count; i++)
             {
-                if (layered != null && IsStatic(items[i]) != still)
+                if (layered != null && (i == 0 ? firstStill : IsStatic(items[i])) != still)
                 {
                     still = !still;
                     layered.BeginLayer(still);
@@ -50,7 +51,8 @@ public static class SceneDrawer
         CanvasDrawer.Draw(scene, surface);
     }
 
-    private static bool IsStatic(IRenderable item) => item is WorldDrawable { Static: true };
+    // Asked once per drawable and frame: it also notes the pose the drawable is drawn at.
+    private static bool IsStatic(IRenderable item) => item is WorldDrawable { Static: true } drawable && drawable.HoldsStill();
 
     private static void DrawSprite(SpriteRenderer renderer, View view, IDrawSurface surface)
     {

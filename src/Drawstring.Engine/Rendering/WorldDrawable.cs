@@ -1,3 +1,4 @@
+using System.Numerics;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.Rendering;
@@ -12,6 +13,11 @@ public abstract class WorldDrawable : Component, IRenderable
     // The list joined, kept so leaving works even after the object moved to another scene.
     private Scene? _registeredIn;
 
+    // The pose last drawn at, so scenery marked Static that is moved anyway counts as moving.
+    private Vector2 _drawnAt = new(float.NaN);
+    private float _drawnAngle;
+    private Vector2 _drawnScale;
+
     /// <inheritdoc/>
     public abstract int SortingOrder { get; set; }
 
@@ -20,6 +26,19 @@ public abstract class WorldDrawable : Component, IRenderable
     /// back end draw a run of such drawables once and reuse the picture (see <see cref="ILayeredSurface"/>).
     /// </summary>
     public bool Static { get; set; }
+
+    /// <summary>
+    /// True when the object stands where it stood the last time this was asked (once a frame, by
+    /// the drawing pass): <see cref="Static"/> is a hint, and what moves is drawn as moving.
+    /// </summary>
+    internal bool HoldsStill()
+    {
+        var t = Transform;
+        var (at, angle, scale) = (t.Position, t.Rotation, t.LossyScale);
+        var same = at == _drawnAt && angle == _drawnAngle && scale == _drawnScale;
+        (_drawnAt, _drawnAngle, _drawnScale) = (at, angle, scale);
+        return same;
+    }
 
     /// <summary>Joins the render list; override <see cref="OnDrawableEnabled"/> for more.</summary>
     protected internal sealed override void OnEnable()

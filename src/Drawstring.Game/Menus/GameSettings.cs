@@ -72,6 +72,22 @@ public sealed class GameSettings
         Changed?.Invoke();
     }
 
+    /// <summary>
+    /// Runs <paramref name="wipe"/> (the progress reset) and puts back the settings it took with it:
+    /// a player who starts over keeps the loudness and the switches chosen. Settings never stored
+    /// stay unstored.
+    /// </summary>
+    public void KeepThrough(Action wipe)
+    {
+        StoredKey[] keys = [StoredKeys.SoundVolume, StoredKeys.SoundOn, StoredKeys.ScreenShakeOn, StoredKeys.AimDotsOn];
+        var kept = keys.Where(k => k.IsSet(_engine.Store)).Select(k => (Key: k, Value: k.ReadInt(_engine.Store))).ToArray();
+        wipe();
+        foreach (var (key, value) in kept)
+        {
+            key.WriteInt(_engine.Store, value);
+        }
+    }
+
     /// <summary>Puts the stored settings to work (each scene does this as it is built).</summary>
     public void Apply() => _engine.Audio.OutputGain = SoundOn ? Volume : 0f;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -75,6 +76,17 @@ public sealed class SettingsPanel : Component
         shakeToggle?.SetIsOnWithoutNotify(settings.ScreenShake);
         aimDotsToggle?.SetIsOnWithoutNotify(settings.AimDots);
         ShowVolume(settings.Volume);
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // F11 or Alt+Enter may switch the window while the panel is open; the switch follows it.
+        var fullscreen = GameEngine.Current.Display.WantsFullscreen;
+        if (fullscreenToggle != null && fullscreenToggle.IsOn != fullscreen)
+        {
+            fullscreenToggle.SetIsOnWithoutNotify(fullscreen);
+        }
     }
 
     /// <inheritdoc/>

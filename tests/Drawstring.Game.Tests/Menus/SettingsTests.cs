@@ -96,6 +96,50 @@ public sealed class SettingsTests : IDisposable
         Assert.False(game.Find(SettingsPanelBuilder.PanelName).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_fullscreen_switch_asks_the_window_and_follows_what_the_window_reports()
+    {
+        using var game = GameFixture.Level(1);
+        var display = game.Engine.Display;
+        game.Tap(LevelMenusSection.PauseToggleName);
+        game.Tap(SettingsPanelBuilder.GearButtonName);
+        var toggle = game.Get<Toggle>(SettingsPanelBuilder.SwitchNames[1]);
+
+        game.Tap(SettingsPanelBuilder.SwitchNames[1]);
+        Assert.Equal((true, false), (display.TakeRequest(), display.IsFullscreen));
+
+        // The host honoured it; then its own key (F11) switches back while the panel is open.
+        display.IsFullscreen = true;
+        game.Frames(1);
+        Assert.True(toggle.IsOn);
+        display.IsFullscreen = false;
+        game.Frames(1);
+        Assert.False(toggle.IsOn);
+        Assert.Null(display.TakeRequest());
+    }
+
+    [Fact]
+    public void Starting_over_wipes_the_stars_and_the_hint_but_keeps_the_settings()
+    {
+        using var game = GameFixture.Level(1, store =>
+        {
+            StoredKeys.SoundVolume.WriteInt(store, 40);
+            StoredKeys.ScreenShakeOn.WriteInt(store, 0);
+            StoredKeys.LevelStars(1).WriteInt(store, 3);
+            StoredKeys.FirstShotHintDone.WriteInt(store, 1);
+        });
+        game.Load(MainMenuSceneBuilder.SceneName);
+
+        game.Tap("DeleteDataButton");
+        game.Tap("ConfirmDeleteButton");
+
+        var store = game.Engine.Store;
+        Assert.Equal((40, 0), (StoredKeys.SoundVolume.ReadInt(store), StoredKeys.ScreenShakeOn.ReadInt(store)));
+        Assert.False(StoredKeys.SoundOn.IsSet(store));
+        Assert.False(StoredKeys.LevelStars(1).IsSet(store));
+        Assert.False(StoredKeys.FirstShotHintDone.IsSet(store));
+    }
+
     [Theory]
     [InlineData(true, 0.7f)]
     [InlineData(false, 0f)]

@@ -149,7 +149,8 @@ public static class MainMenuSceneBuilder
 
         // Reloading the menu shows what is left: the stat labels go back to their first-run values,
         // while the coin label, written back as the menu closes, keeps the coins.
-        yes.onClick.Add(hud.DeleteData);
+        // Starting over wipes the progress, not the player's settings.
+        yes.onClick.Add(() => GameSettings.Current.KeepThrough(hud.DeleteData));
         yes.onClick.Add(() => SceneManager.LoadSceneAsync(SceneName));
         no.onClick.Add(() => root.SetActive(false));
         root.SetActive(false);

@@ -24,6 +24,7 @@ public static class MenuBackdrop
 
         var background = scene.CreateObject("Background");
         background.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite();
+        background.GetComponent<SpriteRenderer>()!.Static = true;
         background.AddComponent<FullScreenSprite>();
 
         var order = 1;
