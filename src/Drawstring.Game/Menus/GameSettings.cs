@@ -18,8 +18,19 @@ public sealed class GameSettings
     /// <summary>Raised after any setting changed, for components that show its effect while they run.</summary>
     public static event Action? Changed;
 
+    // Asked on every blow (the camera shake), so it is made once per engine, not once per ask.
+    private static GameSettings? _last;
+
     /// <summary>The settings of the current engine.</summary>
-    public static GameSettings Current => new(GameEngine.Current);
+    public static GameSettings Current
+    {
+        get
+        {
+            var engine = GameEngine.Current;
+            var last = _last;
+            return last != null && ReferenceEquals(last._engine, engine) ? last : _last = new GameSettings(engine);
+        }
+    }
 
     /// <summary>The loudness, 0 to 1.</summary>
     public float Volume => Math.Clamp(StoredKeys.SoundVolume.ReadInt(_engine.Store), 0, 100) / 100f;
