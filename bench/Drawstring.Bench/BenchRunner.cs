@@ -15,6 +15,9 @@ internal static class BenchRunner
     public const int WarmUpFrames = 300;
     public const int MeasuredFrames = 1000;
 
+    // One second of physics steps.
+    private const int FirstStepsAlone = 50;
+
     // The runtime recompiles a busy method with full optimisation only some time after it first
     // ran, in the background: 300 frames of half a millisecond are over long before that, and
     // the first timed frames then ran at a third of their speed. The rehearsal runs the same
@@ -71,12 +74,17 @@ internal static class BenchRunner
             }
 
             var ratio = Percentile(samples, 0.5) / Math.Max(Percentile(alone, 0.5), 1e-9);
-            // The world stepped alone is not quite the world of the frames: nothing moves the
-            // characters' kinematic parts any more. The frames' own library steps, timed inside
+            // The world stepped alone is not the world of the frames: nothing drives the
+            // characters' kinematic parts any more (they go on in straight lines with the last
+            // velocity they had), nothing shoots, and what flew comes to rest. In its first second
+            // a step costs about what a whole frame does; later, with the crowds come apart, a
+            // third less. The two ratios bracket the truth; the frames' own library steps, timed inside
             // the engine, tell apart what the engine and the game add from what they make the
             // physics do.
+            var first = Percentile(alone[..FirstStepsAlone], 0.5);
+            var ratioFirst = Percentile(samples, 0.5) / Math.Max(first, 1e-9);
             var overLibrary = wall / (library > TimeSpan.Zero ? library : TimeSpan.FromTicks(1));
-            line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={ratio:0.00} ratio_vs_library_steps_in_frames={overLibrary:0.00}");
+            line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={ratio:0.00} ratio_vs_first_second_of_physics={ratioFirst:0.00} ratio_vs_library_steps_in_frames={overLibrary:0.00}");
         }
 
         var extra = scenario.ExtraFields(engine, Percentile(samples, 0.5) * 1000);

@@ -63,6 +63,8 @@ public sealed class RagdollController : Component
     private int randomNumber;
     private float characterHP;
     private bool isDead;
+    // Made on first use and never shared with a copy: it calls this controller's own end.
+    private WaitThenCall? blinkEnd;
 
     public float CharacterHP
     {
@@ -333,6 +335,8 @@ public sealed class RagdollController : Component
         }
     }
 
+    // The archer blinks at every blow: the wait and the end are reused steps, not a new iterator
+    // each time. The tint and the shake come as the routine starts, as its first step would.
     private IEnumerator BlinkColor()
     {
         if (bgSprite != null)
@@ -341,7 +345,14 @@ public sealed class RagdollController : Component
         }
 
         CameraShakeScreen.Instance?.ShakeCamera(HitShakeIntensity, HitShakeSeconds);
-        yield return BlinkWait;
+        blinkEnd ??= new WaitThenCall(EndBlink);
+        return blinkEnd.Run(BlinkWait);
+    }
+
+    protected override void OnCloned(Component original) => blinkEnd = null;
+
+    private void EndBlink()
+    {
         if (bgSprite != null)
         {
             bgSprite.Color = Color.White;

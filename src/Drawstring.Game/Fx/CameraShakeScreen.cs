@@ -16,6 +16,8 @@ public sealed class CameraShakeScreen : Component
 
     private CameraRig? virtualCamera;
     private WaitForSeconds? resetWait;
+    // Made on first use and never shared with a copy: it calms this shaker's own camera.
+    private WaitThenCall? calmDown;
 
     /// <summary>The scene's shaker.</summary>
     public static CameraShakeScreen? Instance
@@ -49,16 +51,23 @@ public sealed class CameraShakeScreen : Component
         virtualCamera = GetComponent<CameraRig>();
     }
 
+    protected override void OnCloned(Component original) => calmDown = null;
+
+    // Shakes come at every blow, nearly always of the same length: the wait is made again only
+    // when the length changes, and the wait-then-calm steps are reused, not a new iterator each time.
     private IEnumerator ResetShakeTimer(float time)
     {
-        // Shakes come at every blow, nearly always of the same length: the wait is made again
-        // only when the length changes.
         if (resetWait == null || resetWait.Seconds != time)
         {
             resetWait = new WaitForSeconds(time);
         }
 
-        yield return resetWait;
+        calmDown ??= new WaitThenCall(Calm);
+        return calmDown.Run(resetWait);
+    }
+
+    private void Calm()
+    {
         if (virtualCamera != null)
         {
             virtualCamera.NoiseAmplitudeGain = 0f;

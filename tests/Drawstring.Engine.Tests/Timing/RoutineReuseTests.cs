@@ -77,6 +77,33 @@ public class RoutineReuseTests
         Assert.Equal(1, engine.Routines.ActiveCount);
     }
 
+    [Fact]
+    public void Overlapping_wait_then_call_runs_each_call_once_after_their_own_wait_and_a_stopped_one_never()
+    {
+        var engine = new GameEngine();
+        var owner = new Probe();
+        var calls = new List<double>();
+        var steps = new WaitThenCall(() => calls.Add(engine.Clock.GameTime));
+        var first = steps.Run(new WaitForSeconds(0.05f));
+        engine.Routines.Start(owner, first);
+        engine.Tick(Frame);
+        var second = steps.Run(new WaitForSeconds(0.05f));
+        engine.Routines.Start(owner, second);
+        var stopped = engine.Routines.Start(owner, steps.Run(new WaitForSeconds(0.02f)));
+        engine.Routines.Stop(stopped);
+        for (var i = 0; i < 10; i++)
+        {
+            engine.Tick(Frame);
+        }
+
+        Assert.Equal(2, calls.Count);
+        Assert.True(calls[1] - calls[0] > Frame * 0.5, "the second run waited from its own start");
+
+        // Ended runs give their steps back; the next run takes them again.
+        var next = steps.Run(null);
+        Assert.True(ReferenceEquals(next, first) || ReferenceEquals(next, second));
+    }
+
     private static IEnumerator Once()
     {
         yield break;
