@@ -4,7 +4,8 @@ namespace Drawstring.Runs;
 
 /// <summary>
 /// A run without window or sound: frames of exactly 1/60 s, as fast as the machine goes, until
-/// the frames of --seconds are done or a quit signal arrives.
+/// the frames of --seconds are done, a quit signal arrives, or the campaign bot of --autoplay has
+/// won the last level and is back on the main menu.
 /// </summary>
 public static class HeadlessRun
 {

@@ -130,9 +130,18 @@ catch (InvalidOperationException e)
 var rows = run.Table(results);
 var csvPath = Path.GetFullPath(parsed.GetValue(csvOption)!);
 var chartPath = Path.GetFullPath(parsed.GetValue(chartOption)!);
-Directory.CreateDirectory(Path.GetDirectoryName(csvPath)!);
-File.WriteAllText(csvPath, BalanceCsv.Format(rows));
-WinRateChart.Save(rows, chartPath);
+try
+{
+    Directory.CreateDirectory(Path.GetDirectoryName(csvPath)!);
+    File.WriteAllText(csvPath, BalanceCsv.Format(rows));
+    WinRateChart.Save(rows, chartPath);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"balance: the table or the chart cannot be written: {e.Message.ReplaceLineEndings(" ")}");
+    return 2;
+}
+
 Console.Out.Write(BalanceCsv.Format(rows));
 Console.Error.WriteLine($"balance: wrote {csvPath} and {chartPath}");
 return rows.Any(r => r.Errors > 0) ? 1 : 0;

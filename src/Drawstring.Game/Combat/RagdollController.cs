@@ -373,7 +373,9 @@ public sealed class RagdollController : Component
 
         yield return OneSecond;
 
-        if (isPlayer && uiController != null)
+        // An enemy arrow still in the air when the level was won can fell the archer behind the
+        // win menu; the level stays won.
+        if (isPlayer && uiController != null && uiController.winMenu?.ActiveSelf != true)
         {
             uiController.ChangePlayerUIState(false);
             uiController.ChangeDeathMenuState(true);

@@ -251,6 +251,13 @@ public sealed class EnemySpawnController : Component
 
     private void RunTick()
     {
+        // A fallen archer has lost, even if his last arrow clears the field while he falls: the
+        // death menu is on its way, and a win declared now would open both menus at once.
+        if (GameDataController.Instance?.IsPlayerAlive == false)
+        {
+            return;
+        }
+
         if (IsOutOfArrows())
         {
             StartCoroutine(PlayerLostLVL());

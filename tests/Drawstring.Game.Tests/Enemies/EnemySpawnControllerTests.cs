@@ -5,6 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Records;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Enemies;
 
@@ -99,6 +100,18 @@ public class EnemySpawnControllerTests
         Assert.Equal(17, level.Engine.Store.GetInt("LVL_Coins", 0));
         Assert.Equal(LevelOutcome.Won, LevelOutcome.Result);
         Assert.Equal(17, LevelOutcome.Coins);
+    }
+
+    [Fact]
+    public void A_fallen_archer_is_not_declared_the_winner_when_the_field_clears_as_he_falls()
+    {
+        using var level = new EnemyLevel(EnemyLevel.Record([], []), false, storedCoins: 40);
+        GameDataController.Instance!.IsPlayerAlive = false;
+
+        level.RunUntil(3.05);
+
+        Assert.False(level.WinMenu!.ActiveSelf);
+        Assert.Equal(LevelOutcome.Lost, LevelOutcome.Result);
     }
 
     [Fact]
