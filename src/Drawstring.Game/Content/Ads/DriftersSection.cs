@@ -23,10 +23,11 @@ public static class DriftersSection
         [new(1.15f, 0.6f), new(0.4f, 1.0f), new(-0.5f, 0.2f), new(-1.15f, 0.85f)],
     ];
 
+    // The kite keeps to the lower sky: higher up it would fly behind the HUD's counters.
     private static readonly Vector2[][] KiteRoutes =
     [
-        [new(-0.95f, 0.35f), new(-1.0f, 1.0f), new(-0.35f, 1.05f), new(-0.55f, 0.5f)],
-        [new(-0.55f, 0.5f), new(-0.1f, 0.05f), new(-1.1f, 0.2f), new(-0.95f, 0.35f)],
+        [new(-0.95f, 0.2f), new(-1.0f, 0.6f), new(-0.35f, 0.65f), new(-0.55f, 0.3f)],
+        [new(-0.55f, 0.3f), new(-0.1f, 0.0f), new(-1.1f, 0.1f), new(-0.95f, 0.2f)],
     ];
 
     /// <summary>
