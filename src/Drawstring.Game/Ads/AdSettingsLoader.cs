@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Drawstring.Engine.Services.Ads;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Ads;
 
@@ -24,30 +25,7 @@ public static class AdSettingsLoader
     public static AdSettings Load(string? path = null)
     {
         path ??= DefaultPath;
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new AdSettingsException(path, "file not found", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new AdSettingsException(path, $"cannot be read ({e.Message})", e);
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            return Read(path, document.RootElement);
-        }
-        catch (JsonException e)
-        {
-            var where = e.LineNumber.HasValue ? $" at line {e.LineNumber + 1}" : string.Empty;
-            throw new AdSettingsException(path, $"malformed JSON{where}", e);
-        }
+        return ContentJson.Read(path, "settings file", (problem, inner) => new AdSettingsException(path, problem, inner), root => Read(path, root));
     }
 
     private static AdSettings Read(string path, JsonElement root)

@@ -20,52 +20,16 @@ public static class LevelDataLoader
     public static LevelData Load(string? path = null)
     {
         path ??= DefaultPath;
-        var text = ReadText(path);
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions
-            {
-                AllowTrailingCommas = true,
-                CommentHandling = JsonCommentHandling.Skip,
-            });
-        }
-        catch (JsonException e)
-        {
-            var where = e.LineNumber.HasValue ? $" at line {e.LineNumber + 1}" : string.Empty;
-            throw new LevelDataException(path, $"malformed JSON{where}", e);
-        }
-
-        using (document)
-        {
-            return Read(path, document.RootElement);
-        }
+        return ContentJson.Read(
+            path,
+            "level file",
+            (problem, inner) => new LevelDataException(path, problem, inner),
+            root => Read(path, root),
+            length => LevelDataValidator.CheckFileSize(path, length));
     }
 
     internal static LevelDataException NoRecord(string file, int level) =>
         new(file, $"level {level} has no record");
-
-    private static string ReadText(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            throw new LevelDataException(path, "is a folder, not a level file");
-        }
-
-        try
-        {
-            LevelDataValidator.CheckFileSize(path, new FileInfo(path).Length);
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new LevelDataException(path, "file not found", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelDataException(path, $"cannot be read ({e.Message})", e);
-        }
-    }
 
     private static LevelData Read(string path, JsonElement root)
     {

@@ -17,39 +17,7 @@ public static class ShopDataLoader
     public static ShopData Load(string? path = null)
     {
         path ??= DefaultPath;
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new ShopDataException(path, "file not found", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ShopDataException(path, $"cannot be read ({e.Message})", e);
-        }
-
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, new JsonDocumentOptions
-            {
-                AllowTrailingCommas = true,
-                CommentHandling = JsonCommentHandling.Skip,
-            });
-        }
-        catch (JsonException e)
-        {
-            var where = e.LineNumber.HasValue ? $" at line {e.LineNumber + 1}" : string.Empty;
-            throw new ShopDataException(path, $"malformed JSON{where}", e);
-        }
-
-        using (document)
-        {
-            return Read(path, document.RootElement);
-        }
+        return ContentJson.Read(path, "shop file", (problem, inner) => new ShopDataException(path, problem, inner), root => Read(path, root));
     }
 
     private static ShopData Read(string path, JsonElement root)
