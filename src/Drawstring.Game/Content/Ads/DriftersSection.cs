@@ -31,14 +31,14 @@ public static class DriftersSection
     ];
 
     /// <summary>
-    /// Adds three birds and a kite. <paramref name="halfWidth"/> is half the view's width, the sky
-    /// spans <paramref name="skyBottom"/> to <paramref name="skyTop"/>, and they draw at <paramref name="order"/>.
+    /// Adds three birds and, with <paramref name="kite"/>, a kite. <paramref name="halfWidth"/> is half
+    /// the view's width, the sky spans <paramref name="skyBottom"/> to <paramref name="skyTop"/>, and they
+    /// draw at <paramref name="order"/>.
     /// </summary>
-    public static void Build(Scene scene, float halfWidth, float skyBottom, float skyTop, int order)
+    public static void Build(Scene scene, float halfWidth, float skyBottom, float skyTop, int order, bool kite = true)
     {
         var routesRoot = scene.CreateObject(RoutesName);
         var birdRoutes = BirdRoutes.Select((points, i) => Route(scene, routesRoot, "BirdRoute " + i, points, halfWidth, skyBottom, skyTop)).ToArray();
-        var kiteRoutes = KiteRoutes.Select((points, i) => Route(scene, routesRoot, "KiteRoute " + i, points, halfWidth, skyBottom, skyTop)).ToArray();
 
         var bird = ShowcaseArt.Bird();
         (float Speed, float Scale)[] birds = [(0.085f, 1f), (0.07f, 0.8f), (0.1f, 0.65f)];
@@ -51,9 +51,15 @@ public static class DriftersSection
             follow.speedModifier = birds[i].Speed;
         }
 
-        var kite = SceneArt.Place(scene, null, "Kite", ShowcaseArt.Kite(), new Vector2(-halfWidth * 2f, skyTop), order);
-        kite.Transform.LocalScale = new Vector2(halfWidth / 9f);
-        var drift = kite.AddComponent<BezieFollow>();
+        if (!kite)
+        {
+            return;
+        }
+
+        var kiteRoutes = KiteRoutes.Select((points, i) => Route(scene, routesRoot, "KiteRoute " + i, points, halfWidth, skyBottom, skyTop)).ToArray();
+        var flier = SceneArt.Place(scene, null, "Kite", ShowcaseArt.Kite(), new Vector2(-halfWidth * 2f, skyTop), order);
+        flier.Transform.LocalScale = new Vector2(halfWidth / 9f);
+        var drift = flier.AddComponent<BezieFollow>();
         drift.routes = kiteRoutes;
         drift.speedModifier = 0.12f;
     }

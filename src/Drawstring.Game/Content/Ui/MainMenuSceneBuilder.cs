@@ -79,7 +79,8 @@ public static class MainMenuSceneBuilder
     /// <summary>Birds and a kite cross the meadow's sky (with the developer view of their routes).</summary>
     internal static void AddSky(Scene scene)
     {
-        DriftersSection.Build(scene, 8.9f, 0.4f, 4.6f, order: 2);
+        // No kite here: its lower sky is where the level strip stands.
+        DriftersSection.Build(scene, 8.9f, 0.4f, 4.6f, order: 2, kite: false);
         DevOverlayKey.Build(scene);
     }
 
