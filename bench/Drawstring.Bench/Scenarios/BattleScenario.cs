@@ -6,6 +6,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.State;
 
 namespace Drawstring.Bench;
 
@@ -68,7 +69,7 @@ internal sealed class BattleScenario : IFrameScenario
         _creatingFrames = 0;
         _measuring = false;
         Drawstring.Engine.Services.Rng.Seed(1);
-        engine.Store.SetInt("playerHP", 1_000_000);
+        StoredKeys.PlayerHP.WriteInt(engine.Store, 1_000_000);
         engine.LoadScene("Level_1");
         engine.Tick(0);
         var scene = engine.ActiveScene!;

@@ -38,40 +38,11 @@ public static class KeyEvents
     /// <summary>Host: the mouse wheel turned by <paramref name="notches"/> (see <see cref="Wheel"/>).</summary>
     public static void RaiseWheel(float notches)
     {
-        var listeners = Wheel;
-        if (listeners == null || notches == 0f)
+        if (notches != 0f)
         {
-            return;
-        }
-
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            Guarded(() => ((Action<float>)listener).Invoke(notches));
+            Listeners.Invoke(Wheel, notches);
         }
     }
 
-    private static void Raise(Action? listeners)
-    {
-        if (listeners == null)
-        {
-            return;
-        }
-
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            Guarded((Action)listener);
-        }
-    }
-
-    private static void Guarded(Action call)
-    {
-        try
-        {
-            call();
-        }
-        catch (Exception e)
-        {
-            GameEngine.Current.Errors.Report(e);
-        }
-    }
+    private static void Raise(Action? listeners) => Listeners.Invoke(listeners);
 }

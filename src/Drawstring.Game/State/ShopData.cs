@@ -8,10 +8,10 @@ namespace Drawstring.Game.State;
 public sealed class ShopData
 {
     /// <summary>The stats for sale, by key name, in shop order.</summary>
-    public static IReadOnlyList<string> StatNames { get; } = ["playerHP", "arrows", "arrowDMG"];
+    public static IReadOnlyList<string> StatNames { get; } = [StoredKeys.PlayerHP.Name, StoredKeys.Arrows.Name, StoredKeys.ArrowDMG.Name];
 
     /// <summary>The paid skins, by purchase name, in shop order.</summary>
-    public static IReadOnlyList<string> PaidSkinNames { get; } = ["green", "purple", "yellow", "blue", "white"];
+    public static IReadOnlyList<string> PaidSkinNames { get; } = StoredKeys.SkinPurchaseTypes.Where(type => type != StoredKeys.SkinPurchaseTypes[0]).ToArray();
 
     internal ShopData(IReadOnlyDictionary<string, ShopOffer> stats, IReadOnlyDictionary<string, int> skinPrices)
     {
