@@ -1,4 +1,5 @@
 using Drawstring.Engine.Services.Ads;
+using Drawstring.Game.Ads;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Scenes;
@@ -116,6 +117,40 @@ public class RewardedVideoFlowTests
             Assert.Equal(("160", "60", 160), (hudCoins.Value, earned.Value, game.Engine.Store.GetInt("Coins")));
             Assert.Null(service.CurrentVideo);
             Assert.Equal(1f, Time.TimeScale);
+            Assert.Empty(game.Engine.Errors.Errors);
+        }
+        finally
+        {
+            Advertising.Service = new LocalAdService(LocalAdOptions.Default);
+        }
+    }
+
+    // A video that fails to show is spent as well: the next press must reach a fresh one (and, with
+    // the same fault, the notice again), not wait on "Loading Ads" for as long as the menu is open.
+    [Fact]
+    public void After_a_video_fails_to_show_the_next_press_tries_a_fresh_one()
+    {
+        AdScene.ClearAdOpenCloseListeners();
+        try
+        {
+            var ads = AdSettings.Default with { Service = new LocalAdOptions(Failure: AdFailure.FailsToShow) };
+            using var game = GameFixture.Level(1, ads: ads);
+            game.Seconds(2);
+            EnemySpawnController.Instance!.PlayerWonLVL();
+            game.Frames(2);
+            var notice = game.Find("AdErrorNotice");
+
+            game.Tap("DoubleCoinsButton");
+            game.Frames(1);
+            Assert.True(notice.ActiveSelf);
+            game.Tap("AdErrorOkButton");
+            Assert.False(notice.ActiveSelf);
+
+            game.Seconds(2);
+            game.Tap("DoubleCoinsButton");
+            game.Frames(1);
+            Assert.True(notice.ActiveSelf);
+            Assert.False(game.Find(AdsSection.LoadingLabelName).ActiveSelf);
             Assert.Empty(game.Engine.Errors.Errors);
         }
         finally
