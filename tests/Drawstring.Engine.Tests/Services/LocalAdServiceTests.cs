@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Drawstring.Engine.Services.Ads;
 
 namespace Drawstring.Engine.Tests.Services;
@@ -36,23 +37,42 @@ public class LocalAdServiceTests
         var engine = new GameEngine();
         engine.Catalog.Add("A", static _ => { });
         engine.Catalog.Add("B", static _ => { });
+        var firstListener = new WeakReference<object>(new object());
         for (var load = 0; load < 40; load++)
         {
             engine.LoadScene(load % 2 == 0 ? "A" : "B");
             engine.Tick(0);
+            // Scenes come and go faster than a load takes: these loads are still under way.
             service.Pump(1f / 60f);
-            service.CreateBanner("banner", AdSize.SmartBanner, AdPosition.Bottom).LoadAd(NewRequest());
-            var video = service.CreateRewardedAd("video");
-            video.LoadAd(NewRequest());
-            video.OnAdLoaded += static () => { };
+            var listener = AskForAds(service);
+            if (load == 0)
+            {
+                firstListener = listener;
+            }
         }
 
         Assert.Equal((2, 1, 1), (service.Requests.Count, service.Banners.Count, service.RewardedAds.Count));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(firstListener.TryGetTarget(out _), "the first scene's listener is still reachable");
 
         // A scene without ads of its own: the last ad scene's are dropped at the next pump.
         engine.LoadScene("A");
         engine.Tick(0);
         service.Pump(1f / 60f);
         Assert.Equal((0, 0, 0), (service.Requests.Count, service.Banners.Count, service.RewardedAds.Count));
+    }
+
+    // A scene's banner and video, with a listener standing for the scene's components; out of
+    // line, so the test itself keeps no reference to them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<object> AskForAds(LocalAdService service)
+    {
+        var components = new object();
+        service.CreateBanner("banner", AdSize.SmartBanner, AdPosition.Bottom).LoadAd(NewRequest());
+        var video = service.CreateRewardedAd("video");
+        video.LoadAd(NewRequest());
+        video.OnAdLoaded += () => GC.KeepAlive(components);
+        return new WeakReference<object>(components);
     }
 }
