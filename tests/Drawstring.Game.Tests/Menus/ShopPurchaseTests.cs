@@ -80,7 +80,7 @@ public class ShopPurchaseTests
         Assert.Equal("GreenSkin", game.Store.GetString("PlayerSkinName", ""));
         Assert.False(button.ActiveSelf);
         Assert.Equal(50, game.Store.GetInt("Coins"));
-        Assert.Equal(ShopCards.WornCaption, card.Children.First(c => c.Name == "Worn").GetComponent<Text>()!.Value);
+        Assert.Equal(WornSkinView.WornCaption, card.Children.First(c => c.Name == "Worn").GetComponent<Text>()!.Value);
 
         // The shop's archer is made again and wears the choice at once.
         game.Frames(1);

@@ -68,8 +68,8 @@ public static class ShopSceneBuilder
 
         ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f));
         MainMenuSceneBuilder.AddSky(scene);
-        var (preview, archer) = BuildPreview(scene, canvas);
-        var cards = new List<PurchaseSkinButton>();
+        var view = BuildPreview(scene, canvas);
+        var cards = new List<(PurchaseSkinButton Button, Image Face, GameObject Badge, Text Spot)>();
         x = -525f;
         foreach (var type in Enum.GetValues<PurchaseSkinButton.PurchaseType>())
         {
@@ -77,10 +77,15 @@ public static class ShopSceneBuilder
             x += 210f;
         }
 
+        view.cards = [.. cards.Select(c => c.Button)];
+        view.faces = [.. cards.Select(c => c.Face)];
+        view.badges = [.. cards.Select(c => c.Badge)];
+        view.spots = [.. cards.Select(c => c.Spot)];
+        view.frameColor = UiPalette.Gold;
         foreach (var card in cards)
         {
-            // A press that chose a skin shows it at once on the archer and on the cards.
-            card.GetComponent<Button>()!.onClick.Add(() => ShowChoice(preview, archer, cards));
+            // After the card's own press: a choice it made shows at once on the archer and on the cards.
+            card.Button.GetComponent<Button>()!.onClick.Add(view.ShowChoice);
         }
     }
 
@@ -125,7 +130,7 @@ public static class ShopSceneBuilder
     }
 
     /// <summary>The archer in the chosen skin, on a patch of grass in the top-left corner.</summary>
-    private static (GameObject Holder, GameObject Template) BuildPreview(Scene scene, GameObject canvas)
+    private static WornSkinView BuildPreview(Scene scene, GameObject canvas)
     {
         UiFactory.CreateLabel(scene, canvas, "PreviewCaption",
             UiPlacement.Centered(new Vector2(-486f, 4f), new Vector2(300f, 32f)), "Your archer", 24f, TextAnchor.Middle, UiPalette.InkMuted);
@@ -139,43 +144,21 @@ public static class ShopSceneBuilder
             .Build();
         ground.SortingOrder = 20;
         var template = ArcherTemplate();
-        SpawnArcher(holder, template);
-        return (holder, template);
-    }
-
-    private static void ShowChoice(GameObject preview, GameObject archer, List<PurchaseSkinButton> cards)
-    {
-        var chosen = StoredKeys.PlayerSkinName.ReadText(GameEngine.Current.Store);
-        foreach (var card in cards)
-        {
-            if (card.GameObject.Parent?.Scene == null)
-            {
-                continue;
-            }
-
-            var worn = card.GameObject.Parent.Children.First(c => c.Name == "Worn").GetComponent<Text>()!;
-            worn.Value = PurchaseSkinButton.SkinName(card.purchaseType) == chosen ? ShopCards.WornCaption : ShopCards.OwnedCaption;
-        }
-
-        // A fresh archer reads the stored skin as it is created, as the next level's will.
-        foreach (var old in preview.Children.Where(c => c.Name == "Archer").ToList())
-        {
-            GameObject.Destroy(old);
-        }
-
-        SpawnArcher(preview, archer);
-    }
-
-    private static void SpawnArcher(GameObject holder, GameObject template)
-    {
-        Component.Instantiate(template, PreviewFeet, 0f, holder).Transform.LocalScale = new Vector2(PreviewScale);
+        Component.Instantiate(template, PreviewFeet, 0f, holder);
+        var view = holder.AddComponent<WornSkinView>();
+        view.preview = holder;
+        view.archerTemplate = template;
+        view.archerFeet = PreviewFeet;
+        return view;
     }
 
     private static GameObject ArcherTemplate()
     {
-        var rig = HumanoidRig.Build(null, new RigOptions("Archer", RigSkin.Archer) { WithBow = true, SortingBase = 30 });
+        // Sized in the template, not on each copy: a copy scaled after it is made keeps its bow's
+        // hinge where the unscaled hand was, and the bow drops out of the hand.
+        var rig = HumanoidRig.Build(null, new RigOptions("Archer", RigSkin.Archer) { WithBow = true, SortingBase = 30, Scale = PreviewScale });
         SkinTemplates.Dress(rig);
-        // A picture, not a fighter: no health bar and no physics of its own.
+        // A picture, not a fighter: no health bar.
         rig.HealthBar.SetActive(false);
         return rig.Root;
     }
