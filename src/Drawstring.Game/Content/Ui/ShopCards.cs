@@ -16,6 +16,9 @@ internal static class ShopCards
     /// <summary>The badge a skin card wears while the archer wears its skin.</summary>
     public const string WornBadgeName = "WornBadge";
 
+    /// <summary>A stat card's "now → after a purchase" label.</summary>
+    public const string StatValueName = "Value";
+
     private static readonly Color DarkInk = Color.FromHex("#3a2608");
     private static readonly Vector2 StatSize = new(290f, 130f);
     private static readonly Vector2 SkinSize = new(190f, 262f);
@@ -24,19 +27,20 @@ internal static class ShopCards
     public static PurchaseStatsButton Stat(Scene scene, GameObject canvas, PurchaseStatsButton.PurchaseType type, ShopOffer offer,
         Vector2 position, Text coins, GameObject notice)
     {
-        var (caption, icon, unit) = type switch
+        var (caption, icon) = type switch
         {
-            PurchaseStatsButton.PurchaseType.playerHP => ("Health", UiIcons.Heart, "health"),
-            PurchaseStatsButton.PurchaseType.arrows => ("Arrows", UiIcons.Arrow, "arrows"),
-            _ => ("Arrow damage", UiIcons.Sword, "damage"),
+            PurchaseStatsButton.PurchaseType.playerHP => ("Health", UiIcons.Heart),
+            PurchaseStatsButton.PurchaseType.arrows => ("Arrows", UiIcons.Arrow),
+            _ => ("Arrow damage", UiIcons.Sword),
         };
 
         var card = UiFactory.CreatePanel(scene, canvas, $"StatCard_{type}", UiPlacement.Centered(position, StatSize)).GameObject;
         UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.At(new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(44f, 44f)), icon);
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0f, 1f), new Vector2(74f, -12f), new Vector2(200f, 40f)),
             caption, 28f, TextAnchor.MiddleLeft);
-        UiFactory.CreateLabel(scene, card, "Amount", UiPlacement.At(new Vector2(0f, 0f), new Vector2(18f, 22f), new Vector2(130f, 56f)),
-            "+" + Number(offer.Amount) + "\n" + unit, 22f, TextAnchor.MiddleLeft, UiPalette.InkMuted);
+        // Filled by the card's value view as the card starts, and again after every purchase.
+        var value = UiFactory.CreateLabel(scene, card, StatValueName, UiPlacement.At(new Vector2(0f, 0f), new Vector2(18f, 22f), new Vector2(136f, 56f)),
+            string.Empty, 30f, TextAnchor.MiddleLeft, UiPalette.Ink);
 
         var buy = UiFactory.CreateButton(scene, card, "BuyButton",
             UiPlacement.At(new Vector2(1f, 0f), new Vector2(-16f, 18f), new Vector2(124f, 58f)), string.Empty, UiPalette.Go, UiPalette.GoEdge);
@@ -49,6 +53,10 @@ internal static class ShopCards
         purchase.coins = coins;
         purchase.errorButton = notice;
         buy.onClick.Add(purchase.ClickPurchaseButton);
+        var view = card.AddComponent<StatCardValue>();
+        view.button = purchase;
+        view.valueText = value;
+        buy.onClick.Add(view.Refresh);
         return purchase;
     }
 
