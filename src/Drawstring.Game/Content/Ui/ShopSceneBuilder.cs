@@ -1,8 +1,8 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
+using Drawstring.Game.Ads;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Art;
@@ -66,7 +66,17 @@ public static class ShopSceneBuilder
             x += 305f;
         }
 
-        ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f));
+        var adSettings = AdSettings.Active;
+        var ads = ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f), adSettings);
+        var hint = notice.GetComponent<NotEnoughCoinsNotice>()!;
+        hint.cooldown = ads.Cooldown.timerText?.GameObject;
+        hint.videoReward = adSettings.ShopRewardCoins;
+
+        // Escape closes the notice, else goes back as Back does; a playing video keeps it.
+        var escape = canvas.AddComponent<BackKey>();
+        escape.windows = [notice];
+        escape.blockers = ads.Screen.videoPanel is { } video ? [video] : [];
+        escape.onBack.Add(() => loader.LoadSceneByName(MainMenuSceneBuilder.SceneName));
         MainMenuSceneBuilder.AddSky(scene);
         var view = BuildPreview(scene, canvas);
         var cards = new List<(PurchaseSkinButton Button, Image Face, GameObject Badge, Text Spot)>();
@@ -118,8 +128,9 @@ public static class ShopSceneBuilder
         UiFactory.CreateIcon(scene, p, "Coin", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(56f, 56f)), UiIcons.Coin);
         UiFactory.CreateLabel(scene, p, "Message", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(540f, 56f)),
             "Not enough coins", 44f);
-        UiFactory.CreateLabel(scene, p, "Detail", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -148f), new Vector2(540f, 34f)),
-            "Win levels to earn more.", 26f, TextAnchor.Middle, UiPalette.InkMuted);
+        var hint = root.AddComponent<NotEnoughCoinsNotice>();
+        hint.detail = UiFactory.CreateLabel(scene, p, "Detail", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -148f), new Vector2(540f, 34f)),
+            NotEnoughCoinsNotice.WinLevelsHint, 26f, TextAnchor.Middle, UiPalette.InkMuted);
         var close = UiFactory.CreateButton(scene, p, "CloseNoticeButton",
             UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(220f, 72f)), "OK", UiPalette.Sky, UiPalette.SkyEdge);
         var closer = close.GameObject.AddComponent<CloseParentWindowUI>();
