@@ -39,8 +39,8 @@ internal static class ShopCards
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0f, 1f), new Vector2(74f, -12f), new Vector2(200f, 40f)),
             caption, 28f, TextAnchor.MiddleLeft);
         // Filled by the card's value view as the card starts, and again after every purchase.
-        var value = UiFactory.CreateLabel(scene, card, StatValueName, UiPlacement.At(new Vector2(0f, 0f), new Vector2(18f, 22f), new Vector2(136f, 56f)),
-            string.Empty, 30f, TextAnchor.MiddleLeft, UiPalette.Ink);
+        var value = UiFactory.CreateLabel(scene, card, StatValueName, UiPlacement.At(new Vector2(0f, 0f), new Vector2(16f, 22f), new Vector2(126f, 56f)),
+            string.Empty, 27f, TextAnchor.MiddleLeft, UiPalette.Ink);
 
         var buy = UiFactory.CreateButton(scene, card, "BuyButton",
             UiPlacement.At(new Vector2(1f, 0f), new Vector2(-16f, 18f), new Vector2(124f, 58f)), string.Empty, UiPalette.Go, UiPalette.GoEdge);
@@ -107,7 +107,7 @@ internal static class ShopCards
     private static GameObject WornBadge(Scene scene, GameObject card)
     {
         var badge = UiFactory.CreateImage(scene, card, WornBadgeName,
-            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, 16f), new Vector2(128f, 32f)), UiPalette.Gold, 16f);
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(128f, 32f)), UiPalette.Gold, 16f);
         badge.ShadowColor = UiPalette.GoldDark;
         badge.ShadowOffset = new Vector2(0f, 3f);
         badge.RaycastTarget = false;
