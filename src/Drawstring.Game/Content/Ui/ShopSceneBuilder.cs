@@ -165,8 +165,9 @@ public static class ShopSceneBuilder
 
     private static GameObject ArcherTemplate()
     {
-        // Sized in the template, not on each copy: a copy scaled after it is made keeps its bow's
-        // hinge where the unscaled hand was, and the bow drops out of the hand.
+        // Sized in the template, not on each copy: a copy made in the running shop gets its bodies
+        // and hinges at once, and scaled after that it keeps them at full size, so its loose bow
+        // falls out of the hand and the drawing arm stretches after the string.
         var rig = HumanoidRig.Build(null, new RigOptions("Archer", RigSkin.Archer) { WithBow = true, SortingBase = 30, Scale = PreviewScale });
         SkinTemplates.Dress(rig);
         // A picture, not a fighter: no health bar.
