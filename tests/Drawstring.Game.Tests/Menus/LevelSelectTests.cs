@@ -38,6 +38,13 @@ public class LevelSelectTests
             Assert.True(isOpen == button.ActiveSelf, $"level {level} button");
             Assert.True(isOpen == button.GetComponent<Button>()!.Interactable, $"level {level} interactable");
             Assert.True(isOpen != slot.GetChild(1).ActiveSelf, $"level {level} lock");
+            if (!isOpen)
+            {
+                // The padlock still says which level it keeps.
+                var number = slot.GetChild(1).Children.Select(c => c.GetComponent<Text>()).Single(t => t != null)!;
+                Assert.True(number.GameObject.ActiveInHierarchy);
+                Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Value);
+            }
         }
 
         Assert.Empty(game.Engine.Errors.Errors);

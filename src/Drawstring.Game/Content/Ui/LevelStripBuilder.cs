@@ -85,6 +85,11 @@ public static class LevelStripBuilder
         var lockSign = UiFactory.CreateRect(scene, slot, "Lock", UiPlacement.Fill()).GameObject;
         lockSign.AddComponent<Image>().Sprite = StripArt.LockedBadge;
 
+        // A locked level still says which it is, quieter than an open one, under the padlock.
+        UiFactory.CreateLabel(scene, lockSign, "Number",
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(SlotSize - 32f, 52f)),
+            level.ToString(CultureInfo.InvariantCulture), 40f, color: UiPalette.InkMuted.WithAlpha(0.8f));
+
         // Level 1 is open from the first run: nothing unlocks it before the first win.
         var open = level == 1;
         face.Color = open ? Color.White : new Color(0.55f, 0.55f, 0.55f);
