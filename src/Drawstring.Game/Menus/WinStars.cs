@@ -41,17 +41,14 @@ public sealed class WinStars : Component
     /// <summary>The stars a win earns now: the arrows left of the quiver the level began with and the archer's health.</summary>
     public int Judge()
     {
-        var (health, arrows) = RulesMet();
-        return 1 + (health ? 1 : 0) + (arrows ? 1 : 0);
+        var (arrowsLeft, arrowsGiven, health, fullHealth) = Figures();
+        return StarRule.Stars(arrowsLeft, arrowsGiven, health, fullHealth);
     }
 
     /// <summary>Whether the win kept half the archer's health, and a third of the arrows.</summary>
     public (bool Health, bool Arrows) RulesMet()
     {
-        var arrowsLeft = GameDataController.Instance?.ArrowsLeft ?? 0;
-        var arrowsGiven = Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store));
-        var health = player?.CharacterHP ?? 0f;
-        var fullHealth = player?.FixedHP ?? 0f;
+        var (arrowsLeft, arrowsGiven, health, fullHealth) = Figures();
         return (StarRule.KeepsHealth(health, fullHealth), StarRule.KeepsArrows(arrowsLeft, arrowsGiven));
     }
 
@@ -59,8 +56,8 @@ public sealed class WinStars : Component
     protected override void OnEnable()
     {
         var engine = GameEngine.Current;
+        earned = Judge();
         var (health, arrows) = RulesMet();
-        earned = 1 + (health ? 1 : 0) + (arrows ? 1 : 0);
         ShowRules([true, health, arrows]);
 
         // A preview of the menu is a look, not a win: it keeps nothing.
@@ -98,6 +95,12 @@ public sealed class WinStars : Component
 
         playing = !done;
     }
+
+    private (int ArrowsLeft, int ArrowsGiven, float Health, float FullHealth) Figures() => (
+        GameDataController.Instance?.ArrowsLeft ?? 0,
+        Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)),
+        player?.CharacterHP ?? 0f,
+        player?.FixedHP ?? 0f);
 
     private void ShowRules(ReadOnlySpan<bool> met)
     {
