@@ -83,13 +83,15 @@ public static class AdsSection
     }
 
     /// <summary>
-    /// The shop's bindings: the watch button asks for the video, <paramref name="countdown"/> says
-    /// "Loading Ads" while it loads and counts the cooldown down afterwards, and a watched video
-    /// gives the shop's reward coins and starts the cooldown; another video is asked for when one closes.
+    /// The shop's bindings: the watch button asks for the video, <paramref name="loading"/> says
+    /// "Loading Ads" while it loads, <paramref name="countdown"/> counts the cooldown down afterwards,
+    /// and a watched video gives the shop's reward coins and starts the cooldown; another video is
+    /// asked for when one closes.
     /// <paramref name="shopUi"/>'s earned-coins label must be the shop's coin total (the HUD's label):
     /// the reward is added to it and stored as the player's coins.
     /// </summary>
-    public static void BindShop(SceneAds ads, UIController shopUi, PlayerUICommunicator hud, Button watchButton, Text countdown, AdSettings? settings = null)
+    public static void BindShop(SceneAds ads, UIController shopUi, PlayerUICommunicator hud, Button watchButton, Text loading, Text countdown,
+        AdSettings? settings = null)
     {
         if (shopUi.earnedCoinTextWinMenu == null || shopUi.earnedCoinTextWinMenu != hud.coinText)
         {
@@ -100,10 +102,10 @@ public static class AdsSection
         var controller = ads.Controller;
         watchButton.onClick.Add(controller.ShowRewardedAd);
         controller.watchAdButton = watchButton.GameObject;
-        controller.timerText = countdown;
+        controller.timerText = loading;
+        loading.GameObject.SetActive(false);
         ads.Cooldown.timerText = countdown;
         ads.Cooldown.watchButton = watchButton.GameObject;
-        countdown.FontSize = 100f;
         countdown.GameObject.SetActive(false);
         controller.OnUserEarnedRewardEvent.Add(() => shopUi.GiveRewardCoins(reward));
         controller.OnUserEarnedRewardEvent.Add(shopUi.PlayCoinsRewardParticles);

@@ -73,7 +73,9 @@ public static class MainMenuSceneBuilder
         AddSky(scene);
 
         // Last on the canvas, so the open panel covers everything else of the menu.
-        gear.onClick.Add(SettingsPanelBuilder.Build(scene, canvas).Open);
+        var settings = SettingsPanelBuilder.Build(scene, canvas);
+        gear.onClick.Add(settings.Open);
+        canvas.AddComponent<BackKey>().windows = [settings.GameObject, confirm];
     }
 
     /// <summary>Birds and a kite cross the meadow's sky (with the developer view of their routes).</summary>
