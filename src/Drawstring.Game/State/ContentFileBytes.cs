@@ -22,6 +22,7 @@ internal static class ContentFileBytes
     private const int StatxModeOffset = 28;
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
+    private const int NoSuchDevice = 6; // ENXIO: what opening a socket gives
 
     /// <summary>
     /// The bytes of <paramref name="path"/>, or null when it holds more than <paramref name="maxBytes"/>.
@@ -53,9 +54,12 @@ internal static class ContentFileBytes
         {
             var error = Marshal.GetLastPInvokeError();
             var reason = Marshal.GetPInvokeErrorMessage(error);
-            throw error is NoSuchFile or NotAFolder
-                ? new FileNotFoundException(reason, path)
-                : new IOException(reason);
+            throw error switch
+            {
+                NoSuchFile or NotAFolder => new FileNotFoundException(reason, path),
+                NoSuchDevice => new NotRegularFileException(path, "a socket"),
+                _ => new IOException(reason),
+            };
         }
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);

@@ -23,7 +23,7 @@ public sealed class SpecialContentFileTests : IDisposable
             data.Add(file, "link to a pipe", "is a pipe, not a regular file");
             data.Add(file, "/dev/zero", "is a device, not a regular file");
             data.Add(file, "link to /dev/zero", "is a device, not a regular file");
-            data.Add(file, "socket", "cannot be read");
+            data.Add(file, "socket", "is a socket, not a regular file");
             data.Add(file, "over 1 MB", "the file holds more than 1048576 bytes");
         }
 
