@@ -207,10 +207,13 @@ public sealed class GameEngine
 
     private void SwitchTo(string name)
     {
+        Catalog.TryGet(name, out var build, out var index);
+        var scene = new Scene(name, index);
         var survivors = new List<GameObject>();
         if (ActiveScene != null)
         {
-            foreach (var root in ActiveScene.Roots)
+            var closing = ActiveScene;
+            foreach (var root in closing.Roots)
             {
                 if (root.SurvivesSceneChange && !root.IsDestroyed)
                 {
@@ -218,16 +221,21 @@ public sealed class GameEngine
                 }
             }
 
-            CloseScene(ActiveScene, includeSurvivors: false);
+            // Moved while the old scene still stands, so that what they draw and their bodies
+            // are handed over before its render list and physics world go.
+            foreach (var survivor in survivors)
+            {
+                closing.RemoveRoot(survivor);
+                survivor.MoveToScene(scene);
+            }
+
+            CloseScene(closing, includeSurvivors: false);
         }
 
-        Catalog.TryGet(name, out var build, out var index);
-        var scene = new Scene(name, index);
         ActiveScene = scene;
         Guard(() => build(scene));
         foreach (var survivor in survivors)
         {
-            survivor.MoveToScene(scene);
             scene.AddRoot(survivor);
         }
 
