@@ -127,7 +127,7 @@ public sealed class GameEngine
 
         if (Renderer != null && ActiveScene != null)
         {
-            Guard(() => Renderer.Render(ActiveScene));
+            Guard(static engine => engine.Renderer!.Render(engine.ActiveScene!), this);
         }
 
         Routines.RunEndOfFrameWaits();
@@ -160,6 +160,20 @@ public sealed class GameEngine
         catch (Exception e)
         {
             Errors.Report(e, component);
+        }
+    }
+
+    // Every frame passes through here: the call takes its state as an argument, so a static
+    // lambda serves and no closure is made a frame.
+    internal void Guard<TState>(Action<TState> call, TState state)
+    {
+        try
+        {
+            call(state);
+        }
+        catch (Exception e)
+        {
+            Errors.Report(e);
         }
     }
 
@@ -198,7 +212,7 @@ public sealed class GameEngine
             _destroyQueue.Clear();
             foreach (var target in _destroyBatch)
             {
-                Guard(() => Lifecycle.DestroyNow(target));
+                Guard(static target => Lifecycle.DestroyNow(target), target);
             }
 
             _destroyBatch.Clear();
