@@ -328,19 +328,7 @@ public sealed class RagdollController : Component
         }
     }
 
-    /// <summary>True when any of the enemy kinds this character is flagged as has <paramref name="trait"/>.</summary>
-    private bool HasKind(Func<EnemyKind, bool> trait)
-    {
-        foreach (var kind in EnemyKinds.All)
-        {
-            if (kind.IsFlaggedOn(this) && trait(kind))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool HasKind(Func<EnemyKind, bool> trait) => EnemyKinds.AnyOf(this, trait);
 
     private bool IsEnemy() => HasKind(static _ => true);
 

@@ -41,6 +41,9 @@ public sealed class EnemyKind
     /// <summary>Whether the character carries a bow that stops aiming and falls off at its death.</summary>
     public required bool HasBow { get; init; }
 
+    /// <summary>Whether the player's arrows may glance off it, by the level's miss chance.</summary>
+    public required bool ArrowsMayMiss { get; init; }
+
     /// <summary>Whether the boss's walking and moaning play while it is enabled, stop at its death and give way to its dying sound.</summary>
     public required bool HasBossVoice { get; init; }
 

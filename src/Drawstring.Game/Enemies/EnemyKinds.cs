@@ -1,3 +1,5 @@
+using Drawstring.Game.Combat;
+
 namespace Drawstring.Game.Enemies;
 
 /// <summary>
@@ -22,6 +24,7 @@ public static class EnemyKinds
         Coins = EnemyCoins,
         Grunts = true,
         HasBow = false,
+        ArrowsMayMiss = true,
         HasBossVoice = false,
         HoldsOutOfArrows = true,
         ArrowsNeeded = static (s, damage) => EnemyKind.ArrowsForWaves(s.EnemyMeleeWave, s.MeleeEnemyHP, damage),
@@ -38,6 +41,7 @@ public static class EnemyKinds
         Coins = EnemyCoins,
         Grunts = true,
         HasBow = true,
+        ArrowsMayMiss = false,
         HasBossVoice = false,
         HoldsOutOfArrows = true,
         ArrowsNeeded = static (s, damage) => EnemyKind.ArrowsForWaves(s.EnemyRangeWave, s.RangeEnemyHP, damage),
@@ -54,6 +58,7 @@ public static class EnemyKinds
         Coins = BossCoins,
         Grunts = false,
         HasBow = false,
+        ArrowsMayMiss = false,
         HasBossVoice = true,
         HoldsOutOfArrows = false,
         ArrowsNeeded = static (s, _) => s.IsBossLVL ? BossArrows : 0,
@@ -61,4 +66,21 @@ public static class EnemyKinds
 
     /// <summary>Every kind, in container order.</summary>
     public static IReadOnlyList<EnemyKind> All { get; } = [Melee, Range, Boss];
+
+    /// <summary>
+    /// True when a kind <paramref name="character"/> is flagged as has <paramref name="trait"/>
+    /// (a character is normally of one kind; the player's archer is of none).
+    /// </summary>
+    public static bool AnyOf(RagdollController character, Func<EnemyKind, bool> trait)
+    {
+        foreach (var kind in All)
+        {
+            if (kind.IsFlaggedOn(character) && trait(kind))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
