@@ -80,7 +80,7 @@ internal static class WindowRun
         engine.Audio.Muted = options.Mute;
 
         var pace = new FramePace(TargetFps);
-        using var pointer = new PointerInput(engine.Input, RawButtonEvents.TryOpen());
+        using var pointer = new PointerInput(engine.Input, ButtonEventSource.TryOpen());
         var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
         var gamepad = new GamepadInput();
         var focus = new FocusWatch();
