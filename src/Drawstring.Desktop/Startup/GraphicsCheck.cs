@@ -1,3 +1,4 @@
+using Drawstring.Desktop.Win32;
 using Drawstring.Desktop.X11;
 
 namespace Drawstring.Desktop.Startup;
@@ -26,8 +27,8 @@ internal static class GraphicsCheck
         }
 
         var offered = OperatingSystem.IsLinux() ? GlxProbe.WhatIsOfferedInstead()
-            : OperatingSystem.IsWindows() ? null
-            : null;
+            : OperatingSystem.IsWindows() ? WglProbe.WhatIsOfferedInstead()
+            : null; // macOS gives every Mac it runs on OpenGL 4.1
         return offered is null ? null : $"the game needs {Needed} and these graphics offer {offered}; {WhatToTry}";
     }
 }
