@@ -10,7 +10,13 @@ public static class Program
     /// <summary>Entry point; the exit code is 0, 1 when the game caught errors, 2 for bad input.</summary>
     public static int Main(string[] args)
     {
+        using var log = MessageLog.ForThisSystem();
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
+        if (log != null && (parsed.Options?.DataDir ?? SaveFolder.For(SaveFolder.ThisSystem, SaveFolder.RealEnvironment, out _)) is string saves)
+        {
+            log.KeepIn(saves);
+        }
+
         if (parsed.Options is not RunOptions options)
         {
             return parsed.ExitCode;
