@@ -92,20 +92,20 @@ public class LevelResultMenuTests
     }
 
     [Fact]
-    public void Doubling_the_win_coins_moves_the_extra_into_the_running_total_each_time()
+    public void Doubling_the_win_coins_moves_the_extra_into_the_running_total_and_the_store_each_time()
     {
         using var game = new MenuLevel();
         game.OpenLevel(1);
         game.Hud.coinText!.Value = "150";
         game.Menus.earnedCoinTextWinMenu!.Value = "20";
 
+        // Stored while the level is still open: a crash before it closes keeps the reward.
         game.Menus.MultiplyWinCoins();
-        Assert.Equal(("170", "40"), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value));
+        Assert.Equal(("170", "40", 170), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value, game.Store.GetInt("Coins")));
 
         game.Menus.MultiplyWinCoins();
-        Assert.Equal(("210", "80"), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value));
+        Assert.Equal(("210", "80", 210), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value, game.Store.GetInt("Coins")));
         Assert.Equal(2, game.Played.Count(c => c == "rewardSound"));
-        Assert.False(game.Store.HasKey("Coins"));
     }
 
     [Fact]

@@ -30,8 +30,14 @@ public static class LevelExtrasSection
         var root = menus.GameObject;
         if (root.GetComponent<PauseMenu>()?.pauseMenu is { } pauseModal && FindChild(pauseModal, "Panel") is { } pausePanel)
         {
-            // Inside the pause modal, so whatever closes the pause (Escape too) closes the settings with it.
+            // Inside the pause modal, so whatever closes the pause closes the settings with it; Escape
+            // closes the settings alone first.
             var settings = SettingsPanelBuilder.Build(scene, pauseModal);
+            if (root.GetComponent<PauseKey>() is { } key)
+            {
+                key.windows = [settings.GameObject];
+            }
+
             var gear = SettingsPanelBuilder.BuildGearButton(scene, pausePanel,
                 UiPlacement.Centered(new Vector2(182f, 132f), new Vector2(62f, 62f)));
             gear.onClick.Add(settings.Open);
