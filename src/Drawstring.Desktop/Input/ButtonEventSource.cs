@@ -1,3 +1,4 @@
+using Drawstring.Desktop.MacOS;
 using Drawstring.Desktop.Win32;
 using Drawstring.Desktop.X11;
 
@@ -7,9 +8,11 @@ namespace Drawstring.Desktop.Input;
 internal static class ButtonEventSource
 {
     /// <summary>
-    /// X11's raw button events on Linux, the window's messages on Windows; null where neither
-    /// can be had (macOS, for now), and the poll alone then has to do.
+    /// X11's raw button events on Linux, the window's messages on Windows, the application's
+    /// event monitor on macOS; null where none can be had, and the poll alone then has to do.
     /// </summary>
     public static IButtonEvents? TryOpen() =>
-        OperatingSystem.IsWindows() ? WindowButtonMessages.TryOpen() : RawButtonEvents.TryOpen();
+        OperatingSystem.IsWindows() ? WindowButtonMessages.TryOpen()
+        : OperatingSystem.IsMacOS() ? AppKitButtonEvents.TryOpen()
+        : RawButtonEvents.TryOpen();
 }
