@@ -12,6 +12,9 @@ internal static partial class WindowLibrary
     // The oldest C library the shipped Linux build of the window library was linked against.
     private static readonly Version NeededGlibc = new(2, 35);
 
+    // The oldest macOS the shipped macOS build of the window library was built for.
+    private const int NeededMacOS = 15;
+
     /// <summary>Null when it loads; otherwise what is wrong and what to try, as the end of a sentence.</summary>
     public static string? WhyNotLoaded()
     {
@@ -30,6 +33,11 @@ internal static partial class WindowLibrary
             }
 
             return "the window library (libraylib.so) cannot be loaded (it is missing or damaged); unpack the game again, or use --headless to run without a window";
+        }
+
+        if (OperatingSystem.IsMacOS() && !OperatingSystem.IsMacOSVersionAtLeast(NeededMacOS))
+        {
+            return $"the window library (libraylib.dylib) needs macOS {NeededMacOS} or newer and this Mac has {Environment.OSVersion.Version.ToString(2)}; update macOS";
         }
 
         var file = OperatingSystem.IsWindows() ? "raylib.dll" : "libraylib.dylib";
