@@ -21,11 +21,12 @@ public sealed class SaveFolderTests
     [InlineData(HostSystem.Linux, "HOME=/home/ann", "/home/ann/.local/share/drawstring", null)]
     public void Each_system_keeps_saves_in_its_own_place_and_names_the_old_one(HostSystem system, string variables, string expected, string? old)
     {
-        var environment = Environment(variables);
+        var error = new StringWriter();
+        var parsed = CommandLine.Parse(["--headless"], new StringWriter(), error, Environment(variables), system);
 
-        Assert.Equal(expected, SaveFolder.For(system, environment, out var problem));
-        Assert.Null(problem);
-        Assert.Equal(old, SaveFolder.OldPlace(system, environment));
+        Assert.Empty(error.ToString());
+        Assert.Equal(expected, parsed.Options!.DataDir);
+        Assert.Equal(old, parsed.Options.OldDataDir);
     }
 
     [Theory]
