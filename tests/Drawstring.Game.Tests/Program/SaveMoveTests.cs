@@ -24,6 +24,7 @@ public sealed class SaveMoveTests : IDisposable
     [Theory]
     [InlineData("nothing there", SaveMoveOutcome.NothingToMove, null, 0, null)]
     [InlineData("an old save alone", SaveMoveOutcome.Moved, "progress moved from OLD to NEW", 123, null)]
+    [InlineData("an old save a crash left with its journal", SaveMoveOutcome.Moved, "progress moved from OLD to NEW", 123, null)]
     [InlineData("both present", SaveMoveOutcome.KeptNew, "an earlier version's progress is still in OLD; keeping the progress in NEW", 7, "old kept")]
     [InlineData("cut off while copying", SaveMoveOutcome.Moved, "progress moved from OLD to NEW", 123, null)]
     [InlineData("cut off before the store arrived", SaveMoveOutcome.Moved, "progress moved from OLD to NEW", 123, null)]
@@ -130,6 +131,24 @@ public sealed class SaveMoveTests : IDisposable
                 return;
             case "an old save alone":
                 MakeSave(Old, 123);
+                File.WriteAllText(Path.Combine(Old, Analytics), "{\"event\":\"old\"}\n");
+                return;
+            case "an old save a crash left with its journal":
+                // The copy of a store still open is what a killed game leaves: the last writes
+                // are only in the journal beside it.
+                var live = Path.Combine(_root.FullName, "live");
+                Directory.CreateDirectory(live);
+                Directory.CreateDirectory(Old);
+                using (var store = KeyValueStore.Open(live))
+                {
+                    store.SetInt("Coins", 123);
+                    foreach (var file in Directory.GetFiles(live, KeyValueStore.FileName + "*"))
+                    {
+                        File.Copy(file, Path.Combine(Old, Path.GetFileName(file)));
+                    }
+                }
+
+                Assert.True(File.Exists(Path.Combine(Old, KeyValueStore.FileName + "-wal")));
                 File.WriteAllText(Path.Combine(Old, Analytics), "{\"event\":\"old\"}\n");
                 return;
             case "both present":
