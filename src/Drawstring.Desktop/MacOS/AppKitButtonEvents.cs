@@ -23,6 +23,7 @@ internal sealed unsafe partial class AppKitButtonEvents : IButtonEvents
 
     private static AppKitButtonEvents? _listening;
     private static BlockLiteral* _block;
+    private static IntPtr _typeSelector;
 
     private readonly Queue<bool> _changes = new();
     private IntPtr _monitor;
@@ -45,6 +46,7 @@ internal sealed unsafe partial class AppKitButtonEvents : IButtonEvents
                 return null;
             }
 
+            _typeSelector = SelRegisterName("type");
             var monitor = SendMaskAndBlock(eventClass, SelRegisterName("addLocalMonitorForEventsMatchingMask:handler:"), LeftMouseMask, (IntPtr)Block(globalBlock));
             if (monitor == IntPtr.Zero)
             {
@@ -103,7 +105,7 @@ internal sealed unsafe partial class AppKitButtonEvents : IButtonEvents
     {
         if (_listening is AppKitButtonEvents source && ev != IntPtr.Zero)
         {
-            switch (SendForInteger(ev, SelRegisterName("type")))
+            switch (SendForInteger(ev, _typeSelector))
             {
                 case LeftMouseDown:
                     source._changes.Enqueue(true);
