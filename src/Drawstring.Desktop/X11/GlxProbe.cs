@@ -31,6 +31,11 @@ internal static unsafe class GlxProbe
         {
             return CanMakeCoreContext(display) ? null : OfferedVersion(display) ?? "no OpenGL 3.3";
         }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A GL library without these calls cannot be asked; the window library then tries on its own.
+            return null;
+        }
         finally
         {
             Glx.XSync(display, 0);
