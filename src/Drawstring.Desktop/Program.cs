@@ -12,11 +12,7 @@ public static class Program
     {
         using var log = MessageLog.ForThisSystem();
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
-        if (log != null && (parsed.Options?.DataDir ?? SaveFolder.For(SaveFolder.ThisSystem, SaveFolder.RealEnvironment, out _)) is string saves)
-        {
-            log.KeepIn(saves);
-        }
-
+        log?.KeepIn(parsed.Options?.DataDir);
         if (parsed.Options is not RunOptions options)
         {
             return parsed.ExitCode;

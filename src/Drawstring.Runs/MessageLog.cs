@@ -54,9 +54,21 @@ public sealed class MessageLog : TextWriter
         return log;
     }
 
-    /// <summary>From now on (and for the lines so far) the log is <c>drawstring.log</c> in <paramref name="folder"/>.</summary>
-    public void KeepIn(string folder)
+    /// <summary>
+    /// From now on (and for the lines so far) the log is <c>drawstring.log</c> in
+    /// <paramref name="folder"/>; null means this system's save folder (the command line was
+    /// refused before it named one), and an account without one keeps no log.
+    /// </summary>
+    public void KeepIn(string? folder)
     {
+        folder ??= SaveFolder.For(SaveFolder.ThisSystem, SaveFolder.RealEnvironment, out _);
+        if (folder == null)
+        {
+            _broken = true;
+            _waiting.Clear();
+            return;
+        }
+
         _path = Path.Combine(folder, FileName);
         try
         {
@@ -113,6 +125,11 @@ public sealed class MessageLog : TextWriter
 
     private void Keep(string line)
     {
+        if (_broken)
+        {
+            return;
+        }
+
         var stamped = $"{_clock().UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture)} {line}";
         if (_path == null)
         {
