@@ -19,7 +19,7 @@ public static class LevelDataValidator
     /// <summary>Most waves in one level.</summary>
     public const int MaxWavesPerLevel = 50;
 
-    /// <summary>Most enemies in one wave, melee and ranged together.</summary>
+    /// <summary>Most enemies in one wave, every kind that comes in waves together.</summary>
     public const int MaxEnemiesPerWave = 50;
 
     /// <summary>Highest hit points or arrow damage a level may give.</summary>
