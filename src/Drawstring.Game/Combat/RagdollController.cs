@@ -94,7 +94,7 @@ public sealed class RagdollController : Component
 
         if (damage >= HeavyHitShare * characterHP)
         {
-            if (IsEnemy())
+            if (HasKind(static k => k.SpurtsBlood))
             {
                 SpurtBlood(x, y, rotation);
             }
@@ -329,8 +329,6 @@ public sealed class RagdollController : Component
     }
 
     private bool HasKind(Func<EnemyKind, bool> trait) => EnemyKinds.AnyOf(this, trait);
-
-    private bool IsEnemy() => HasKind(static _ => true);
 
     // The archer grunts too; only a kind that keeps silent stops it.
     private bool Grunts() => !HasKind(static k => !k.Grunts);

@@ -35,7 +35,10 @@ public sealed class EnemyKind
     /// <summary>Coins added to the HUD's label for a kill (and one kill to the score, for every kind).</summary>
     public required int Coins { get; init; }
 
-    /// <summary>Whether a heavy hit makes the character grunt; every enemy spurts blood at the hit point.</summary>
+    /// <summary>Whether a heavy hit spurts blood at the hit point (the splat beneath comes for every character).</summary>
+    public required bool SpurtsBlood { get; init; }
+
+    /// <summary>Whether a heavy hit makes the character grunt.</summary>
     public required bool Grunts { get; init; }
 
     /// <summary>Whether the character carries a bow that stops aiming and falls off at its death.</summary>
