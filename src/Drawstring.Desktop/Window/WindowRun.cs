@@ -127,6 +127,7 @@ internal static class WindowRun
             }
 
             engine.Tick(frameTime);
+            focus.Ticked();
             session.Report.AfterFrame();
 
             Raylib.BeginDrawing();
