@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Drawstring.Autoplay.Bot;
 using Drawstring.Game.Menus;
 
 namespace Drawstring.Runs;
@@ -29,15 +30,24 @@ public static class CommandLine
         IReadOnlyList<string> args,
         TextWriter output,
         TextWriter error,
-        Func<string, string?>? environment = null)
+        Func<string, string?>? environment = null,
+        HostSystem? system = null)
     {
+        var host = system ?? SaveFolder.ThisSystem;
+        environment ??= SaveFolder.RealEnvironment;
         var scene = new Option<string?>("--scene") { Description = "Scene to start in", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for saved progress (default $XDG_DATA_HOME/drawstring, else ~/.local/share/drawstring)",
+            Description = $"Folder for saved progress (default {SaveFolder.Rule(host)})",
             HelpName = "DIR",
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
+        var skill = new Option<Skill?>("--skill")
+        {
+            Description = "How well the bot of --autoplay aims: expert (exact, the default), casual or novice (a person's hand)",
+            HelpName = string.Join('|', SkillNames.All),
+            CustomParser = ParseSkill,
+        };
         var headless = new Option<bool>("--headless")
         {
             Description = "No window and no sound: frames of 1/60 s as fast as the machine goes",
@@ -59,7 +69,7 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "No sound" };
         var window = new Option<(int Width, int Height)?>("--window")
         {
-            Description = "Window size in pixels (default 1280x720)",
+            Description = "Window size in pixels (default: the size it was last closed at, else 1280x720)",
             HelpName = "WxH",
             CustomParser = ParseWindow,
         };
@@ -93,7 +103,7 @@ public static class CommandLine
 
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
-            scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
+            scene, dataDir, autoplay, skill, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
             exportSounds, drawStats,
         };
 
@@ -125,6 +135,11 @@ public static class CommandLine
             return Refuse(error, "--log-coins works only with --headless");
         }
 
+        if (result.GetValue(skill) != null && !result.GetValue(autoplay))
+        {
+            return Refuse(error, "--skill sets how the bot aims and works only with --autoplay");
+        }
+
         var screenshotPath = FullPathOrNull(result.GetValue(screenshot));
         var reportPath = FullPathOrNull(result.GetValue(report));
         if (screenshotPath != null && !screenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -143,17 +158,21 @@ public static class CommandLine
             }
         }
 
-        if (DataFolder.FromOption(result.GetValue(dataDir), environment, out var folderProblem) is not string folder)
+        if (DataFolder.FromOption(result.GetValue(dataDir), host, environment, out var folderProblem) is not string folder)
         {
             return Refuse(error, folderProblem!);
         }
+
+        var oldFolder = result.GetValue(dataDir) is null ? SaveFolder.OldPlace(host, environment) : null;
 
         var size = result.GetValue(window) ?? (1280, 720);
         var options = new RunOptions
         {
             Scene = result.GetValue(scene),
             DataDir = folder,
+            OldDataDir = oldFolder,
             Autoplay = result.GetValue(autoplay),
+            Skill = result.GetValue(skill) ?? Skill.Expert,
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),
             Screenshot = screenshotPath,
@@ -225,6 +244,18 @@ public static class CommandLine
         }
 
         result.AddError(Invariant($"--window wants WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1280x720, not '{text}'"));
+        return null;
+    }
+
+    private static Skill? ParseSkill(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (SkillNames.Parse(text) is Skill known)
+        {
+            return known;
+        }
+
+        result.AddError($"--skill wants one of {string.Join(", ", SkillNames.All)}, not '{text}'");
         return null;
     }
 

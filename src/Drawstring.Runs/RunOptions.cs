@@ -1,3 +1,5 @@
+using Drawstring.Autoplay.Bot;
+
 namespace Drawstring.Runs;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,8 +17,17 @@ public sealed record RunOptions
     /// <summary>The folder of the store and the analytics log.</summary>
     public required string DataDir { get; init; }
 
+    /// <summary>
+    /// Where an earlier version of the game kept this system's saves, to move them from into
+    /// <see cref="DataDir"/> once; null when --data-dir was given or the place has not changed.
+    /// </summary>
+    public string? OldDataDir { get; init; }
+
     /// <summary>Let the bot play.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How well the bot aims.</summary>
+    public Skill Skill { get; init; } = Skill.Expert;
 
     /// <summary>No window, no sound: frames of 1/60 s as fast as the machine goes.</summary>
     public bool Headless { get; init; }
