@@ -70,7 +70,7 @@ public sealed class DataFolderStartTests : IDisposable
         }
 
         var home = Directory.CreateDirectory(Path.Combine(_root.FullName, "home")).FullName;
-        var data = DataFolder.Default(name => name == "HOME" ? home : null);
+        var data = SaveFolder.For(HostSystem.Linux, name => name == "HOME" ? home : null, out _)!;
         using (PrivateFiles.FromNowOn())
         {
             var error = new StringWriter();
