@@ -33,7 +33,7 @@ internal static class ContentFileBytes
     /// <exception cref="UnauthorizedAccessException">This user may not read it.</exception>
     public static byte[]? Read(string path, int maxBytes)
     {
-        using var file = OperatingSystem.IsLinux() ? OpenOnLinux(path) : OpenElsewhere(path);
+        using var file = (OperatingSystem.IsLinux() ? OpenOnLinux(path) : null) ?? OpenElsewhere(path);
         var buffer = new byte[maxBytes + 1];
         var filled = 0;
         int got;
@@ -47,9 +47,19 @@ internal static class ContentFileBytes
 
     // Opened without waiting (a pipe with no writer would otherwise hold the open for ever), then
     // asked what it is through the open handle, so a name swapped meanwhile changes nothing.
-    private static FileStream OpenOnLinux(string path)
+    // Null when this libc cannot be called, and the portable open is used instead.
+    private static FileStream? OpenOnLinux(string path)
     {
-        var descriptor = OpenCall(path, ReadOnly | NonBlocking | CloseOnExec);
+        int descriptor;
+        try
+        {
+            descriptor = OpenCall(path, ReadOnly | NonBlocking | CloseOnExec);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+
         if (descriptor < 0)
         {
             var error = Marshal.GetLastPInvokeError();
@@ -65,14 +75,11 @@ internal static class ContentFileBytes
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         try
         {
-            var status = new byte[StatxSize];
-            if (StatxCall(descriptor, string.Empty, AtEmptyPath, WantType, status) == 0)
+            // Without an answer (an old libc or kernel), the handle that does not wait and the byte
+            // limit still keep a pipe or a device from holding the game.
+            if (TypeOf(descriptor) is int mode && mode != RegularFile)
             {
-                var mode = BitConverter.ToUInt16(status, StatxModeOffset);
-                if ((mode & TypeMask) != RegularFile)
-                {
-                    throw new NotRegularFileException(path, Describe(mode));
-                }
+                throw new NotRegularFileException(path, Describe(mode));
             }
 
             return new FileStream(handle, FileAccess.Read, bufferSize: 0);
@@ -96,7 +103,22 @@ internal static class ContentFileBytes
         return file;
     }
 
-    private static string Describe(int mode) => (mode & TypeMask) switch
+    private static int? TypeOf(int descriptor)
+    {
+        var status = new byte[StatxSize];
+        try
+        {
+            return StatxCall(descriptor, string.Empty, AtEmptyPath, WantType, status) == 0
+                ? BitConverter.ToUInt16(status, StatxModeOffset) & TypeMask
+                : null;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static string Describe(int type) => type switch
     {
         0x4000 => "a folder",
         0x1000 => "a pipe",
