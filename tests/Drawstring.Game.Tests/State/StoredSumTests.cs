@@ -1,4 +1,5 @@
 using System.Globalization;
+using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Tests.Characters;
 using Drawstring.Game.Tests.Menus;
@@ -28,6 +29,7 @@ public class StoredSumTests
         game.Tap(game.At("StatCard_" + stat, "BuyButton"));
 
         Assert.Equal((Top, 400), (game.Store.GetInt(stat), game.Store.GetInt("Coins")));
+        Assert.Equal($"{Top} \u2192 {Top}", game.At("StatCard_" + stat, ShopCards.StatValueName).GetComponent<Text>()!.Value);
         Assert.Empty(game.Engine.Errors.Errors);
     }
 
