@@ -6,7 +6,9 @@ namespace Drawstring.Engine.Storage;
 /// A persistent map from case-sensitive keys to 32-bit integers or text, kept in one SQLite
 /// file (<c>prefs.db</c>) in the data folder. Every row is read once when the store opens and
 /// reads are served from memory from then on, so a read never waits on the disk. Every write is
-/// its own transaction and is on disk when the call returns.
+/// its own transaction and is on disk when the call returns, unless it is made inside
+/// <see cref="BeginTransaction"/>: then it is seen at once by every read, and reaches the disk with
+/// the transaction's other writes when the transaction ends, all together or not at all.
 /// </summary>
 /// <remarks>
 /// The store never fails from its caller's point of view. A write the disk refuses (a file
@@ -32,6 +34,8 @@ public sealed class KeyValueStore : IDisposable
     private readonly Action<string>? _notice;
     private readonly TimeProvider _clock;
     private bool _clearUnsaved;
+    private int _transactionDepth;
+    private bool _dirtyBeforeTransaction;
     private long _nextAttempt;
     private bool _told;
     private bool _disposed;
@@ -71,6 +75,40 @@ public sealed class KeyValueStore : IDisposable
     }
 
     private bool IsDirty => _unsaved.Count > 0 || _clearUnsaved;
+
+    /// <summary>
+    /// Starts a batch of writes that reach the disk together: one purchase, say, whose coins and
+    /// upgrade must never be saved one without the other. Every read sees the batch's writes at
+    /// once; the disk sees them when the returned scope is disposed. Batches may nest; the
+    /// outermost one saves.
+    /// </summary>
+    /// <returns>The scope; dispose it to save the batch.</returns>
+    public StoreTransaction BeginTransaction()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_transactionDepth++ == 0)
+            {
+                _dirtyBeforeTransaction = IsDirty;
+            }
+
+            return new StoreTransaction(this);
+        }
+    }
+
+    internal void EndTransaction()
+    {
+        lock (_gate)
+        {
+            if (_transactionDepth == 0 || --_transactionDepth > 0 || _disposed || _writer is null || !IsDirty)
+            {
+                return;
+            }
+
+            SaveNowOrLater(_dirtyBeforeTransaction);
+        }
+    }
 
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/>, creating the folder and the file as
@@ -325,6 +363,12 @@ public sealed class KeyValueStore : IDisposable
     // retry interval, so a locked or full disk costs the game loop one short try a second at most.
     private void SaveNowOrLater(bool wasDirty)
     {
+        if (_transactionDepth > 0)
+        {
+            // Held back until the batch ends, so the disk never sees half of it.
+            return;
+        }
+
         if (!wasDirty || _clock.GetTimestamp() >= _nextAttempt)
         {
             Save();
@@ -334,7 +378,7 @@ public sealed class KeyValueStore : IDisposable
     private void RetryIfDue()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_writer is not null && IsDirty && _clock.GetTimestamp() >= _nextAttempt)
+        if (_writer is not null && IsDirty && _transactionDepth == 0 && _clock.GetTimestamp() >= _nextAttempt)
         {
             Save();
         }
