@@ -130,7 +130,8 @@ public sealed class GameSession
 
     /// <summary>
     /// Stops the engine if still running, writes the report, closes the store and gives the exit
-    /// code: 0, or <see cref="RunHadErrors"/> when the engine caught errors.
+    /// code: 0, or <see cref="RunHadErrors"/> when the engine caught errors or changes of the run
+    /// could not be saved.
     /// </summary>
     public int Finish(TextWriter error)
     {
@@ -151,6 +152,13 @@ public sealed class GameSession
 
         _store.Dispose();
         _folderLock.Dispose();
+
+        // The store has said how many changes it could not keep; a run that lost progress did not go well.
+        if (_store.HasUnsavedChanges && code == 0)
+        {
+            code = RunHadErrors;
+        }
+
         var errors = Engine.Errors.Count;
         if (errors > 0)
         {

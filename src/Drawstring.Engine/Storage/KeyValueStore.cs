@@ -26,10 +26,16 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>The shortest time between two attempts to save what a failed write left unsaved.</summary>
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long the strip says that progress went to a fresh store after its file was deleted.</summary>
+    public static readonly TimeSpan RestartToldFor = TimeSpan.FromSeconds(10);
+
+    private const string RestartProblem = "Progress file was deleted: saved again to a new one";
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, StoredValue> _values;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    private readonly StoreWriter? _writer;
+    private readonly bool _onDisk;
+    private StoreWriter? _writer;
     private readonly string _location;
     private readonly Action<string>? _notice;
     private readonly TimeProvider _clock;
@@ -37,6 +43,7 @@ public sealed class KeyValueStore : IDisposable
     private int _transactionDepth;
     private bool _dirtyBeforeTransaction;
     private long _nextAttempt;
+    private long _restartToldUntil;
     private bool _told;
     private bool _disposed;
 
@@ -45,6 +52,7 @@ public sealed class KeyValueStore : IDisposable
     {
         _values = values;
         _writer = writer;
+        _onDisk = writer is not null;
         _location = location;
         _notice = notice;
         _clock = clock;
@@ -62,7 +70,16 @@ public sealed class KeyValueStore : IDisposable
     /// </summary>
     public string? SaveProblem { get; private set; }
 
-    /// <summary>True while some write of this run has not reached the disk.</summary>
+    /// <summary>
+    /// How long the last save on <see cref="Dispose"/> waits for a lock another program holds
+    /// before it gives up on what is unsaved.
+    /// </summary>
+    public TimeSpan CloseLockWait { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// True while some write of this run has not reached the disk; after <see cref="Dispose"/>,
+    /// whether its last try left changes unsaved.
+    /// </summary>
     public bool HasUnsavedChanges
     {
         get
@@ -101,7 +118,7 @@ public sealed class KeyValueStore : IDisposable
     {
         lock (_gate)
         {
-            if (_transactionDepth == 0 || --_transactionDepth > 0 || _disposed || _writer is null || !IsDirty)
+            if (_transactionDepth == 0 || --_transactionDepth > 0 || _disposed || !_onDisk || !IsDirty)
             {
                 return;
             }
@@ -287,7 +304,7 @@ public sealed class KeyValueStore : IDisposable
             ObjectDisposedException.ThrowIf(_disposed, this);
             bool wasDirty = IsDirty;
             _values.Clear();
-            if (_writer is null)
+            if (!_onDisk)
             {
                 return;
             }
@@ -311,6 +328,35 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
+    /// Lets the next <paramref name="commits"/> saves reach the disk and fails every one after
+    /// them with the SQLite result <paramref name="code"/> (a full disk is 13, a lock 5), or lets
+    /// them through again with null. For tests and fault rehearsals: faults no test can make on
+    /// the real disk, taking every path a real one would.
+    /// </summary>
+    /// <param name="code">The SQLite result code the saves fail with; null for none.</param>
+    /// <param name="commits">How many saves still succeed first.</param>
+    public void FailWritesForTesting(int? code, int commits = 0)
+    {
+        lock (_gate)
+        {
+            _writer?.FailWrites(code, commits);
+        }
+    }
+
+    /// <summary>
+    /// Closes the file without the last save, leaving on disk what a process killed now would.
+    /// For tests of what survives a kill.
+    /// </summary>
+    public void CloseAsIfKilledForTesting()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _writer?.Dispose();
+        }
+    }
+
+    /// <summary>
     /// Makes a last attempt to save what is still unsaved, then closes the file. Later calls on
     /// the store throw <see cref="ObjectDisposedException"/>.
     /// </summary>
@@ -323,7 +369,10 @@ public sealed class KeyValueStore : IDisposable
                 return;
             }
 
-            if (_writer is not null && IsDirty && Save() is SaveFailure failure)
+            // The last chance for this run's changes: a lock another program holds is waited
+            // on for a while rather than for the short wait a write in play gets.
+            _writer?.WaitForLocks((int)CloseLockWait.TotalMilliseconds);
+            if (_onDisk && (IsDirty || HasMoved()) && Save() is SaveFailure failure)
             {
                 int lost = _unsaved.Count + (_clearUnsaved ? 1 : 0);
                 _notice?.Invoke(OneLine.From(
@@ -350,7 +399,7 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        if (_writer is null)
+        if (!_onDisk)
         {
             return;
         }
@@ -378,7 +427,17 @@ public sealed class KeyValueStore : IDisposable
     private void RetryIfDue()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_writer is not null && IsDirty && _transactionDepth == 0 && _clock.GetTimestamp() >= _nextAttempt)
+        long now = _clock.GetTimestamp();
+        if (_restartToldUntil != 0 && now >= _restartToldUntil)
+        {
+            _restartToldUntil = 0;
+            if (!IsDirty)
+            {
+                SetProblem(null);
+            }
+        }
+
+        if (_onDisk && IsDirty && _transactionDepth == 0 && now >= _nextAttempt)
         {
             Save();
         }
@@ -386,23 +445,73 @@ public sealed class KeyValueStore : IDisposable
 
     private SaveFailure? Save()
     {
+        if (HasMoved() && Restart() is SaveFailure lost)
+        {
+            return Failed(lost);
+        }
+
         var failure = _writer!.Save(_values, _unsaved, _clearUnsaved);
         if (failure is null)
         {
             _unsaved.Clear();
             _clearUnsaved = false;
-            SetProblem(null);
+            SetProblem(_restartToldUntil != 0 ? RestartProblem : null);
             return null;
         }
 
+        return Failed(failure.Value);
+    }
+
+    // Null while the file is gone and no fresh one could be made: the next save tries again.
+    private bool HasMoved() => _writer is null || StoreFileMoved.Check(_writer.Database, _location);
+
+    /// <summary>
+    /// The file was deleted (its folder with it, perhaps) or replaced under the running game:
+    /// whatever it still writes would reach no file. A fresh store is made at the same path and
+    /// everything held in memory is written into it with the next save; a file put in its place
+    /// is moved aside first, never overwritten.
+    /// </summary>
+    private SaveFailure? Restart()
+    {
+        if (_writer is not null)
+        {
+            _writer.Dispose();
+            _writer = null;
+            _unsaved.UnionWith(_values.Keys);
+            _clearUnsaved = true;
+            _notice?.Invoke(OneLine.From(
+                $"the progress store {_location} was deleted or replaced while the game ran; progress is saved to a fresh store there"));
+            _restartToldUntil = _clock.GetTimestamp() + (long)(RestartToldFor.TotalSeconds * _clock.TimestampFrequency);
+        }
+
+        try
+        {
+            string folder = StoreFolder.Prepare(Path.GetDirectoryName(_location)!);
+            if (Path.Exists(_location))
+            {
+                string movedTo = StoreFile.MoveAside(_location, StoreQuarantine.SideFilesOf(_location), _clock.GetUtcNow(), "replaced");
+                _notice?.Invoke(OneLine.From($"the file found in place of the progress store was moved to {movedTo}"));
+            }
+
+            _writer = new StoreWriter(StoreFile.Connect(Path.Combine(folder, FileName)));
+            return null;
+        }
+        catch (Exception e) when (e is StoreUnavailableException or StoreDamagedException or SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return new SaveFailure(SqliteCodes.CantOpen, OneLine.From(e.Message));
+        }
+    }
+
+    private SaveFailure Failed(SaveFailure failure)
+    {
         _nextAttempt = _clock.GetTimestamp() + (long)(RetryInterval.TotalSeconds * _clock.TimestampFrequency);
-        var reason = failure.Value.Reason;
+        var reason = failure.Reason;
         SetProblem($"Progress cannot be saved: {reason}");
         if (!_told)
         {
             _told = true;
             _notice?.Invoke(OneLine.From(
-                $"progress cannot be saved: {reason} ({_location}: {failure.Value.Message}); the game plays on and keeps trying"));
+                $"progress cannot be saved: {reason} ({_location}: {failure.Message}); the game plays on and keeps trying"));
         }
 
         return failure;

@@ -53,11 +53,11 @@ internal static class StoreFile
         }
     }
 
-    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now)
+    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now, string why = "damaged")
     {
         try
         {
-            return StoreQuarantine.MoveAside(path, sideFiles, now);
+            return StoreQuarantine.MoveAside(path, sideFiles, now, why);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
