@@ -169,6 +169,13 @@ public sealed class GameSession
         return code;
     }
 
+    /// <summary>Ends the run as SIGKILL would: nothing more reaches the disk, and the folder is let go.</summary>
+    internal void KillForTesting()
+    {
+        _store.CloseAsIfKilledForTesting();
+        _folderLock.Dispose();
+    }
+
     private static string ProgramVersion()
     {
         var informational = typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;

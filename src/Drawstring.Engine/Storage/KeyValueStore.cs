@@ -489,7 +489,9 @@ public sealed class KeyValueStore : IDisposable
             string folder = StoreFolder.Prepare(Path.GetDirectoryName(_location)!);
             if (Path.Exists(_location))
             {
-                string movedTo = StoreFile.MoveAside(_location, StoreQuarantine.SideFilesOf(_location), _clock.GetUtcNow(), "replaced");
+                // The side files there are the old store's own log, whose every change memory
+                // holds; moved along, they would pass for the newcomer's log and garble it.
+                string movedTo = StoreFile.MoveAside(_location, [], _clock.GetUtcNow(), "replaced");
                 _notice?.Invoke(OneLine.From($"the file found in place of the progress store was moved to {movedTo}"));
             }
 

@@ -70,6 +70,23 @@ public static partial class OwnFile
         }
     }
 
+    /// <summary>
+    /// Null when <paramref name="path"/> is a regular file or nothing; otherwise what has the
+    /// name instead ("a pipe", "a symbolic link"), without opening it.
+    /// </summary>
+    internal static string? WhatIsThere(string path)
+    {
+        try
+        {
+            Look(path);
+            return null;
+        }
+        catch (UnsafeFileException e)
+        {
+            return e.What;
+        }
+    }
+
     private static Seen Look(string path)
     {
         if (!_statxMissing && Statx(AtCurrentFolder, path, AtSymlinkNoFollow) is { } status)

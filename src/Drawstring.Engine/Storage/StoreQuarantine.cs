@@ -12,6 +12,9 @@ internal static class StoreQuarantine
     // the same suffixes keeps the set openable as one database.
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
+    /// <summary>The suffixes of the side files SQLite keeps beside a store.</summary>
+    public static IReadOnlyList<string> SideFileNames => SideFiles;
+
     /// <summary>The side files of the store at <paramref name="path"/> that are on disk now.</summary>
     public static IReadOnlyList<string> SideFilesOf(string path) =>
         SideFiles.Where(suffix => File.Exists(path + suffix)).ToArray();

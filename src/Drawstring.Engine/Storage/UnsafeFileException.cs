@@ -14,7 +14,11 @@ public sealed class UnsafeFileException : IOException
         : base(OneLine.From($"{path} is {what}, not a regular file; the game does not open it"), innerException)
     {
         Path = path;
+        What = what;
     }
+
+    /// <summary>What has the name instead of a regular file.</summary>
+    public string What { get; }
 
     /// <summary>The file's path.</summary>
     public string Path { get; }
