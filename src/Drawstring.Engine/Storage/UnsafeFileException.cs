@@ -11,7 +11,7 @@ public sealed class UnsafeFileException : IOException
     /// <param name="what">What is there instead of a regular file ("a symbolic link", "a pipe").</param>
     /// <param name="innerException">The failure that showed it, if any.</param>
     public UnsafeFileException(string path, string what, Exception? innerException = null)
-        : base(OneLine.From($"{path} is {what}, not a regular file; the game does not open it"), innerException)
+        : base(OneLine.From($"{path} is {what}, not a regular file"), innerException)
     {
         Path = path;
         What = what;

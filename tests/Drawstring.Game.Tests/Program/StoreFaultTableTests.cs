@@ -109,10 +109,10 @@ public sealed class StoreFaultTableTests : IDisposable
                 Directory.Delete(Data, recursive: true);
                 store.SetInt("arrows", 77);
                 Frames(session, 2);
-                Assert.Contains("deleted", StripText(session));
+                Assert.True(StripText(session).Contains("deleted", StringComparison.Ordinal), $"{StripText(session)}; {error}");
                 code = session.Finish(error);
                 // All the run held, not just what it wrote after the loss.
-                Assert.Equal((77, 100, 180), Stored(s => (s.GetInt("arrows"), s.GetInt("Coins"), s.GetInt("AdTimerLeft"))));
+                Assert.True((77, 100, 180) == Stored(s => (s.GetInt("arrows"), s.GetInt("Coins"), s.GetInt("AdTimerLeft"))), error.ToString());
                 break;
 
             case "store file replaced mid-run":
@@ -146,6 +146,7 @@ public sealed class StoreFaultTableTests : IDisposable
                 Engine.Services.Analytics.Analytics.Service = new Engine.Services.Analytics.JsonLinesAnalyticsService(log, warn: warnings.Add);
                 WatchTheVideo(withLog);
                 code = withLog.Finish(error);
+                Engine.Services.Analytics.Analytics.Service = Engine.Services.Analytics.NullAnalyticsService.Instance;
                 Assert.Equal("not the game's", File.ReadAllText(target));
                 Assert.Contains("not a regular file", Assert.Single(warnings));
                 break;
