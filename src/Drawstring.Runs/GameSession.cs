@@ -178,11 +178,18 @@ public sealed class GameSession
         return code;
     }
 
-    /// <summary>Ends the run as SIGKILL would: nothing more reaches the disk, and the folder is let go.</summary>
+    /// <summary>
+    /// Ends the run as SIGKILL would: nothing more reaches the disk, and the folder is let go. The
+    /// engine is then switched off against a store in memory, so nothing of the run lingers in
+    /// the process (key listeners, the ad service's subscribers) for whatever runs next.
+    /// </summary>
     internal void KillForTesting()
     {
         _store.CloseAsIfKilledForTesting();
         _folderLock.Dispose();
+        Engine.Store = KeyValueStore.OpenInMemory();
+        StopEngine();
+        Engine.Store.Dispose();
     }
 
     private static string ProgramVersion()

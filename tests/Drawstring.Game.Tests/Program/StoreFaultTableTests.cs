@@ -23,7 +23,11 @@ public sealed class StoreFaultTableTests : IDisposable
 
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("drawstring-faults-");
 
-    public void Dispose() => _root.Delete(recursive: true);
+    public void Dispose()
+    {
+        Engine.Services.Analytics.Analytics.Service = Engine.Services.Analytics.NullAnalyticsService.Instance;
+        _root.Delete(recursive: true);
+    }
 
     private string Data => Path.Combine(_root.FullName, "data");
 
@@ -146,7 +150,6 @@ public sealed class StoreFaultTableTests : IDisposable
                 Engine.Services.Analytics.Analytics.Service = new Engine.Services.Analytics.JsonLinesAnalyticsService(log, warn: warnings.Add);
                 WatchTheVideo(withLog);
                 code = withLog.Finish(error);
-                Engine.Services.Analytics.Analytics.Service = Engine.Services.Analytics.NullAnalyticsService.Instance;
                 Assert.Equal("not the game's", File.ReadAllText(target));
                 Assert.Contains("not a regular file", Assert.Single(warnings));
                 break;
