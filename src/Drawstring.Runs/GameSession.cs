@@ -23,7 +23,7 @@ public sealed class GameSession
     public const string DefaultScene = "MainMenu";
 
     private readonly KeyValueStore _store;
-    private readonly DataFolderLock _folderLock;
+    private DataFolderLock _folderLock;
     private bool _stopped;
 
     private GameSession(RunOptions options, KeyValueStore store, DataFolderLock folderLock, GameEngine engine)
@@ -122,7 +122,31 @@ public sealed class GameSession
 
         engine.LoadScene(scene);
         exitCode = 0;
-        return new GameSession(options, store, folderLock, engine);
+        var session = new GameSession(options, store, folderLock, engine);
+        store.Restarted += () => session.RetakeFolder(error);
+        return session;
+    }
+
+    // The folder was deleted under the game and the store made it again: its lock file went with
+    // it, and without a new one a second copy could start on the new folder and undo this one's saves.
+    private void RetakeFolder(TextWriter error)
+    {
+        if (File.Exists(Path.Combine(Options.DataDir, DataFolderLock.FileName)))
+        {
+            // Only the store's file was replaced; the lock this copy holds is still the folder's.
+            return;
+        }
+
+        try
+        {
+            var fresh = DataFolderLock.Take(Options.DataDir);
+            _folderLock.Dispose();
+            _folderLock = fresh;
+        }
+        catch (StoreUnavailableException e)
+        {
+            error.WriteLine($"drawstring: {e.Message}");
+        }
     }
 
     /// <summary>Switches the running scene off in order (every disable and destroy step runs). Safe to call twice.</summary>

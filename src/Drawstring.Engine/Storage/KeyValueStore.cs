@@ -65,6 +65,12 @@ public sealed class KeyValueStore : IDisposable
     public event Action? SaveProblemChanged;
 
     /// <summary>
+    /// Raised when the store's file was found deleted or replaced and a fresh one was made in its
+    /// place (its folder made again if need be), before everything held in memory is written to it.
+    /// </summary>
+    public event Action? Restarted;
+
+    /// <summary>
     /// Why progress cannot be saved, in one short sentence for the screen; null while everything
     /// written is on disk.
     /// </summary>
@@ -496,6 +502,7 @@ public sealed class KeyValueStore : IDisposable
             }
 
             _writer = new StoreWriter(StoreFile.Connect(Path.Combine(folder, FileName)));
+            Restarted?.Invoke();
             return null;
         }
         catch (Exception e) when (e is StoreUnavailableException or StoreDamagedException or SqliteException or IOException or UnauthorizedAccessException)

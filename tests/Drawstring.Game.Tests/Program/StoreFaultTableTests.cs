@@ -114,6 +114,9 @@ public sealed class StoreFaultTableTests : IDisposable
                 store.SetInt("arrows", 77);
                 Frames(session, 2);
                 Assert.True(StripText(session).Contains("deleted", StringComparison.Ordinal), $"{StripText(session)}; {error}");
+                // The folder made again is this copy's: a second one is still turned away.
+                Assert.Null(GameSession.Start(new RunOptions { DataDir = Data, Headless = true }, new StringWriter(), out var second));
+                Assert.Equal(2, second);
                 code = session.Finish(error);
                 // All the run held, not just what it wrote after the loss.
                 Assert.True((77, 100, 180) == Stored(s => (s.GetInt("arrows"), s.GetInt("Coins"), s.GetInt("AdTimerLeft"))), error.ToString());
@@ -125,6 +128,7 @@ public sealed class StoreFaultTableTests : IDisposable
                 store.SetInt("arrows", 77);
                 code = session.Finish(error);
                 Assert.Equal((77, 100, 180), Stored(s => (s.GetInt("arrows"), s.GetInt("Coins"), s.GetInt("AdTimerLeft"))));
+                Assert.Equal(2, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
                 var movedAside = Assert.Single(Directory.GetFiles(Data, "prefs.db.replaced-*"));
                 Assert.Equal("someone's own file", File.ReadAllText(movedAside));
                 break;
