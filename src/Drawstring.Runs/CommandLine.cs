@@ -62,7 +62,7 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "No sound" };
         var window = new Option<(int Width, int Height)?>("--window")
         {
-            Description = "Window size in pixels (default 1280x720)",
+            Description = "Window size in pixels (default: the size it was last closed at, else 1280x720)",
             HelpName = "WxH",
             CustomParser = ParseWindow,
         };
