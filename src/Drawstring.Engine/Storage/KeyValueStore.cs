@@ -468,7 +468,7 @@ public sealed class KeyValueStore : IDisposable
         return Failed(failure.Value);
     }
 
-    // Null while the file is gone and no fresh one could be made: the next save tries again.
+    // No writer means the file was lost and no fresh one could be made yet: the next save tries again.
     private bool HasMoved() => _writer is null || StoreFileMoved.Check(_writer.Database, _location);
 
     /// <summary>
