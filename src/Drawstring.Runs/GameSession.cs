@@ -205,10 +205,16 @@ public sealed class GameSession
     /// <summary>
     /// Ends the run as SIGKILL would: nothing more reaches the disk, and the folder is let go. The
     /// engine is then switched off against a store in memory, so nothing of the run lingers in
-    /// the process (key listeners, the ad service's subscribers) for whatever runs next.
+    /// the process (key listeners, the ad service's subscribers) for whatever runs next. Does
+    /// nothing once the engine has stopped.
     /// </summary>
     internal void KillForTesting()
     {
+        if (_stopped)
+        {
+            return;
+        }
+
         _store.CloseAsIfKilledForTesting();
         _folderLock.Dispose();
         Engine.Store = KeyValueStore.OpenInMemory();

@@ -23,8 +23,16 @@ public sealed class StoreFaultTableTests : IDisposable
 
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("drawstring-faults-");
 
+    private readonly List<GameSession> _sessions = new();
+
     public void Dispose()
     {
+        // A case that failed halfway leaves nothing running into the next test.
+        foreach (var session in _sessions)
+        {
+            session.KillForTesting();
+        }
+
         Engine.Services.Analytics.Analytics.Service = Engine.Services.Analytics.NullAnalyticsService.Instance;
         _root.Delete(recursive: true);
     }
@@ -110,7 +118,8 @@ public sealed class StoreFaultTableTests : IDisposable
                 break;
 
             case "folder deleted mid-run":
-                Directory.Delete(Data, recursive: true);
+                // Gone from its path at once, as a player's rm -r looks to the game.
+                Directory.Move(Data, Data + ".deleted");
                 store.SetInt("arrows", 77);
                 Frames(session, 2);
                 Assert.True(StripText(session).Contains("deleted", StringComparison.Ordinal), $"{StripText(session)}; {error}");
@@ -191,6 +200,7 @@ public sealed class StoreFaultTableTests : IDisposable
     {
         var session = GameSession.Start(new RunOptions { DataDir = Data, Headless = true, Scene = scene, Seed = 1 }, error, out var code)
             ?? throw new InvalidOperationException($"exit {code}: {error}");
+        _sessions.Add(session);
         Frames(session, 3);
         return session;
     }
