@@ -7,7 +7,8 @@ namespace Drawstring.Game.Menus;
 
 /// <summary>
 /// A shop button selling one stat upgrade: the price comes off the coin total on screen (the HUD's
-/// coin label, stored at once) and the amount goes onto the stored stat. There is no upper limit.
+/// coin label, stored at once) and the amount goes onto the stored stat. There is no upper limit
+/// but the store's own: a stat at the largest integer it holds stays there.
 /// </summary>
 public sealed class PurchaseStatsButton : Component
 {
@@ -61,7 +62,7 @@ public sealed class PurchaseStatsButton : Component
             // From the stat's effective default, the one the game plays with when the key is absent:
             // buying from 0 would leave the player with fewer arrows than before paying.
             var key = KeyOf(purchaseType);
-            key.WriteInt(store, key.ReadInt(store) + productAmount);
+            key.WriteInt(store, StoredSum.Add(key.ReadInt(store), productAmount));
         }
 
         CoinPurchase.Celebrate();

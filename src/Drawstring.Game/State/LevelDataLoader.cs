@@ -27,8 +27,7 @@ public static class LevelDataLoader
             path,
             "level file",
             (problem, inner) => new LevelDataException(path, problem, inner),
-            root => Read(path, root),
-            length => LevelDataValidator.CheckFileSize(path, length));
+            root => Read(path, root));
     }
 
     internal static LevelDataException NoRecord(string file, int level) =>
