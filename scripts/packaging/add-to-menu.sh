@@ -11,6 +11,8 @@ if [ "${1:-}" = "--remove" ]; then
   exit 0
 fi
 mkdir -p "$menu"
-sed "s|@FOLDER@|$folder|g" "$folder/drawstring.desktop" > "$entry"
+# The folder's path goes into a sed replacement: its \, & and | stand for themselves.
+escaped=$(printf '%s' "$folder" | sed 's/[\\&|]/\\&/g')
+sed "s|@FOLDER@|$escaped|g" "$folder/drawstring.desktop" > "$entry"
 chmod 644 "$entry"
 echo "drawstring: added to the menu ($entry); run this again after moving the folder"
