@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Drawstring.Desktop.Input;
 
 /// <summary>
-/// The first gamepad the library sees (any controller with an SDL-style mapping: a Steam Deck, a
-/// console pad over USB or Bluetooth). A or the right trigger draws, the left stick aims, Start
+/// The first gamepad the library sees (any controller the window library has a mapping for: a
+/// handheld's built-in pad, a console pad over USB or Bluetooth). A or the right trigger draws, the left stick aims, Start
 /// works as Escape does; the d-pad or a flick of the stick moves the menus' focus and A presses.
 /// </summary>
 internal sealed class GamepadInput

@@ -45,10 +45,32 @@ internal static class KeyboardControls
                 break;
             case KeyboardKey.Up:
                 MenuNavigation.RaiseMove(new Vector2(0f, -1f));
+                PressArrow(key);
                 break;
             case KeyboardKey.Down:
                 MenuNavigation.RaiseMove(new Vector2(0f, 1f));
+                PressArrow(key);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// An arrow key from the queue of presses: one step of the bow's pull, even for a tap released
+    /// before the frame could see the key held.
+    /// </summary>
+    public static void PressArrow(int key)
+    {
+        var direction = (KeyboardKey)key switch
+        {
+            KeyboardKey.Left => new Vector2(-1f, 0f),
+            KeyboardKey.Right => new Vector2(1f, 0f),
+            KeyboardKey.Up => new Vector2(0f, -1f),
+            KeyboardKey.Down => new Vector2(0f, 1f),
+            _ => Vector2.Zero,
+        };
+        if (direction != Vector2.Zero)
+        {
+            AimControls.PressArrow(direction);
         }
     }
 

@@ -21,10 +21,12 @@ internal static class KeyboardInput
             else if (key == (int)KeyboardKey.Left)
             {
                 KeyEvents.RaiseLeft();
+                KeyboardControls.PressArrow(key);
             }
             else if (key == (int)KeyboardKey.Right)
             {
                 KeyEvents.RaiseRight();
+                KeyboardControls.PressArrow(key);
             }
             else if (key == (int)KeyboardKey.F3)
             {

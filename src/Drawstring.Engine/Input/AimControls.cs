@@ -11,6 +11,7 @@ namespace Drawstring.Engine.Input;
 public static class AimControls
 {
     private static bool _shootPressed;
+    private static Vector2 _arrowTaps;
 
     /// <summary>The left stick, each axis −1..1, in screen terms (x right, y down).</summary>
     public static Vector2 Stick { get; set; }
@@ -20,6 +21,21 @@ public static class AimControls
 
     /// <summary>The arrow keys held now, each axis −1, 0 or 1, in screen terms (x right, y down).</summary>
     public static Vector2 Arrows { get; set; }
+
+    /// <summary>
+    /// Host: an arrow key went down since the last frame, <paramref name="direction"/> in screen
+    /// terms (x right, y down). Counted from the key presses themselves, so a tap too quick for
+    /// <see cref="Arrows"/> to see still moves the pull.
+    /// </summary>
+    public static void PressArrow(Vector2 direction) => _arrowTaps += direction;
+
+    /// <summary>The arrow presses since the last read, summed per axis: reading them takes them.</summary>
+    public static Vector2 TakeArrowTaps()
+    {
+        var taps = _arrowTaps;
+        _arrowTaps = Vector2.Zero;
+        return taps;
+    }
 
     /// <summary>Host: the shoot key (Space) was pressed since the last frame.</summary>
     public static void PressShoot() => _shootPressed = true;
@@ -39,5 +55,6 @@ public static class AimControls
         DrawHeld = false;
         Arrows = Vector2.Zero;
         _shootPressed = false;
+        _arrowTaps = Vector2.Zero;
     }
 }

@@ -73,13 +73,14 @@ public sealed class PlayerUICommunicator : Component
     /// <summary>Forgets this level's kill score.</summary>
     public void ResetEnemyScoreKill() => StoredKeys.EnemyKillScore.Delete(GameEngine.Current.Store);
 
-    /// <summary>Wipes all stored progress. The labels keep what they show, so the coin total
-    /// still on screen is written back when the display switches off.</summary>
+    /// <summary>Wipes all stored progress. The coin label goes back to 0 with it: it is what the
+    /// display writes back, and a wipe the player confirmed must not hand the old coins back.</summary>
     public void DeleteData()
     {
         var store = GameEngine.Current.Store;
         store.DeleteAll();
         StoredKeys.Coins.Delete(store);
+        ShowCoins(ToText(StoredKeys.Coins.DefaultNumber));
     }
 
     /// <inheritdoc/>

@@ -13,15 +13,13 @@ namespace Drawstring.Game.Combat;
 /// sees a drag like any other: the same force and the same dots as a drag of that length. Holding
 /// the draw button presses the finger down, the stick's pull moves it back up to
 /// <see cref="Reach"/> pixels, and letting go lifts it. The arrow keys pull the finger back step by
-/// step and Space lifts it. Nothing happens while a menu panel is open: the pad is the menus' then.
+/// step (<see cref="ArrowKeyPull"/>) and Space lifts it. Nothing happens while a menu panel is open:
+/// the pad is the menus' then.
 /// </summary>
 public sealed class StickDraw : Component
 {
     /// <summary>Screen pixels of drag at a full pull of the stick.</summary>
     public const float Reach = 480f;
-
-    /// <summary>Full pulls per second while an arrow key is held.</summary>
-    public const float KeyPullPerSecond = 1.25f;
 
     public PauseMenu? pauseMenu;
     public Toggle? pauseToggle;
@@ -30,8 +28,8 @@ public sealed class StickDraw : Component
     private bool _drawing;
     private bool _byStick;
     private bool _heldBefore;
+    private readonly ArrowKeyPull _keyPull = new();
     private Vector2 _anchor;
-    private Vector2 _keyPull;
     private Vector2 _last;
 
     /// <summary>True while the level is being played (no panel open), so the pad aims rather than moving a menu's focus.</summary>
@@ -45,15 +43,22 @@ public sealed class StickDraw : Component
     {
         var held = AimControls.DrawHeld;
         var shoot = AimControls.TakeShoot();
+
+        // Taken every frame, so presses made while a panel is open do not pull once it closes.
+        var arrowTaps = AimControls.TakeArrowTaps();
         var pressedNow = held && !_heldBefore;
         _heldBefore = held;
         var input = GameEngine.Current.Input;
         var playing = OwnsPad;
         if (!_drawing)
         {
-            if (playing && !input.IsDown && (pressedNow || AimControls.Arrows != Vector2.Zero))
+            if (playing && !input.IsDown && (pressedNow || arrowTaps != Vector2.Zero || AimControls.Arrows != Vector2.Zero))
             {
                 Begin(input, byStick: pressedNow);
+                if (!pressedNow)
+                {
+                    _keyPull.Advance(arrowTaps, AimControls.Arrows, 0f);
+                }
             }
 
             // The press gets a frame of its own, so the bow's draw starts where the finger went down.
@@ -73,13 +78,8 @@ public sealed class StickDraw : Component
             return;
         }
 
-        var pull = _byStick ? AimControls.Stick : _keyPull + AimControls.Arrows * (KeyPullPerSecond * Time.UnscaledDeltaTime);
+        var pull = _byStick ? AimControls.Stick : _keyPull.Advance(arrowTaps, AimControls.Arrows, Time.UnscaledDeltaTime);
         pull = pull.LengthSquared() > 1f ? Vector2.Normalize(pull) : pull;
-        if (!_byStick)
-        {
-            _keyPull = pull;
-        }
-
         var point = _anchor + pull * Reach;
         if (point != _last)
         {
@@ -103,7 +103,7 @@ public sealed class StickDraw : Component
         var screen = GameEngine.Current.Screen;
         _anchor = AnchorOn(new Vector2(screen.Width, screen.Height));
         _last = _anchor;
-        _keyPull = Vector2.Zero;
+        _keyPull.Reset();
         _byStick = byStick;
         _drawing = true;
         input.Press(_anchor);

@@ -6,8 +6,9 @@ namespace Drawstring.Game.Menus;
 
 /// <summary>
 /// Escape works the pause toggle as a press would: it opens the pause panel through the toggle
-/// and closes it the way the panel's own controls do. It does nothing while the toggle is hidden
-/// by a result menu or covered by a blocking panel (the arrows warning).
+/// and closes it the way the panel's own controls do. A window opened over the pause panel (the
+/// settings) is closed first, alone, as in every other scene. It does nothing while the toggle is
+/// hidden by a result menu or covered by a blocking panel (the arrows warning).
 /// </summary>
 public sealed class PauseKey : Component
 {
@@ -15,10 +16,13 @@ public sealed class PauseKey : Component
     public Toggle? pauseToggle;
     public GameObject[] blockers = [];
 
+    /// <summary>Windows over the pause panel, the one drawn on top first.</summary>
+    public GameObject[] windows = [];
+
     /// <summary>What Escape does.</summary>
     public void OnEscape()
     {
-        if (pauseMenu == null || pauseToggle == null)
+        if (pauseMenu == null || pauseToggle == null || OpenWindows.CloseTopmost(windows))
         {
             return;
         }

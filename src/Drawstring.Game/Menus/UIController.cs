@@ -109,7 +109,10 @@ public sealed class UIController : Component
         SoundController.Instance?.PlayDeathMenuSound();
     }
 
-    /// <summary>Doubles the coins of the level shown in the win menu and adds the extra to the running total.</summary>
+    /// <summary>
+    /// Doubles the coins of the level shown in the win menu and adds the extra to the running total,
+    /// which is stored at once, as every change of the HUD's coins is.
+    /// </summary>
     public void MultiplyWinCoins()
     {
         var total = NumberIn(gameCoinText);
@@ -117,6 +120,13 @@ public sealed class UIController : Component
         SetText(gameCoinText, total - earned);
         SetText(earnedCoinTextWinMenu, earned * 2);
         SetText(gameCoinText, NumberIn(gameCoinText) + NumberIn(earnedCoinTextWinMenu));
+        // The player watched a video for this: keep it now, not when the scene closes. Only the
+        // final total is stored, never the one with the level's coins taken off.
+        if (gameCoinText != null && gameCoinText == playerUI?.coinText)
+        {
+            playerUI.SaveCoins();
+        }
+
         SoundController.Instance?.RewardSound?.Play();
     }
 

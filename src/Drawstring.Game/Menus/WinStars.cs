@@ -13,7 +13,8 @@ namespace Drawstring.Game.Menus;
 /// <summary>
 /// The win menu's stars: as the menu opens, works out the stars of the win from the arrows left and
 /// the archer's health, keeps them when they beat the level's best, and pops the earned ones in one
-/// after another. The animation runs on unscaled time, since a menu may stop the clock.
+/// after another. Beside them the three rules say what each star is for, the ones this win met lit
+/// and the rest dimmed. The animation runs on unscaled time, since a menu may stop the clock.
 /// </summary>
 public sealed class WinStars : Component
 {
@@ -24,6 +25,10 @@ public sealed class WinStars : Component
     public Image[] stars = [];
     public Color earnedTint = Color.White;
     public Color emptyTint = Color.White;
+    public Image[] ruleStars = [];
+    public Text[] ruleTexts = [];
+    public Color ruleMetInk = Color.White;
+    public Color ruleMissedInk = Color.White;
     public RagdollController? player;
     public int level;
     private int earned;
@@ -36,11 +41,15 @@ public sealed class WinStars : Component
     /// <summary>The stars a win earns now: the arrows left of the quiver the level began with and the archer's health.</summary>
     public int Judge()
     {
-        var arrowsLeft = GameDataController.Instance?.ArrowsLeft ?? 0;
-        var arrowsGiven = Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store));
-        var health = player?.CharacterHP ?? 0f;
-        var fullHealth = player?.FixedHP ?? 0f;
+        var (arrowsLeft, arrowsGiven, health, fullHealth) = Figures();
         return StarRule.Stars(arrowsLeft, arrowsGiven, health, fullHealth);
+    }
+
+    /// <summary>Whether the win kept half the archer's health, and a third of the arrows.</summary>
+    public (bool Health, bool Arrows) RulesMet()
+    {
+        var (arrowsLeft, arrowsGiven, health, fullHealth) = Figures();
+        return (StarRule.KeepsHealth(health, fullHealth), StarRule.KeepsArrows(arrowsLeft, arrowsGiven));
     }
 
     /// <inheritdoc/>
@@ -48,6 +57,8 @@ public sealed class WinStars : Component
     {
         var engine = GameEngine.Current;
         earned = Judge();
+        var (health, arrows) = RulesMet();
+        ShowRules([true, health, arrows]);
 
         // A preview of the menu is a look, not a win: it keeps nothing.
         if (MenuPreview.RequestedFor(engine) == null)
@@ -83,6 +94,28 @@ public sealed class WinStars : Component
         }
 
         playing = !done;
+    }
+
+    private (int ArrowsLeft, int ArrowsGiven, float Health, float FullHealth) Figures() => (
+        GameDataController.Instance?.ArrowsLeft ?? 0,
+        Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)),
+        player?.CharacterHP ?? 0f,
+        player?.FixedHP ?? 0f);
+
+    private void ShowRules(ReadOnlySpan<bool> met)
+    {
+        for (var i = 0; i < met.Length; i++)
+        {
+            if (i < ruleStars.Length)
+            {
+                ruleStars[i].Color = met[i] ? earnedTint : emptyTint;
+            }
+
+            if (i < ruleTexts.Length)
+            {
+                ruleTexts[i].Color = met[i] ? ruleMetInk : ruleMissedInk;
+            }
+        }
     }
 
     // Grows from nothing past full size and settles back: an overshoot of about a fifth.

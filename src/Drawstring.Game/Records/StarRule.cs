@@ -12,19 +12,12 @@ public static class StarRule
 
     /// <summary>Stars for a win with <paramref name="arrowsLeft"/> of <paramref name="arrowsGiven"/>
     /// arrows unshot and <paramref name="healthKept"/> of <paramref name="fullHealth"/> health.</summary>
-    public static int Stars(int arrowsLeft, int arrowsGiven, float healthKept, float fullHealth)
-    {
-        var stars = 1;
-        if (fullHealth > 0f && healthKept * 2f >= fullHealth)
-        {
-            stars++;
-        }
+    public static int Stars(int arrowsLeft, int arrowsGiven, float healthKept, float fullHealth) =>
+        1 + (KeepsHealth(healthKept, fullHealth) ? 1 : 0) + (KeepsArrows(arrowsLeft, arrowsGiven) ? 1 : 0);
 
-        if (arrowsGiven > 0 && Math.Max(0, arrowsLeft) * 3 >= arrowsGiven)
-        {
-            stars++;
-        }
+    /// <summary>True when <paramref name="healthKept"/> is at least half of <paramref name="fullHealth"/>.</summary>
+    public static bool KeepsHealth(float healthKept, float fullHealth) => fullHealth > 0f && healthKept * 2f >= fullHealth;
 
-        return stars;
-    }
+    /// <summary>True when <paramref name="arrowsLeft"/> is at least a third of <paramref name="arrowsGiven"/>.</summary>
+    public static bool KeepsArrows(int arrowsLeft, int arrowsGiven) => arrowsGiven > 0 && Math.Max(0, arrowsLeft) * 3 >= arrowsGiven;
 }

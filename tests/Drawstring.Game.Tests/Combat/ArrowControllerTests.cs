@@ -5,6 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content;
+using Drawstring.Game.Content.Art;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.State;
@@ -68,6 +69,39 @@ public sealed class ArrowControllerTests : IDisposable
         game.Seconds(6);
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Equal(frozen, arrow.Position);
+    }
+
+    // A frozen arrow stays for the rest of the level, so the zone must catch it where no part of
+    // it can be seen, even while the boss's steps shake the view its hardest.
+    [Theory]
+    [InlineData(10f, 0f, 40f, 14f)]
+    [InlineData(6f, 6f, 24f, 24f)]
+    [InlineData(-7f, 1f, -30f, 6f)]
+    [InlineData(0f, 6.5f, 0.5f, 26f)]
+    public void An_arrow_shot_out_of_the_picture_freezes_wholly_outside_the_camera_s_view(float startX, float startY, float forceX, float forceY)
+    {
+        using var game = GameFixture.Level(1);
+        var start = new Vector2(startX, startY);
+
+        game.Drag(start, start - new Vector2(forceX, forceY) / LevelLayout.PushForce);
+        var arrow = game.Arrow(0);
+        for (var i = 0; i < 180 && arrow.IsActive; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.True(arrow.Rb!.IsKinematic, $"not caught by the bounds zone; at {arrow.Position}");
+        var camera = Camera.Main!;
+        var strongestShake = 3f * camera.GetComponent<CameraRig>()!.AmplitudeUnits;
+        var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize) + new Vector2(strongestShake + 0.11f);
+        var centre = camera.Transform.Position;
+        var along = new Vector2(MathF.Cos(arrow.Transform.Rotation * MathF.PI / 180f), MathF.Sin(arrow.Transform.Rotation * MathF.PI / 180f));
+        for (var k = -10; k <= 10; k++)
+        {
+            var point = arrow.Position + along * (ArrowArt.HalfLength * k / 10f);
+            var inView = MathF.Abs(point.X - centre.X) < half.X && MathF.Abs(point.Y - centre.Y) < half.Y;
+            Assert.False(inView, $"frozen at {arrow.Position}, turned {arrow.Transform.Rotation}°: {point} is in view");
+        }
     }
 
     [Fact]

@@ -31,18 +31,55 @@ public sealed class StickDrawTests : IDisposable
         AssertSameShot(game, dragVelocity, dragForce);
     }
 
-    [Fact]
-    public void The_arrow_keys_pull_back_step_by_step_and_space_shoots()
+    // Each press is a tenth of a full pull; a key held past a quarter of a second glides on, faster
+    // the longer it is held (a quarter second more moves about 0.18, then 0.26, then 0.34).
+    [Theory]
+    [InlineData(1, 0, 0.1f)]
+    [InlineData(3, 0, 0.3f)]
+    [InlineData(14, 0, 1f)] // never past a full pull
+    [InlineData(0, 12, 0.1f)] // a fifth of a second down is still one step
+    [InlineData(0, 30, 0.28f)]
+    [InlineData(0, 45, 0.54f)]
+    [InlineData(0, 60, 0.88f)]
+    [InlineData(0, 120, 1f)]
+    [InlineData(2, 30, 0.48f)] // two taps, then a third press held: it glides on from there
+    public void Arrow_key_taps_step_the_pull_and_a_held_key_speeds_up(int taps, int heldFrames, float fullPulls)
     {
-        const int heldFrames = 25;
-        // The first frame with a key down puts the finger down; each later one pulls.
-        var pull = new Vector2(-1f, 1f) * ((heldFrames - 1) * StickDraw.KeyPullPerSecond / 60f);
-        var (dragVelocity, dragForce) = ShotByMouse(pull * StickDraw.Reach);
+        using var game = GameFixture.Level(1);
+        for (var i = 0; i < taps; i++)
+        {
+            // Pressed and let go between two frames: only the press is seen.
+            AimControls.PressArrow(new Vector2(-1f, 0f));
+            game.Frames(2);
+        }
+
+        if (heldFrames > 0)
+        {
+            AimControls.PressArrow(new Vector2(-1f, 0f));
+            AimControls.Arrows = new Vector2(-1f, 0f);
+            game.Frames(heldFrames);
+            AimControls.Arrows = Vector2.Zero;
+        }
+
+        game.Frames(3);
+        var anchor = StickDraw.AnchorOn(new Vector2(game.Engine.Screen.Width, game.Engine.Screen.Height));
+        var pulled = anchor.X - game.Engine.Input.Pointer!.Value.Position.X;
+        Assert.Equal(fullPulls * StickDraw.Reach, pulled, 0.02f * StickDraw.Reach);
+        Assert.Equal(anchor.Y, game.Engine.Input.Pointer!.Value.Position.Y);
+    }
+
+    [Fact]
+    public void Arrow_key_taps_and_space_shoot_as_a_drag_of_the_same_length_would()
+    {
+        var (dragVelocity, dragForce) = ShotByMouse(new Vector2(-0.3f, 0.2f) * StickDraw.Reach);
 
         using var game = GameFixture.Level(1);
-        AimControls.Arrows = new Vector2(-1f, 1f);
-        game.Frames(heldFrames);
-        AimControls.Arrows = Vector2.Zero;
+        foreach (var key in new[] { new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(-1f, 0f) })
+        {
+            AimControls.PressArrow(key);
+            game.Frames(2);
+        }
+
         game.Frames(3);
         Assert.Equal(10, GameDataController.Instance!.ArrowsLeft);
         AimControls.PressShoot();

@@ -14,9 +14,9 @@ internal sealed class HudGame
     public const string Level = "Level_1";
     public const string Elsewhere = "Elsewhere";
 
-    public HudGame(Action<KeyValueStore>? seed = null)
+    public HudGame(Action<KeyValueStore>? seed = null, KeyValueStore? store = null)
     {
-        Engine = new GameEngine();
+        Engine = new GameEngine(store);
         seed?.Invoke(Engine.Store);
         Engine.Catalog.Add(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         Engine.Catalog.Add(Level, scene => HudBuilder.BuildLevelHud(scene));

@@ -34,9 +34,35 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Progress_is_deleted_only_after_the_question_is_confirmed()
+    public void Progress_is_deleted_only_after_the_question_is_confirmed_and_stays_deleted_in_the_next_run()
     {
-        var game = new HudGame(Returning).Open(MainMenuSceneBuilder.SceneName);
+        var folder = Path.Combine(Path.GetTempPath(), "drawstring-delete-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var store = KeyValueStore.Open(folder))
+            {
+                DeleteThroughTheMenu(store);
+            }
+
+            using var reopened = KeyValueStore.Open(folder);
+            Assert.Equal(0, reopened.GetInt("Coins", -1));
+            var next = new HudGame(store: reopened).Open(MainMenuSceneBuilder.SceneName);
+            Assert.Equal("0", next.Hud.coinText!.Value);
+            next.Engine.Shutdown();
+            Assert.Equal(0, reopened.GetInt("Coins", -1));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static void DeleteThroughTheMenu(KeyValueStore store)
+    {
+        var game = new HudGame(Returning, store).Open(MainMenuSceneBuilder.SceneName);
         var question = game.Scene.Find("DeleteConfirm")!;
         Assert.False(question.ActiveSelf);
 
@@ -52,12 +78,14 @@ public class MainMenuTests
         game.Tap("DeleteDataButton");
         game.Tap("ConfirmDeleteButton");
 
-        // The menu comes back as on a first run, except for the coins its label wrote back.
+        // The menu comes back as on a first run, coins included: nothing wrote the old total back.
         var hud = game.Hud;
         Assert.False(game.Store.HasKey("lvl_progression"));
-        Assert.Equal(new[] { "10", "100", "10", "260" },
+        Assert.Equal(new[] { "10", "100", "10", "0" },
             new[] { hud.arrowText!.Value, hud.playerHPText!.Value, hud.arrowDMGText!.Value, hud.coinText!.Value });
-        Assert.Equal(260, game.Store.GetInt("Coins"));
+        Assert.Equal(0, game.Store.GetInt("Coins", -1));
+        game.Engine.Shutdown();
+        Assert.Equal(0, game.Store.GetInt("Coins", -1));
     }
 
     private static void Returning(KeyValueStore store)

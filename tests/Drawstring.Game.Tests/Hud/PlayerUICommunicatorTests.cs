@@ -97,7 +97,7 @@ public class PlayerUICommunicatorTests
     }
 
     [Fact]
-    public void Deleting_all_data_keeps_the_labels_so_the_coins_on_screen_come_back_at_switch_off()
+    public void Deleting_all_data_puts_the_coin_label_back_to_0_so_the_old_total_is_not_written_back()
     {
         var game = new HudGame(store =>
         {
@@ -111,11 +111,11 @@ public class PlayerUICommunicatorTests
         hud.DeleteData();
         Assert.False(game.Store.HasKey("Coins"));
         Assert.False(game.Store.HasKey("lvl_progression"));
-        Assert.Equal("120", hud.coinText!.Value);
+        Assert.Equal("0", hud.coinText!.Value);
 
         game.Open(HudGame.Elsewhere);
 
-        Assert.Equal(120, game.Store.GetInt("Coins"));
+        Assert.Equal(0, game.Store.GetInt("Coins", -1));
         Assert.False(game.Store.HasKey("lvl_progression"));
         Assert.False(game.Store.HasKey("PlayerSkinName"));
         Assert.False(game.Store.HasKey("EnemyKillScore"));

@@ -1,7 +1,11 @@
+using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Timing;
+using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Ui;
+using Drawstring.Game.Menus;
+using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Menus;
 
@@ -92,20 +96,41 @@ public class LevelResultMenuTests
     }
 
     [Fact]
-    public void Doubling_the_win_coins_moves_the_extra_into_the_running_total_each_time()
+    public void Doubling_the_win_coins_moves_the_extra_into_the_running_total_and_the_store_each_time()
     {
         using var game = new MenuLevel();
         game.OpenLevel(1);
         game.Hud.coinText!.Value = "150";
         game.Menus.earnedCoinTextWinMenu!.Value = "20";
 
+        // Stored while the level is still open: a crash before it closes keeps the reward.
         game.Menus.MultiplyWinCoins();
-        Assert.Equal(("170", "40"), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value));
+        Assert.Equal(("170", "40", 170), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value, game.Store.GetInt("Coins")));
 
         game.Menus.MultiplyWinCoins();
-        Assert.Equal(("210", "80"), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value));
+        Assert.Equal(("210", "80", 210), (game.Hud.coinText.Value, game.Menus.earnedCoinTextWinMenu.Value, game.Store.GetInt("Coins")));
         Assert.Equal(2, game.Played.Count(c => c == "rewardSound"));
-        Assert.False(game.Store.HasKey("Coins"));
+    }
+
+    [Fact]
+    public void The_win_menu_shows_the_wallet_after_the_level_and_follows_a_doubled_reward()
+    {
+        using var game = GameFixture.Level(1, store => store.SetInt("Coins", 130));
+        var menus = game.Get<UIController>(LevelMenusSection.CanvasName);
+        var wallet = game.Find(LevelExtrasSection.WalletName);
+        Assert.False(wallet.ActiveInHierarchy);
+
+        // Sixteen coins of kills on top of the 130 the level began with.
+        menus.playerUI!.ChangeCoinsTextValue("146");
+        game.Engine.Store.SetInt("LVL_Coins", 16);
+        menus.ChangePlayerUIState(false);
+        menus.ChangeWinMenuState(true);
+        game.Frames(1);
+        Assert.Equal(("16", "Wallet: 146"), (menus.earnedCoinTextWinMenu!.Value, WalletText(wallet)));
+
+        menus.MultiplyWinCoins();
+        game.Frames(1);
+        Assert.Equal(("32", "Wallet: 162"), (menus.earnedCoinTextWinMenu.Value, WalletText(wallet)));
     }
 
     [Fact]
@@ -180,4 +205,6 @@ public class LevelResultMenuTests
         Assert.DoesNotContain(game.Hud.GameObject, game.Menus.playerUIObjects);
         Assert.Throws<ArgumentException>(() => LevelMenusSection.Build(game.Scene, game.Hud, game.Hud.GameObject));
     }
+
+    private static string WalletText(GameObject wallet) => wallet.GetComponentInChildren<Text>()!.Value;
 }

@@ -38,6 +38,13 @@ public class LevelSelectTests
             Assert.True(isOpen == button.ActiveSelf, $"level {level} button");
             Assert.True(isOpen == button.GetComponent<Button>()!.Interactable, $"level {level} interactable");
             Assert.True(isOpen != slot.GetChild(1).ActiveSelf, $"level {level} lock");
+            if (!isOpen)
+            {
+                // The padlock still says which level it keeps.
+                var number = slot.GetChild(1).Children.Select(c => c.GetComponent<Text>()).Single(t => t != null)!;
+                Assert.True(number.GameObject.ActiveInHierarchy);
+                Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Value);
+            }
         }
 
         Assert.Empty(game.Engine.Errors.Errors);
@@ -86,6 +93,48 @@ public class LevelSelectTests
         Assert.Equal(expected, swiper.CurrentPage);
         Assert.Equal(Rest - (expected - 1) * Width, StripX(game));
         Assert.Equal(MainMenuSceneBuilder.SceneName, game.Scene.Name); // a swipe over a level button never presses it
+    }
+
+    // Slots are 150 wide, 190 apart about the middle: 735 lies in the gap between the third and
+    // fourth badge, 140 in the margin left of the first (clear of the page arrow).
+    [Theory]
+    [InlineData(735f)]
+    [InlineData(140f)]
+    public void On_a_later_page_a_drag_from_a_gap_or_margin_moves_the_strip_and_turns_the_page(float fromX)
+    {
+        using var game = new ShopGame().Open(MainMenuSceneBuilder.SceneName);
+        var swiper = game.Get<PageSwiper>(LevelStripBuilder.StripName);
+        for (var page = 1; page < 3; page++)
+        {
+            KeyEvents.RaiseRight();
+            game.Frames(40);
+        }
+
+        var page3 = Rest - 2 * Width;
+        Assert.Equal(page3, StripX(game));
+        var from = new Vector2(fromX, StripScreenY);
+
+        // The strip follows the finger while it is down.
+        game.Engine.Input.Press(from);
+        game.Frames(1);
+        game.Engine.Input.MoveTo(from - new Vector2(100f, 0f));
+        game.Frames(1);
+        Assert.Equal(page3 - 100f, StripX(game));
+        game.Engine.Input.MoveTo(from - new Vector2(0.3f * Width, 0f));
+        game.Frames(1);
+        game.Engine.Input.Release(from - new Vector2(0.3f * Width, 0f));
+        game.Frames(40);
+        Assert.Equal((4, page3 - Width), (swiper.CurrentPage, StripX(game)));
+
+        game.Drag(from, from + new Vector2(0.3f * Width, 0f));
+        game.Frames(40);
+        Assert.Equal((3, page3), (swiper.CurrentPage, StripX(game)));
+
+        // A short one glides back to where it began.
+        game.Drag(from, from - new Vector2(0.1f * Width, 0f));
+        game.Frames(40);
+        Assert.Equal((3, page3), (swiper.CurrentPage, StripX(game)));
+        Assert.Equal(MainMenuSceneBuilder.SceneName, game.Scene.Name);
     }
 
     [Fact]

@@ -78,8 +78,10 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal([true, false, false, false], SettingsPanelBuilder.SwitchNames.Select(n => next.Get<Toggle>(n).IsOn));
     }
 
+    // Escape steps back one window at a time: the settings, then the pause; the next pause shows
+    // the pause panel alone.
     [Fact]
-    public void Escape_under_the_settings_closes_them_with_the_pause_and_the_next_pause_shows_the_pause_panel()
+    public void Escape_over_the_settings_closes_them_alone_and_the_next_Escape_resumes()
     {
         using var game = GameFixture.Level(1);
         game.Tap(LevelMenusSection.PauseToggleName);
@@ -88,6 +90,12 @@ public sealed class SettingsTests : IDisposable
         KeyEvents.RaiseEscape();
         game.Frames(2);
         Assert.False(game.Find(SettingsPanelBuilder.PanelName).ActiveInHierarchy);
+        Assert.True(game.Find(LevelMenusSection.PausePanelName).ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+
+        KeyEvents.RaiseEscape();
+        game.Frames(2);
+        Assert.False(game.Find(LevelMenusSection.PausePanelName).ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
 
         KeyEvents.RaiseEscape();

@@ -39,6 +39,7 @@ public class ShopPurchaseTests
         Assert.Empty(game.Engine.Errors.Errors);
     }
 
+    // The card says what a purchase does ("10 → 15") as the shop opens and again after it.
     [Theory]
     [InlineData("StatCard_arrows", "arrows", 10, 15)]
     [InlineData("StatCard_arrows", "arrows", null, 15)] // bought from the 10 the game plays with, not from 0
@@ -54,11 +55,14 @@ public class ShopPurchaseTests
                 store.SetInt(key, stored.Value);
             }
         }, ShopGame.Prices(100)).Open(ShopSceneBuilder.SceneName);
+        var value = game.At(card, ShopCards.StatValueName).GetComponent<Text>()!;
+        Assert.Equal($"{expected - 5} \u2192 {expected}", value.Value);
 
         game.Tap(game.At(card, "BuyButton"));
 
         Assert.Equal(expected, game.Store.GetInt(key));
         Assert.Equal(400, game.Store.GetInt("Coins"));
+        Assert.Equal($"{expected} \u2192 {expected + 5}", value.Value);
     }
 
     [Fact]
@@ -80,7 +84,7 @@ public class ShopPurchaseTests
         Assert.Equal("GreenSkin", game.Store.GetString("PlayerSkinName", ""));
         Assert.False(button.ActiveSelf);
         Assert.Equal(50, game.Store.GetInt("Coins"));
-        Assert.Equal(ShopCards.WornCaption, card.Children.First(c => c.Name == "Worn").GetComponent<Text>()!.Value);
+        Assert.Equal(WornSkinView.WornCaption, card.Children.First(c => c.Name == "Worn").GetComponent<Text>()!.Value);
 
         // The shop's archer is made again and wears the choice at once.
         game.Frames(1);

@@ -4,7 +4,8 @@ namespace Drawstring.Game.Tests.Program;
 
 public class CommandLineTests
 {
-    private static readonly Func<string, string?> NoEnvironment = _ => null;
+    // A plain account: a home folder and nothing else set.
+    private static readonly Func<string, string?> NoEnvironment = name => name == "HOME" ? "/home/ann" : null;
 
     [Theory]
     [InlineData("--bogus")]
@@ -72,13 +73,16 @@ public class CommandLineTests
         }
     }
 
-    [Fact]
-    public void A_report_in_folders_yet_to_be_made_is_accepted_and_nothing_is_made_before_the_run()
+    // The writer makes the folders when the run ends (the window test's screenshot lands in one).
+    [Theory]
+    [InlineData("--report", "report.json")]
+    [InlineData("--screenshot", "shot.png")]
+    public void A_file_in_folders_yet_to_be_made_is_accepted_and_nothing_is_made_before_the_run(string option, string file)
     {
         var tmp = Directory.CreateTempSubdirectory("drawstring-cli-").FullName;
         try
         {
-            var (parsed, _, error) = Parse("--report", Path.Combine(tmp, "runs", "today", "report.json"));
+            var (parsed, _, error) = Parse(option, Path.Combine(tmp, "runs", "today", file));
 
             Assert.Empty(error);
             Assert.True(parsed.ShouldRun);

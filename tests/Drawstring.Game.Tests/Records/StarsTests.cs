@@ -66,6 +66,31 @@ public class StarsTests
         Assert.All(stars.stars, s => Assert.Equal(1f, s.Transform.LocalScale.X, 3));
     }
 
+    // The count fills the stars from the left; the rules under them say which were met.
+    [Theory]
+    [InlineData(0.8f, 2, true, false)]
+    [InlineData(0.3f, 5, false, true)]
+    [InlineData(0.2f, 0, false, false)]
+    public void The_win_menu_lights_the_rules_this_win_met_and_dims_the_rest(float health, int arrowsLeft, bool healthMet, bool arrowsMet)
+    {
+        using var game = GameFixture.Level(3);
+        var player = game.Find("Archer").GetComponentInChildren<RagdollController>()!;
+        player.CharacterHP = player.FixedHP * health;
+        GameDataController.Instance!.ArrowsLeft = arrowsLeft;
+
+        game.Get<UIController>(LevelMenusSection.CanvasName).ChangeWinMenuState(true);
+        game.Frames(1);
+
+        var stars = game.Find(LevelMenusSection.WinMenuName).GetComponentInChildren<WinStars>()!;
+        Assert.Equal(["Win", "Half health kept", "A third of arrows kept"], stars.ruleTexts.Select(t => t.Value));
+        Assert.All(stars.ruleTexts, t => Assert.True(t.GameObject.ActiveInHierarchy));
+        bool[] met = [true, healthMet, arrowsMet];
+        Assert.Equal(met.Select(m => m ? stars.ruleMetInk : stars.ruleMissedInk), stars.ruleTexts.Select(t => t.Color));
+        Assert.Equal(met.Select(m => m ? StarRowBuilder.EarnedTint : StarRowBuilder.EmptyTint), stars.ruleStars.Select(i => i.Color));
+        Assert.NotEqual(stars.ruleMetInk, stars.ruleMissedInk);
+        Assert.Equal(met.Count(m => m), stars.Earned);
+    }
+
     [Fact]
     public void The_level_buttons_show_the_best_stars_of_the_levels_won_and_none_on_the_rest()
     {

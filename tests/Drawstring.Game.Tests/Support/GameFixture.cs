@@ -3,6 +3,7 @@ using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
+using Drawstring.Game.Ads;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content;
 using Drawstring.Game.Content.Scenes;
@@ -36,11 +37,14 @@ internal sealed class GameFixture : IDisposable
 
     public static LevelData Levels => ShippedLevels.Value;
 
-    /// <summary>Runs level <paramref name="level"/> of the shipped level file, after <paramref name="store"/> seeds the store.</summary>
-    public static GameFixture Level(int level = 1, Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
+    /// <summary>
+    /// Runs level <paramref name="level"/> of the shipped level file, after <paramref name="store"/> seeds
+    /// the store; <paramref name="ads"/> stands in for the shipped ad settings.
+    /// </summary>
+    public static GameFixture Level(int level = 1, Action<KeyValueStore>? store = null, Action<Scene>? extra = null, AdSettings? ads = null)
     {
         var game = new GameFixture(store);
-        GameScenes.Register(game.Engine, Levels);
+        GameScenes.Register(game.Engine, Levels, ads: ads);
         if (extra != null)
         {
             var name = GameScenes.LevelName(level);

@@ -27,7 +27,7 @@ internal abstract class LocalAd
 
     protected void StartLoad(AdRequest request)
     {
-        Service.RecordRequest(request);
+        Service.RecordRequest(this, request);
         ReadyAt = Service.Options.Failure == AdFailure.NeverLoads ? double.PositiveInfinity : Service.Now + Service.Options.LoadSeconds;
         Service.Track(this);
     }

@@ -1,3 +1,5 @@
+using Drawstring.Engine.Scenes;
+
 namespace Drawstring.Engine.Services.Ads;
 
 /// <summary>
@@ -5,17 +7,20 @@ namespace Drawstring.Engine.Services.Ads;
 /// fill and faults follow <see cref="LocalAdOptions"/>; time is real (unscaled) time handed in by
 /// <see cref="Pump"/>, so a video plays on while the game's clock is stopped behind it. Every
 /// notification is queued and delivered from <see cref="Pump"/>, on the frame loop's thread, and
-/// only while the scene that asked for the ad is still the running one.
+/// only while the scene that asked for the ad is still the running one. What belongs to a scene that
+/// has ended is let go, so the service holds no more than the running scene's ads however many
+/// scenes come and go.
 /// </summary>
 public sealed class LocalAdService : IAdService
 {
     private readonly List<LocalAd> _loading = new();
     private readonly List<LocalBannerAd> _banners = new();
     private readonly List<LocalRewardedAd> _videos = new();
-    private readonly List<AdRequest> _requests = new();
+    private readonly List<(LocalAd Ad, AdRequest Request)> _requests = new();
     private readonly List<(LocalAd? Source, Action Listeners)> _queue = new();
     private readonly List<(LocalAd? Source, Action Listeners)> _delivering = new();
     private LocalRewardedAd? _playing;
+    private Scene? _sceneSeen;
 
     /// <summary>A service behaving as <paramref name="options"/> say.</summary>
     public LocalAdService(LocalAdOptions options)
@@ -41,13 +46,16 @@ public sealed class LocalAdService : IAdService
     /// <summary>The recorded consent for the partner network; null until set.</summary>
     public bool? PartnerNetworkConsent { get; private set; }
 
-    /// <summary>Every load request received, in order.</summary>
-    public IReadOnlyList<AdRequest> Requests => _requests;
+    /// <summary>
+    /// The load requests still held, in the order received: those of the running scene's ads, each
+    /// until its ad is done with it (a video once shown, a banner once destroyed).
+    /// </summary>
+    public IReadOnlyList<AdRequest> Requests => _requests.ConvertAll(r => r.Request);
 
-    /// <summary>Every banner made, in order.</summary>
+    /// <summary>The running scene's banners, in the order made.</summary>
     public IReadOnlyList<IBannerAd> Banners => _banners;
 
-    /// <summary>Every rewarded video made, in order.</summary>
+    /// <summary>The running scene's rewarded videos, in the order made.</summary>
     public IReadOnlyList<IRewardedAd> RewardedAds => _videos;
 
     /// <summary>The video on screen, or null.</summary>
@@ -79,8 +87,7 @@ public sealed class LocalAdService : IAdService
     /// <inheritdoc/>
     public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position)
     {
-        // Destroyed banners of earlier scenes are of no further use; keep the list short.
-        _banners.RemoveAll(b => b.IsDestroyed || !IsCurrent(b));
+        ForgetEndedScenes();
         var banner = new LocalBannerAd(this, adUnitId, size, position);
         _banners.Add(banner);
         return banner;
@@ -89,7 +96,7 @@ public sealed class LocalAdService : IAdService
     /// <inheritdoc/>
     public IRewardedAd CreateRewardedAd(string adUnitId)
     {
-        _videos.RemoveAll(v => !IsCurrent(v));
+        ForgetEndedScenes();
         var video = new LocalRewardedAd(this, adUnitId);
         _videos.Add(video);
         return video;
@@ -121,6 +128,13 @@ public sealed class LocalAdService : IAdService
     /// </summary>
     public void Pump(float realSeconds)
     {
+        var running = GameEngine.CurrentOrNull?.ActiveScene;
+        if (running != _sceneSeen)
+        {
+            _sceneSeen = running;
+            ForgetEndedScenes();
+        }
+
         if (realSeconds > 0f && float.IsFinite(realSeconds))
         {
             Now += realSeconds;
@@ -134,7 +148,19 @@ public sealed class LocalAdService : IAdService
         Deliver();
     }
 
-    internal void RecordRequest(AdRequest request) => _requests.Add(request);
+    internal void RecordRequest(LocalAd ad, AdRequest request) => _requests.Add((ad, request));
+
+    /// <summary>The ad is done with its requests: a video has been shown, a banner destroyed.</summary>
+    internal void Served(LocalAd ad)
+    {
+        for (var i = _requests.Count - 1; i >= 0; i--)
+        {
+            if (_requests[i].Ad == ad)
+            {
+                _requests.RemoveAt(i);
+            }
+        }
+    }
 
     internal void Track(LocalAd ad)
     {
@@ -157,6 +183,16 @@ public sealed class LocalAdService : IAdService
         _playing = video;
         CurrentVideo = new VideoPlayback(video.AdUnitId, Options.VideoSeconds);
         Queue(null, RaiseFullScreenOpened);
+    }
+
+    // A closed scene's ads can never be shown or notify again, but their listeners would keep the
+    // whole scene reachable; a long session loads thousands of scenes.
+    private void ForgetEndedScenes()
+    {
+        _banners.RemoveAll(static b => b.IsDestroyed || !IsCurrent(b));
+        _videos.RemoveAll(static v => !IsCurrent(v));
+        _requests.RemoveAll(static r => !IsCurrent(r.Ad));
+        _loading.RemoveAll(static a => !IsCurrent(a));
     }
 
     private void RaiseFullScreenOpened() => FullScreenOpened?.Invoke();

@@ -48,6 +48,7 @@ internal sealed class LocalBannerAd : LocalAd, IBannerAd
     {
         _destroyed = true;
         ReadyAt = double.PositiveInfinity;
+        Service.Served(this);
     }
 
     /// <summary>The player tapped the house banner: it opens, "leaves" and closes at once, as it leads nowhere outside.</summary>

@@ -31,6 +31,7 @@ internal sealed class LocalRewardedAd : LocalAd, IRewardedAd
         var playable = _loaded && Service.Options.Failure != AdFailure.FailsToShow && Service.CurrentVideo == null;
         // A video plays once: shown or failed, it must be loaded again.
         _loaded = false;
+        Service.Served(this);
         if (!playable)
         {
             Notify(OnAdFailedToShow);

@@ -48,7 +48,9 @@ public static class AdsSection
     /// The level's bindings: the win menu's video button asks for the video, "Loading Ads" stands
     /// in its place while it loads, a watched video doubles the level's coins (with the reward
     /// sound and the coin effect) and retires the button, a video that cannot be shown opens the
-    /// ad-error notice, and the win and death menus carry the banner while they are open.
+    /// ad-error notice, a video that closed or failed to show is followed by a fresh one (so the
+    /// button works again after an early close), and the win and death menus carry the banner
+    /// while they are open.
     /// </summary>
     public static void BindLevelMenus(Scene scene, SceneAds ads, UIController menus)
     {
@@ -68,7 +70,9 @@ public static class AdsSection
         controller.OnUserEarnedRewardEvent.Add(menus.MultiplyWinCoins);
         controller.OnUserEarnedRewardEvent.Add(menus.PlayCoinsRewardParticles);
         controller.OnUserEarnedRewardEvent.Add(menus.DisableRewardButton);
+        controller.OnAdClosedEvent.Add(() => RenewSpentVideo(controller));
         controller.OnAdFailedToShowEvent.Add(() => menus.ShowAdError(true));
+        controller.OnAdFailedToShowEvent.Add(() => RenewSpentVideo(controller));
         foreach (var panel in new[] { menus.winMenu, menus.deathMenu })
         {
             if (panel != null)
@@ -79,13 +83,15 @@ public static class AdsSection
     }
 
     /// <summary>
-    /// The shop's bindings: the watch button asks for the video, <paramref name="countdown"/> says
-    /// "Loading Ads" while it loads and counts the cooldown down afterwards, and a watched video
-    /// gives the shop's reward coins and starts the cooldown; another video is asked for when one closes.
+    /// The shop's bindings: the watch button asks for the video, <paramref name="loading"/> says
+    /// "Loading Ads" while it loads, <paramref name="countdown"/> counts the cooldown down afterwards,
+    /// and a watched video gives the shop's reward coins and starts the cooldown; another video is
+    /// asked for when one closes.
     /// <paramref name="shopUi"/>'s earned-coins label must be the shop's coin total (the HUD's label):
     /// the reward is added to it and stored as the player's coins.
     /// </summary>
-    public static void BindShop(SceneAds ads, UIController shopUi, PlayerUICommunicator hud, Button watchButton, Text countdown, AdSettings? settings = null)
+    public static void BindShop(SceneAds ads, UIController shopUi, PlayerUICommunicator hud, Button watchButton, Text loading, Text countdown,
+        AdSettings? settings = null)
     {
         if (shopUi.earnedCoinTextWinMenu == null || shopUi.earnedCoinTextWinMenu != hud.coinText)
         {
@@ -96,15 +102,26 @@ public static class AdsSection
         var controller = ads.Controller;
         watchButton.onClick.Add(controller.ShowRewardedAd);
         controller.watchAdButton = watchButton.GameObject;
-        controller.timerText = countdown;
+        controller.timerText = loading;
+        loading.GameObject.SetActive(false);
         ads.Cooldown.timerText = countdown;
         ads.Cooldown.watchButton = watchButton.GameObject;
-        countdown.FontSize = 100f;
         countdown.GameObject.SetActive(false);
         controller.OnUserEarnedRewardEvent.Add(() => shopUi.GiveRewardCoins(reward));
         controller.OnUserEarnedRewardEvent.Add(shopUi.PlayCoinsRewardParticles);
         controller.OnUserEarnedRewardEvent.Add(ads.Cooldown.BeginTimer);
         controller.OnAdClosedEvent.Add(controller.RequestAndLoadRewardedAd);
         controller.OnAdFailedToShowEvent.Add(() => shopUi.ShowAdError(true));
+    }
+
+    // A video plays once, so one closed before its reward, or one that failed to show, would leave
+    // the button waiting for ever on a spent video. The closed slot is shared with the banner,
+    // whose taps also close it: a video still good to play is kept rather than made to load again.
+    private static void RenewSpentVideo(AdController controller)
+    {
+        if (controller.RewardedAd is not { } video || !video.IsLoaded())
+        {
+            controller.RequestAndLoadRewardedAd();
+        }
     }
 }

@@ -11,15 +11,24 @@ namespace Drawstring.Game.Content.Ads;
 
 /// <summary>
 /// The shop's video card: a "watch a video" button for free coins, and in its place "Loading Ads"
-/// while the video loads and the cooldown's countdown after one was watched.
+/// while the video loads and "Next video in" over the cooldown's countdown after one was watched.
 /// </summary>
 public static class ShopAdsSection
 {
     /// <summary>The watch button.</summary>
     public const string WatchButtonName = "WatchVideoButton";
 
-    /// <summary>The label of "Loading Ads" and of the countdown.</summary>
+    /// <summary>The cooldown's countdown (minutes and seconds).</summary>
     public const string CountdownName = "VideoCountdown";
+
+    /// <summary>The words over the countdown; they come and go with it.</summary>
+    public const string CountdownCaptionName = "VideoCountdownCaption";
+
+    /// <summary>"Loading Ads", while a video asked for is not there yet.</summary>
+    public const string LoadingName = "VideoLoading";
+
+    /// <summary>What the countdown's caption says.</summary>
+    public const string CountdownCaption = "Next video in";
 
     private static readonly Color DarkInk = Color.FromHex("#3a2608");
 
@@ -47,8 +56,15 @@ public static class ShopAdsSection
         UiFactory.CreateLabel(scene, watch, "Reward", UiPlacement.At(new Vector2(0f, 0.5f), new Vector2(80f, -20f), new Vector2(210f, 28f)),
             "+" + settings.ShopRewardCoins + " coins", 24f, TextAnchor.MiddleLeft, DarkInk);
 
-        var countdown = UiFactory.CreateLabel(scene, card, CountdownName, UiPlacement.Fill(8f), string.Empty, 100f, color: UiPalette.Gold);
-        AdsSection.BindShop(ads, shopUi, hud, button, countdown, settings);
+        var loading = UiFactory.CreateLabel(scene, card, LoadingName, UiPlacement.Fill(8f), string.Empty, 100f, color: UiPalette.Gold);
+
+        // The caption is the countdown's child, so the cooldown that shows and hides the countdown
+        // takes it along, and "Loading Ads" never reads as a time.
+        var countdown = UiFactory.CreateLabel(scene, card, CountdownName,
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(300f, 54f)), string.Empty, 48f, color: UiPalette.Gold);
+        UiFactory.CreateLabel(scene, countdown.GameObject, CountdownCaptionName,
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(300f, 32f)), CountdownCaption, 26f, color: UiPalette.Ink);
+        AdsSection.BindShop(ads, shopUi, hud, button, loading, countdown, settings);
         return ads;
     }
 }

@@ -1,18 +1,26 @@
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
+using Drawstring.Game.Content.Art;
 
 namespace Drawstring.Game.Content.Scenes;
 
 /// <summary>
-/// The "LVL_Bounds" zone: thick trigger boxes just outside the view on the left, right and top
-/// (the ground closes the bottom). Thick, because triggers take no part in the physics library's
+/// The "LVL_Bounds" zone: thick trigger boxes outside the view on the left, right and top (the
+/// ground closes the bottom). Thick, because triggers take no part in the physics library's
 /// continuous collision, so a fast arrow must land inside one within a single step.
 /// </summary>
 internal static class BoundsSection
 {
     private const float Thickness = 4f;
-    private const float Margin = 0.4f;
+
+    // More than the strongest shake moves the view (the boss's steps, about 0.36 units).
+    private const float ShakeAllowance = 0.6f;
+
+    // An arrow freezes where the zone catches it and stays for the rest of the level: the zone
+    // lies a whole arrow's length past the view, so even a tail trailing the tip stays unseen.
+    // The view is the same 16:9 picture at every window shape; windows letterbox it.
+    private const float Margin = ArrowArt.HalfLength * 2f + ShakeAllowance;
 
     public static void Build(Scene scene)
     {

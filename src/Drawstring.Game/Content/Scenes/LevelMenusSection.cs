@@ -145,8 +145,9 @@ public static class LevelMenusSection
         // Leaves the right of its line to the stars of the win.
         UiFactory.CreateLabel(scene, panel, "Subtitle", UiPlacement.Centered(new Vector2(-92f, 196f), new Vector2(300f, 36f)),
             LevelCaption(scene.Name, " cleared"), 28f, color: UiPalette.InkMuted);
-        menus.earnedCoinTextWinMenu = StatCard(scene, panel, "CoinsCard", new Vector2(-138f, 96f), UiIcons.Coin, "coins earned", UiPalette.Gold);
-        menus.enemyKillScoreTextWinMenu = StatCard(scene, panel, "KillsCard", new Vector2(138f, 96f), MenuIcons.Skull, "enemies defeated", UiPalette.Ink);
+        // Low cards: the rules of the stars go above them and the wallet below.
+        menus.earnedCoinTextWinMenu = StatCard(scene, panel, "CoinsCard", new Vector2(-138f, 96f), UiIcons.Coin, "coins earned", UiPalette.Gold, low: true);
+        menus.enemyKillScoreTextWinMenu = StatCard(scene, panel, "KillsCard", new Vector2(138f, 96f), MenuIcons.Skull, "enemies defeated", UiPalette.Ink, low: true);
 
         var reward = MenuButton(scene, panel, "DoubleCoinsButton", UiPlacement.Centered(new Vector2(0f, -26f), new Vector2(330f, 66f)),
             "x2 coins", MenuIcons.Video, UiPalette.Gold, UiPalette.GoldDark, 32f, DarkInk);
@@ -220,14 +221,15 @@ public static class LevelMenusSection
         }
     }
 
-    private static Text StatCard(Scene scene, GameObject panel, string name, Vector2 at, Sprite icon, string caption, Color numberColor)
+    private static Text StatCard(Scene scene, GameObject panel, string name, Vector2 at, Sprite icon, string caption, Color numberColor, bool low = false)
     {
-        var card = UiFactory.CreateImage(scene, panel, name, UiPlacement.Centered(at, new Vector2(254f, 128f)), CardColor, 16f).GameObject;
-        UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.Centered(new Vector2(-76f, 14f), new Vector2(62f, 62f)), icon);
-        var number = UiFactory.CreateLabel(scene, card, "Value", UiPlacement.Centered(new Vector2(34f, 14f), new Vector2(150f, 64f)),
-            "0", 60f, TextAnchor.MiddleLeft, numberColor);
-        UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.Centered(new Vector2(0f, -42f), new Vector2(230f, 30f)),
-            caption, 22f, color: UiPalette.InkMuted);
+        var (height, rowY, figure, captionY, captionSize) = low ? (96f, 10f, 54f, -30f, 20f) : (128f, 14f, 62f, -42f, 22f);
+        var card = UiFactory.CreateImage(scene, panel, name, UiPlacement.Centered(at, new Vector2(254f, height)), CardColor, 16f).GameObject;
+        UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.Centered(new Vector2(-76f, rowY), new Vector2(figure, figure)), icon);
+        var number = UiFactory.CreateLabel(scene, card, "Value", UiPlacement.Centered(new Vector2(34f, rowY), new Vector2(150f, figure + 2f)),
+            "0", figure - 2f, TextAnchor.MiddleLeft, numberColor);
+        UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.Centered(new Vector2(0f, captionY), new Vector2(230f, captionSize + 8f)),
+            caption, captionSize, color: UiPalette.InkMuted);
         return number;
     }
 

@@ -42,12 +42,15 @@ public static class LevelStripBuilder
     /// <summary>Builds the strip under <paramref name="canvas"/>, centred at height <paramref name="y"/>.</summary>
     public static PageSwiper Build(Scene scene, GameObject canvas, SceneLoader loader, int levels, float y)
     {
-        var strip = UiFactory.CreateRect(scene, canvas, StripName,
-            new UiPlacement(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(0f, StripHeight))).GameObject;
-        // Presses anywhere on the strip start a swipe, not only on the buttons.
-        strip.AddComponent<Image>().Color = Color.Clear;
+        var band = new UiPlacement(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(0f, StripHeight));
+
+        // Presses anywhere on the strip's band start a swipe, not only on the badges. The catcher
+        // comes first, under the badges, so a press on a badge still reaches its button.
+        var catcher = UiFactory.CreateImage(scene, canvas, "LevelPagesDragArea", band, Color.Clear).GameObject;
+        var strip = UiFactory.CreateRect(scene, canvas, StripName, band).GameObject;
         strip.AddComponent<ContentController>();
         var swiper = strip.AddComponent<PageSwiper>();
+        catcher.AddComponent<PageDragArea>().swiper = swiper;
 
         var pages = Math.Max(1, (levels + SlotsPerPage - 1) / SlotsPerPage);
         for (var p = 0; p < pages; p++)
@@ -81,6 +84,11 @@ public static class LevelStripBuilder
 
         var lockSign = UiFactory.CreateRect(scene, slot, "Lock", UiPlacement.Fill()).GameObject;
         lockSign.AddComponent<Image>().Sprite = StripArt.LockedBadge;
+
+        // A locked level still says which it is, quieter than an open one, under the padlock.
+        UiFactory.CreateLabel(scene, lockSign, "Number",
+            UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(SlotSize - 32f, 52f)),
+            level.ToString(CultureInfo.InvariantCulture), 40f, color: UiPalette.InkMuted.WithAlpha(0.8f));
 
         // Level 1 is open from the first run: nothing unlocks it before the first win.
         var open = level == 1;

@@ -73,7 +73,9 @@ public static class MainMenuSceneBuilder
         AddSky(scene);
 
         // Last on the canvas, so the open panel covers everything else of the menu.
-        gear.onClick.Add(SettingsPanelBuilder.Build(scene, canvas).Open);
+        var settings = SettingsPanelBuilder.Build(scene, canvas);
+        gear.onClick.Add(settings.Open);
+        canvas.AddComponent<BackKey>().windows = [settings.GameObject, confirm];
     }
 
     /// <summary>Birds and a kite cross the meadow's sky (with the developer view of their routes).</summary>
@@ -139,7 +141,7 @@ public static class MainMenuSceneBuilder
         UiFactory.CreateLabel(scene, p, "Question", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(560f, 56f)),
             "Delete all progress?", 42f);
         UiFactory.CreateLabel(scene, p, "Detail", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(560f, 34f)),
-            "Upgrades, unlocked levels and skins", 24f, TextAnchor.Middle, UiPalette.InkMuted);
+            "Coins, upgrades, levels, stars and skins", 24f, TextAnchor.Middle, UiPalette.InkMuted);
         UiFactory.CreateLabel(scene, p, "Detail2", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -136f), new Vector2(560f, 34f)),
             "go back to the start.", 24f, TextAnchor.Middle, UiPalette.InkMuted);
 
@@ -148,8 +150,7 @@ public static class MainMenuSceneBuilder
         var no = UiFactory.CreateButton(scene, p, "CancelDeleteButton",
             UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(140f, 40f), new Vector2(240f, 78f)), "Cancel", UiPalette.Neutral, UiPalette.NeutralEdge);
 
-        // Reloading the menu shows what is left: the stat labels go back to their first-run values,
-        // while the coin label, written back as the menu closes, keeps the coins.
+        // Reloading the menu shows what is left: every label back at its first-run value.
         // Starting over wipes the progress, not the player's settings.
         yes.onClick.Add(() => GameSettings.Current.KeepThrough(hud.DeleteData));
         yes.onClick.Add(() => SceneManager.LoadSceneAsync(SceneName));

@@ -13,12 +13,13 @@ namespace Drawstring.Game.Content.Ui;
 /// <summary>The shop's cards: one per stat upgrade and one per archer skin, each with its buy button.</summary>
 internal static class ShopCards
 {
-    /// <summary>What a skin card's spot says once its button is gone.</summary>
-    public const string WornCaption = "Wearing";
+    /// <summary>The badge a skin card wears while the archer wears its skin.</summary>
+    public const string WornBadgeName = "WornBadge";
 
-    /// <summary>The same spot on a card whose skin was worn earlier in the visit.</summary>
-    public const string OwnedCaption = "Owned";
+    /// <summary>A stat card's "now → after a purchase" label.</summary>
+    public const string StatValueName = "Value";
 
+    private static readonly Color DarkInk = Color.FromHex("#3a2608");
     private static readonly Vector2 StatSize = new(290f, 130f);
     private static readonly Vector2 SkinSize = new(190f, 262f);
 
@@ -26,19 +27,20 @@ internal static class ShopCards
     public static PurchaseStatsButton Stat(Scene scene, GameObject canvas, PurchaseStatsButton.PurchaseType type, ShopOffer offer,
         Vector2 position, Text coins, GameObject notice)
     {
-        var (caption, icon, unit) = type switch
+        var (caption, icon) = type switch
         {
-            PurchaseStatsButton.PurchaseType.playerHP => ("Health", UiIcons.Heart, "health"),
-            PurchaseStatsButton.PurchaseType.arrows => ("Arrows", UiIcons.Arrow, "arrows"),
-            _ => ("Arrow damage", UiIcons.Sword, "damage"),
+            PurchaseStatsButton.PurchaseType.playerHP => ("Health", UiIcons.Heart),
+            PurchaseStatsButton.PurchaseType.arrows => ("Arrows", UiIcons.Arrow),
+            _ => ("Arrow damage", UiIcons.Sword),
         };
 
         var card = UiFactory.CreatePanel(scene, canvas, $"StatCard_{type}", UiPlacement.Centered(position, StatSize)).GameObject;
         UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.At(new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(44f, 44f)), icon);
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0f, 1f), new Vector2(74f, -12f), new Vector2(200f, 40f)),
             caption, 28f, TextAnchor.MiddleLeft);
-        UiFactory.CreateLabel(scene, card, "Amount", UiPlacement.At(new Vector2(0f, 0f), new Vector2(18f, 22f), new Vector2(130f, 56f)),
-            "+" + Number(offer.Amount) + "\n" + unit, 22f, TextAnchor.MiddleLeft, UiPalette.InkMuted);
+        // Filled by the card's value view as the card starts, and again after every purchase.
+        var value = UiFactory.CreateLabel(scene, card, StatValueName, UiPlacement.At(new Vector2(0f, 0f), new Vector2(16f, 22f), new Vector2(126f, 56f)),
+            string.Empty, 27f, TextAnchor.MiddleLeft, UiPalette.Ink);
 
         var buy = UiFactory.CreateButton(scene, card, "BuyButton",
             UiPlacement.At(new Vector2(1f, 0f), new Vector2(-16f, 18f), new Vector2(124f, 58f)), string.Empty, UiPalette.Go, UiPalette.GoEdge);
@@ -51,15 +53,23 @@ internal static class ShopCards
         purchase.coins = coins;
         purchase.errorButton = notice;
         buy.onClick.Add(purchase.ClickPurchaseButton);
+        var view = card.AddComponent<StatCardValue>();
+        view.button = purchase;
+        view.valueText = value;
+        buy.onClick.Add(view.Refresh);
         return purchase;
     }
 
-    /// <summary>A skin card at <paramref name="position"/>: the archer in the skin, its price and its button.</summary>
-    public static PurchaseSkinButton Skin(Scene scene, GameObject canvas, PurchaseSkinButton.PurchaseType type, int price,
+    /// <summary>
+    /// A skin card at <paramref name="position"/>: the archer in the skin, its price and its button,
+    /// with the face, the badge and the spot that show the skin being worn.
+    /// </summary>
+    public static (PurchaseSkinButton Button, Image Face, GameObject Badge, Text Spot) Skin(Scene scene, GameObject canvas, PurchaseSkinButton.PurchaseType type, int price,
         Vector2 position, Text coins, GameObject notice)
     {
         var index = (int)type;
-        var card = UiFactory.CreatePanel(scene, canvas, $"SkinCard_{type}", UiPlacement.Centered(position, SkinSize)).GameObject;
+        var face = UiFactory.CreatePanel(scene, canvas, $"SkinCard_{type}", UiPlacement.Centered(position, SkinSize));
+        var card = face.GameObject;
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(170f, 34f)),
             ArcherSkins.Captions[index], 24f);
         UiFactory.CreateIcon(scene, card, "Preview", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(150f, 120f)),
@@ -69,8 +79,8 @@ internal static class ShopCards
         PriceTag(scene, tag, "Price", UiPlacement.Fill(), price);
 
         // Seen once the button is gone, that is once the skin has been chosen.
-        UiFactory.CreateLabel(scene, card, "Worn", UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(166f, 54f)),
-            WornCaption, 24f, TextAnchor.Middle, UiPalette.Gold);
+        var spot = UiFactory.CreateLabel(scene, card, "Worn", UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(166f, 54f)),
+            WornSkinView.WornCaption, 24f, TextAnchor.Middle, UiPalette.Gold);
 
         var buy = UiFactory.CreateButton(scene, card, "BuyButton",
             UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(166f, 54f)), "Buy", UiPalette.Sky, UiPalette.SkyEdge, 28f);
@@ -90,7 +100,22 @@ internal static class ShopCards
             purchase.buttonText!.Value = PurchaseSkinButton.SelectCaption;
         }
 
-        return purchase;
+        return (purchase, face, WornBadge(scene, card), spot);
+    }
+
+    // Last on the card, so it sits over the caption's edge; it takes no presses.
+    private static GameObject WornBadge(Scene scene, GameObject card)
+    {
+        var badge = UiFactory.CreateImage(scene, card, WornBadgeName,
+            UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(128f, 32f)), UiPalette.Gold, 16f);
+        badge.ShadowColor = UiPalette.GoldDark;
+        badge.ShadowOffset = new Vector2(0f, 3f);
+        badge.RaycastTarget = false;
+        var caption = UiFactory.CreateLabel(scene, badge.GameObject, "Caption", UiPlacement.Fill(3f), WornSkinView.WornCaption, 22f,
+            TextAnchor.Middle, DarkInk);
+        caption.RaycastTarget = false;
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 
     /// <summary>A coin and a price, side by side, centred in <paramref name="place"/>.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
+using Drawstring.Game.Ads;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Art;
@@ -66,10 +66,20 @@ public static class ShopSceneBuilder
             x += 305f;
         }
 
-        ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f));
+        var adSettings = AdSettings.Active;
+        var ads = ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f), adSettings);
+        var hint = notice.GetComponent<NotEnoughCoinsNotice>()!;
+        hint.cooldown = ads.Cooldown.timerText?.GameObject;
+        hint.videoReward = adSettings.ShopRewardCoins;
+
+        // Escape closes the notice, else goes back as Back does; a playing video keeps it.
+        var escape = canvas.AddComponent<BackKey>();
+        escape.windows = [notice];
+        escape.blockers = ads.Screen.videoPanel is { } video ? [video] : [];
+        escape.onBack.Add(() => loader.LoadSceneByName(MainMenuSceneBuilder.SceneName));
         MainMenuSceneBuilder.AddSky(scene);
-        var (preview, archer) = BuildPreview(scene, canvas);
-        var cards = new List<PurchaseSkinButton>();
+        var view = BuildPreview(scene, canvas);
+        var cards = new List<(PurchaseSkinButton Button, Image Face, GameObject Badge, Text Spot)>();
         x = -525f;
         foreach (var type in Enum.GetValues<PurchaseSkinButton.PurchaseType>())
         {
@@ -77,10 +87,15 @@ public static class ShopSceneBuilder
             x += 210f;
         }
 
+        view.cards = [.. cards.Select(c => c.Button)];
+        view.faces = [.. cards.Select(c => c.Face)];
+        view.badges = [.. cards.Select(c => c.Badge)];
+        view.spots = [.. cards.Select(c => c.Spot)];
+        view.frameColor = UiPalette.Gold;
         foreach (var card in cards)
         {
-            // A press that chose a skin shows it at once on the archer and on the cards.
-            card.GetComponent<Button>()!.onClick.Add(() => ShowChoice(preview, archer, cards));
+            // After the card's own press: a choice it made shows at once on the archer and on the cards.
+            card.Button.GetComponent<Button>()!.onClick.Add(view.ShowChoice);
         }
     }
 
@@ -113,8 +128,9 @@ public static class ShopSceneBuilder
         UiFactory.CreateIcon(scene, p, "Coin", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(56f, 56f)), UiIcons.Coin);
         UiFactory.CreateLabel(scene, p, "Message", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(540f, 56f)),
             "Not enough coins", 44f);
-        UiFactory.CreateLabel(scene, p, "Detail", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -148f), new Vector2(540f, 34f)),
-            "Win levels to earn more.", 26f, TextAnchor.Middle, UiPalette.InkMuted);
+        var hint = root.AddComponent<NotEnoughCoinsNotice>();
+        hint.detail = UiFactory.CreateLabel(scene, p, "Detail", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -148f), new Vector2(540f, 34f)),
+            NotEnoughCoinsNotice.WinLevelsHint, 26f, TextAnchor.Middle, UiPalette.InkMuted);
         var close = UiFactory.CreateButton(scene, p, "CloseNoticeButton",
             UiPlacement.At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(220f, 72f)), "OK", UiPalette.Sky, UiPalette.SkyEdge);
         var closer = close.GameObject.AddComponent<CloseParentWindowUI>();
@@ -125,7 +141,7 @@ public static class ShopSceneBuilder
     }
 
     /// <summary>The archer in the chosen skin, on a patch of grass in the top-left corner.</summary>
-    private static (GameObject Holder, GameObject Template) BuildPreview(Scene scene, GameObject canvas)
+    private static WornSkinView BuildPreview(Scene scene, GameObject canvas)
     {
         UiFactory.CreateLabel(scene, canvas, "PreviewCaption",
             UiPlacement.Centered(new Vector2(-486f, 4f), new Vector2(300f, 32f)), "Your archer", 24f, TextAnchor.Middle, UiPalette.InkMuted);
@@ -139,43 +155,22 @@ public static class ShopSceneBuilder
             .Build();
         ground.SortingOrder = 20;
         var template = ArcherTemplate();
-        SpawnArcher(holder, template);
-        return (holder, template);
-    }
-
-    private static void ShowChoice(GameObject preview, GameObject archer, List<PurchaseSkinButton> cards)
-    {
-        var chosen = StoredKeys.PlayerSkinName.ReadText(GameEngine.Current.Store);
-        foreach (var card in cards)
-        {
-            if (card.GameObject.Parent?.Scene == null)
-            {
-                continue;
-            }
-
-            var worn = card.GameObject.Parent.Children.First(c => c.Name == "Worn").GetComponent<Text>()!;
-            worn.Value = PurchaseSkinButton.SkinName(card.purchaseType) == chosen ? ShopCards.WornCaption : ShopCards.OwnedCaption;
-        }
-
-        // A fresh archer reads the stored skin as it is created, as the next level's will.
-        foreach (var old in preview.Children.Where(c => c.Name == "Archer").ToList())
-        {
-            GameObject.Destroy(old);
-        }
-
-        SpawnArcher(preview, archer);
-    }
-
-    private static void SpawnArcher(GameObject holder, GameObject template)
-    {
-        Component.Instantiate(template, PreviewFeet, 0f, holder).Transform.LocalScale = new Vector2(PreviewScale);
+        Component.Instantiate(template, PreviewFeet, 0f, holder);
+        var view = holder.AddComponent<WornSkinView>();
+        view.preview = holder;
+        view.archerTemplate = template;
+        view.archerFeet = PreviewFeet;
+        return view;
     }
 
     private static GameObject ArcherTemplate()
     {
-        var rig = HumanoidRig.Build(null, new RigOptions("Archer", RigSkin.Archer) { WithBow = true, SortingBase = 30 });
+        // Sized in the template, not on each copy: a copy made in the running shop gets its bodies
+        // and hinges at once, and scaled after that it keeps them at full size, so its loose bow
+        // falls out of the hand and the drawing arm stretches after the string.
+        var rig = HumanoidRig.Build(null, new RigOptions("Archer", RigSkin.Archer) { WithBow = true, SortingBase = 30, Scale = PreviewScale });
         SkinTemplates.Dress(rig);
-        // A picture, not a fighter: no health bar and no physics of its own.
+        // A picture, not a fighter: no health bar.
         rig.HealthBar.SetActive(false);
         return rig.Root;
     }

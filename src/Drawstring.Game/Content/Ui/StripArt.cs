@@ -19,15 +19,16 @@ public static class StripArt
         .Rect(new Vector2(0f, 0.62f), new Vector2(1.6f, 0.42f), Shine, 0f, 1f)
         .Build();
 
-    /// <summary>A level still locked: a grey tile with a padlock.</summary>
+    /// <summary>A level still locked: a grey tile with a padlock in its upper part, leaving the
+    /// lower part to the level's number.</summary>
     public static Sprite LockedBadge { get; } = new SpriteBuilder("locked_badge")
         .Rect(new Vector2(0f, -0.08f), new Vector2(2f, 1.92f), StoneEdge, 0f, 0.35f)
         .Rect(new Vector2(0f, 0.04f), new Vector2(2f, 1.92f), StoneFace, 0f, 0.35f)
-        .Ellipse(new Vector2(0f, 0.28f), new Vector2(0.8f, 0.9f), UiPalette.InkMuted)
-        .Ellipse(new Vector2(0f, 0.28f), new Vector2(0.5f, 0.6f), StoneFace)
-        .Rect(new Vector2(0f, -0.22f), new Vector2(1.0f, 0.8f), UiPalette.InkMuted, 0f, 0.3f)
-        .Circle(new Vector2(0f, -0.16f), 0.11f, StoneEdge)
-        .Rect(new Vector2(0f, -0.32f), new Vector2(0.08f, 0.24f), StoneEdge)
+        .Ellipse(new Vector2(0f, 0.5f), new Vector2(0.58f, 0.64f), UiPalette.InkMuted)
+        .Ellipse(new Vector2(0f, 0.5f), new Vector2(0.36f, 0.43f), StoneFace)
+        .Rect(new Vector2(0f, 0.15f), new Vector2(0.72f, 0.58f), UiPalette.InkMuted, 0f, 0.22f)
+        .Circle(new Vector2(0f, 0.19f), 0.08f, StoneEdge)
+        .Rect(new Vector2(0f, 0.11f), new Vector2(0.06f, 0.17f), StoneEdge)
         .Build();
 
     /// <summary>A page arrow pointing left.</summary>
