@@ -52,12 +52,18 @@ public sealed class PurchaseStatsButton : Component
             return;
         }
 
-        CoinPurchase.Pay(coins, c - productPrice);
+        // The price and the upgrade reach the disk as one write: a kill between two writes
+        // would keep the payment and lose what it bought.
+        using (store.BeginTransaction())
+        {
+            CoinPurchase.Pay(coins, c - productPrice);
 
-        // From the stat's effective default, the one the game plays with when the key is absent:
-        // buying from 0 would leave the player with fewer arrows than before paying.
-        var key = KeyOf(purchaseType);
-        key.WriteInt(store, key.ReadInt(store) + productAmount);
+            // From the stat's effective default, the one the game plays with when the key is absent:
+            // buying from 0 would leave the player with fewer arrows than before paying.
+            var key = KeyOf(purchaseType);
+            key.WriteInt(store, key.ReadInt(store) + productAmount);
+        }
+
         CoinPurchase.Celebrate();
     }
 }
