@@ -8,7 +8,7 @@ namespace Drawstring.Game.State;
 public sealed class ShopData
 {
     /// <summary>The stats for sale, by key name, in shop order.</summary>
-    public static IReadOnlyList<string> StatNames { get; } = [StoredKeys.PlayerHP.Name, StoredKeys.Arrows.Name, StoredKeys.ArrowDMG.Name];
+    public static IReadOnlyList<string> StatNames { get; } = [.. UpgradeStats.InShopOrder.Select(stat => stat.Name)];
 
     /// <summary>The paid skins, by purchase name, in shop order.</summary>
     public static IReadOnlyList<string> PaidSkinNames { get; } = StoredKeys.SkinPurchaseTypes.Where(type => type != StoredKeys.SkinPurchaseTypes[0]).ToArray();
