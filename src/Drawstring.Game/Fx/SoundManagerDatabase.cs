@@ -6,7 +6,8 @@ namespace Drawstring.Game.Fx;
 /// <summary>The sound bank: fifteen sound-source templates, authored once and shared by every scene.</summary>
 public sealed class SoundManagerDatabase
 {
-    private int _makingStarted;
+    private readonly Lock _making = new();
+    private Thread? _maker;
 
     internal GameObject? bossWalking;
     internal GameObject? bossMoaning;
@@ -55,16 +56,19 @@ public sealed class SoundManagerDatabase
     public GameObject? Male_Voice_Grunt => male_Voice_Grunt;
 
     /// <summary>
-    /// Starts making every clip of the bank on a background thread, the first time only: the ones
-    /// a level needs first come first, the boss's last. Null when they were already on their way.
+    /// Starts making every clip of the bank on a background thread, the first time only (later
+    /// calls give the same thread): the ones a level needs first come first, the boss's last.
     /// </summary>
-    public Thread? MakeClipsInBackground()
+    public Thread MakeClipsInBackground()
     {
-        if (Interlocked.Exchange(ref _makingStarted, 1) != 0)
+        lock (_making)
         {
-            return null;
+            return _maker ??= StartMaker();
         }
+    }
 
+    private Thread StartMaker()
+    {
         GameObject?[] byFirstNeed =
         [
             bowRelease, arrowHit, bodyHitPing, cartoon_Voice_Grunt_1, cartoon_Voice_Grunt_2, male_Voice_Grunt,
