@@ -59,6 +59,12 @@ internal sealed class BattleScenario : IFrameScenario
 
     public string Name { get; }
 
+    /// <summary>The arrows that really stuck (in the ground, a crate or a body), counted after the timed frames.</summary>
+    public int StuckArrows { get; private set; }
+
+    /// <summary>Of <see cref="StuckArrows"/>, the ones out of the physics for good.</summary>
+    public int ParkedArrows { get; private set; }
+
     public void Setup(GameEngine engine)
     {
         _fighters.Clear();
@@ -194,16 +200,18 @@ internal sealed class BattleScenario : IFrameScenario
             }
         }
 
-        var stuck = 0;
-        var awakeArrows = 0;
+        var arrows = new ArrowCount();
         foreach (var root in engine.ActiveScene!.Roots)
         {
-            CountArrows(root, ref stuck, ref awakeArrows);
+            CountArrows(root, ref arrows);
         }
+
+        StuckArrows = arrows.Stuck;
+        ParkedArrows = arrows.Parked;
 
         // Said on the result line, after the standard fields.
         _details = string.Create(CultureInfo.InvariantCulture,
-            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={stuck} awake_arrows={awakeArrows} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
+            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={arrows.Stuck} parked_arrows={arrows.Parked} awake_arrows={arrows.Awake} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
 
@@ -245,18 +253,27 @@ internal sealed class BattleScenario : IFrameScenario
         return count;
     }
 
-    private static void CountArrows(GameObject node, ref int stuck, ref int awake)
+    private static void CountArrows(GameObject node, ref ArrowCount count)
     {
         if (node.GetComponent<EnemyArrowController>() != null)
         {
-            stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
-            awake += node.GetComponent<Rigidbody2D>() is { IsSleeping: false } ? 1 : 0;
+            var rb = node.GetComponent<Rigidbody2D>();
+            count.Stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
+            count.Parked += rb is { IsSimulated: false } ? 1 : 0;
+            count.Awake += rb is { IsSleeping: false } ? 1 : 0;
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            CountArrows(node.GetChild(i), ref stuck, ref awake);
+            CountArrows(node.GetChild(i), ref count);
         }
+    }
+
+    private struct ArrowCount
+    {
+        public int Stuck;
+        public int Parked;
+        public int Awake;
     }
 
     private static T? FindComponent<T>(Scene scene)
