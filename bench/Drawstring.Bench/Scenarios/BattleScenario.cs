@@ -46,6 +46,7 @@ internal sealed class BattleScenario : IFrameScenario
     private readonly int _raiders;
     private readonly int _bowmen;
     private readonly int _stuckArrows;
+    private readonly bool _kills;
 
     /// <summary>The fight as the <c>battle</c> scenario measures it.</summary>
     public BattleScenario()
@@ -54,12 +55,15 @@ internal sealed class BattleScenario : IFrameScenario
     }
 
     /// <summary>The same fight with other numbers, for measuring how the frame grows with them.</summary>
-    public BattleScenario(string name, int raiders, int bowmen, int stuckArrows)
+    /// <param name="kills">Strike raiders dead as the fight goes on; without, nobody dies, which keeps a
+    /// comparison of two crowds free of the deaths' scatter.</param>
+    public BattleScenario(string name, int raiders, int bowmen, int stuckArrows, bool kills = true)
     {
         Name = name;
         _raiders = raiders;
         _bowmen = bowmen;
         _stuckArrows = stuckArrows;
+        _kills = kills;
     }
 
     public string Name { get; }
@@ -148,6 +152,11 @@ internal sealed class BattleScenario : IFrameScenario
         foreach (var fighter in _fighters)
         {
             fighter.CharacterHP = Unkillable;
+        }
+
+        if (!_kills)
+        {
+            return;
         }
 
         var reaper = field.AddComponent<Reaper>();

@@ -44,7 +44,8 @@ internal sealed class GrowthScenario : IBenchScenario
 
     private static (FrameFigures Figures, BattleScenario Scenario) Battle(string what, int raiders, int bowmen, int stuckArrows)
     {
-        var scenario = new BattleScenario($"growth_{what}", raiders, bowmen, stuckArrows);
+        // Nobody dies here: the deaths' scatter would drown the difference a case is after.
+        var scenario = new BattleScenario($"growth_{what}", raiders, bowmen, stuckArrows, kills: false);
         return (BenchRunner.Run(scenario), scenario);
     }
 }
