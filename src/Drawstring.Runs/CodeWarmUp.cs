@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -25,6 +26,10 @@ public static class CodeWarmUp
         return thread;
     }
 
+    // A trimmed build has dropped what it never calls; what is left is all there is to compile,
+    // and a method missing here is one no frame will wait for.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only compiles the methods the build kept.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only compiles the methods the build kept.")]
     private static void CompileAll(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)
@@ -44,6 +49,7 @@ public static class CodeWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only compiles the types the build kept.")]
     private static Type[] TypesOf(Assembly assembly)
     {
         try
