@@ -28,7 +28,7 @@ public static class StoredKeys
     public static readonly StoredKey LevelProgression = new("lvl_progression", StoredKind.Integer);
 
     /// <summary>The chosen archer skin.</summary>
-    public static readonly StoredKey PlayerSkinName = new("PlayerSkinName", StoredKind.Text, DefaultText: "defaultSkin");
+    public static readonly StoredKey PlayerSkinName = new("PlayerSkinName", StoredKind.Text, DefaultText: ArcherSkinTable.All[0].SkinName);
 
     /// <summary>1 while the rewarded-video cooldown counts.</summary>
     public static readonly StoredKey AdButtonPressed = new("AdButtonPressed", StoredKind.Integer);
@@ -77,7 +77,7 @@ public static class StoredKeys
     public static StoredKey SkinBought(string purchaseType) => new(purchaseType + "_bought", StoredKind.Integer);
 
     /// <summary>The purchase types whose owned-skin keys exist.</summary>
-    public static IReadOnlyList<string> SkinPurchaseTypes { get; } = ["defaultSkin", "green", "purple", "yellow", "blue", "white"];
+    public static IReadOnlyList<string> SkinPurchaseTypes { get; } = [.. ArcherSkinTable.All.Select(skin => skin.PurchaseName)];
 
     /// <summary>Every fixed key, then the owned-skin keys, in the order of the table.</summary>
     public static IReadOnlyList<StoredKey> All { get; } =

@@ -68,7 +68,7 @@ internal static class ShopCards
         var face = UiFactory.CreatePanel(scene, canvas, $"SkinCard_{type}", UiPlacement.Centered(position, SkinSize));
         var card = face.GameObject;
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(170f, 34f)),
-            ArcherSkins.Captions[index], 24f);
+            ArcherSkinTable.All[index].Caption, 24f);
         UiFactory.CreateIcon(scene, card, "Preview", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(150f, 120f)),
             SkinTemplates.Portrait(index));
 
