@@ -1,9 +1,9 @@
 namespace Drawstring.Game.State;
 
 /// <summary>
-/// The shop's prices and amounts from content/shop.json: the three stat upgrades by their stored
-/// key names ("playerHP", "arrows", "arrowDMG") and the five paid skins by their purchase names
-/// ("green" … "white"). The default skin is always free.
+/// The shop's prices and amounts from content/shop.json: the stat upgrades of
+/// <see cref="UpgradeStats"/> by their stored key names and the paid skins of
+/// <see cref="ArcherSkinTable"/> by their purchase names. The default skin is always free.
 /// </summary>
 public sealed class ShopData
 {
