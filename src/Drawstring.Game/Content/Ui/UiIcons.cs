@@ -37,8 +37,8 @@ public static class UiIcons
         .Polygon(UiPalette.Steel, new Vector2(5.3f, 0f), new Vector2(4.3f, 0.42f), new Vector2(4.5f, 0f), new Vector2(4.3f, -0.42f))
         .Build();
 
-    /// <summary>The icons tables name by text: the upgrade stats' cards.</summary>
-    public static IReadOnlyDictionary<string, Sprite> ByName { get; } = new Dictionary<string, Sprite>
+    // The icons tables name by text (the upgrade stats' cards and rows); after the icons it holds.
+    private static readonly Dictionary<string, Sprite> ByName = new()
     {
         ["arrow"] = Arrow,
         ["heart"] = Heart,
