@@ -10,7 +10,9 @@ public static class Program
     /// <summary>Entry point; the exit code is 0, 1 when the game caught errors, 2 for bad input.</summary>
     public static int Main(string[] args)
     {
+        using var log = MessageLog.ForThisSystem();
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
+        log?.KeepIn(parsed.Options?.DataDir);
         if (parsed.Options is not RunOptions options)
         {
             return parsed.ExitCode;

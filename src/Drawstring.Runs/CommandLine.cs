@@ -29,12 +29,15 @@ public static class CommandLine
         IReadOnlyList<string> args,
         TextWriter output,
         TextWriter error,
-        Func<string, string?>? environment = null)
+        Func<string, string?>? environment = null,
+        HostSystem? system = null)
     {
+        var host = system ?? SaveFolder.ThisSystem;
+        environment ??= SaveFolder.RealEnvironment;
         var scene = new Option<string?>("--scene") { Description = "Scene to start in", HelpName = "NAME" };
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for saved progress (default $XDG_DATA_HOME/drawstring, else ~/.local/share/drawstring)",
+            Description = $"Folder for saved progress (default {SaveFolder.Rule(host)})",
             HelpName = "DIR",
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
@@ -143,16 +146,19 @@ public static class CommandLine
             }
         }
 
-        if (DataFolder.FromOption(result.GetValue(dataDir), environment, out var folderProblem) is not string folder)
+        if (DataFolder.FromOption(result.GetValue(dataDir), host, environment, out var folderProblem) is not string folder)
         {
             return Refuse(error, folderProblem!);
         }
+
+        var oldFolder = result.GetValue(dataDir) is null ? SaveFolder.OldPlace(host, environment) : null;
 
         var size = result.GetValue(window) ?? (1280, 720);
         var options = new RunOptions
         {
             Scene = result.GetValue(scene),
             DataDir = folder,
+            OldDataDir = oldFolder,
             Autoplay = result.GetValue(autoplay),
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),

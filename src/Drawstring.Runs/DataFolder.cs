@@ -6,33 +6,12 @@ namespace Drawstring.Runs;
 public static class DataFolder
 {
     /// <summary>
-    /// <c>$XDG_DATA_HOME/drawstring</c>, else <c>~/.local/share/drawstring</c>. A relative
-    /// XDG_DATA_HOME is ignored, as the XDG rules say.
+    /// The full path of the folder a --data-dir value names, or of the system's save folder
+    /// (<see cref="SaveFolder"/>) when the option is not given (<paramref name="value"/> null).
+    /// An empty value, one that cannot be a path, or an account with no folder for saves gives
+    /// null and the reason in <paramref name="problem"/>.
     /// </summary>
-    public static string Default(Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, "drawstring");
-        }
-
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-
-        return Path.Combine(home, ".local", "share", "drawstring");
-    }
-
-    /// <summary>
-    /// The full path of the folder a --data-dir value names, or of the default one when the option
-    /// is not given (<paramref name="value"/> null). An empty value or one that cannot be a path
-    /// gives null and the reason in <paramref name="problem"/>.
-    /// </summary>
-    public static string? FromOption(string? value, Func<string, string?>? environment, out string? problem)
+    public static string? FromOption(string? value, HostSystem system, Func<string, string?> environment, out string? problem)
     {
         problem = null;
         if (value is not null && string.IsNullOrWhiteSpace(value))
@@ -41,14 +20,21 @@ public static class DataFolder
             return null;
         }
 
+        if (value is null)
+        {
+            var saves = SaveFolder.For(system, environment, out problem);
+            // Another system's path means nothing to this one's path rules; it is already whole.
+            return saves is null || system != SaveFolder.ThisSystem ? saves : FromOption(saves, system, environment, out problem);
+        }
+
         try
         {
-            return Path.GetFullPath(value ?? Default(environment));
+            return Path.GetFullPath(value);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             // A NUL or other control character would garble the very line that names it.
-            var shown = string.Concat((value ?? Default(environment)).Select(c => char.IsControl(c) ? '?' : c));
+            var shown = string.Concat(value.Select(c => char.IsControl(c) ? '?' : c));
             problem = $"--data-dir '{shown}' cannot be a folder name";
             return null;
         }

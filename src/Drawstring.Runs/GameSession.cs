@@ -92,6 +92,15 @@ public sealed class GameSession
         {
             // The lock comes first: a damaged store is moved aside only by the copy that owns the folder.
             folderLock = DataFolder.Claim(options.DataDir);
+            if (options.OldDataDir is string oldFolder
+                && SaveMove.Run(oldFolder, options.DataDir, line => error.WriteLine($"drawstring: {line}")) == SaveMoveOutcome.Failed)
+            {
+                // The save stays whole where it was; this run plays on it there.
+                folderLock.Dispose();
+                options = options with { DataDir = oldFolder, OldDataDir = null };
+                folderLock = DataFolder.Claim(options.DataDir);
+            }
+
             store = KeyValueStore.Open(options.DataDir, notice: line => error.WriteLine($"drawstring: {line}"));
         }
         catch (StoreUnavailableException e)

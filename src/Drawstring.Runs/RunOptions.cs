@@ -15,6 +15,12 @@ public sealed record RunOptions
     /// <summary>The folder of the store and the analytics log.</summary>
     public required string DataDir { get; init; }
 
+    /// <summary>
+    /// Where an earlier version of the game kept this system's saves, to move them from into
+    /// <see cref="DataDir"/> once; null when --data-dir was given or the place has not changed.
+    /// </summary>
+    public string? OldDataDir { get; init; }
+
     /// <summary>Let the bot play.</summary>
     public bool Autoplay { get; init; }
 

@@ -4,6 +4,7 @@ using Drawstring.Runs;
 using Drawstring.Desktop.Audio;
 using Drawstring.Desktop.Input;
 using Drawstring.Desktop.Rendering;
+using Drawstring.Desktop.Startup;
 using Drawstring.Desktop.X11;
 using Drawstring.Engine.Audio;
 using Drawstring.Game.Menus;
@@ -25,6 +26,11 @@ internal static class WindowRun
         if (X11Display.WhyNoWindow() is string reason)
         {
             error.WriteLine($"drawstring: {reason}; use --headless to run without a window");
+            return CommandLine.UsageError;
+        }
+
+        if (StartupRefusal.Refused(error))
+        {
             return CommandLine.UsageError;
         }
 
@@ -74,7 +80,7 @@ internal static class WindowRun
         engine.Audio.Muted = options.Mute;
 
         var pace = new FramePace(TargetFps);
-        using var pointer = new PointerInput(engine.Input, RawButtonEvents.TryOpen());
+        using var pointer = new PointerInput(engine.Input, ButtonEventSource.TryOpen());
         var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
         var gamepad = new GamepadInput();
         var focus = new FocusWatch();

@@ -1,3 +1,5 @@
+using Drawstring.Desktop.Input;
+
 namespace Drawstring.Desktop.X11;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Drawstring.Desktop.X11;
 /// desktop) never show there; here every one of them does. Raw events are screen-wide: the caller
 /// decides whether a press was meant for the window.
 /// </summary>
-internal sealed unsafe class RawButtonEvents : IDisposable
+internal sealed unsafe class RawButtonEvents : IButtonEvents
 {
     private const int LeftButton = 1;
 

@@ -4,7 +4,8 @@ namespace Drawstring.Game.Tests.Program;
 
 public class CommandLineTests
 {
-    private static readonly Func<string, string?> NoEnvironment = _ => null;
+    // A plain account: a home folder and nothing else set.
+    private static readonly Func<string, string?> NoEnvironment = name => name == "HOME" ? "/home/ann" : null;
 
     [Theory]
     [InlineData("--bogus")]
