@@ -49,6 +49,12 @@ public static class LevelFieldValidator
     /// <summary>Highest a platform's top may be: its bowman and his health bar stay in view.</summary>
     public const float MaxStandTop = LevelLayout.CameraSize - 3.2f;
 
+    /// <summary>Right of this, a platform's bowman would stand under the pause button if it were high.</summary>
+    public const float PauseCornerX = 9.8f;
+
+    /// <summary>Highest a platform's top may be right of <see cref="PauseCornerX"/>.</summary>
+    public const float MaxStandTopUnderPause = 1.8f;
+
     /// <summary>Platforms at least this far apart across, so no slab hangs over another's bowman.</summary>
     public const float MinStandSpacing = 2.4f;
 
@@ -125,6 +131,11 @@ public static class LevelFieldValidator
             if (height < MinStandHeight)
             {
                 throw Fail(path, where, $"stand {i + 1} is {height:0.##} over the ground; a platform is at least {MinStandHeight} high");
+            }
+
+            if (stand.X > PauseCornerX && stand.Y > MaxStandTopUnderPause)
+            {
+                throw Fail(path, where, $"stand {i + 1} at x {stand.X} is {stand.Y} high; right of x {PauseCornerX} a platform's top may be at most {MaxStandTopUnderPause}, or its bowman hides under the pause button");
             }
 
             for (var j = 0; j < i; j++)

@@ -25,8 +25,8 @@ internal static class FieldArt
                 continue;
             }
 
-            // Down past the block's own top layer, so the old turf line never shows under a rise.
-            var floor = -topDepth - 0.1f;
+            // Down past the block's own top layer and its scalloped edge, so the old turf line never shows under a rise.
+            var floor = -topDepth * 1.3f - 0.1f;
             b.Polygon(c.Soil, new Vector2(a.X, floor), new Vector2(e.X, floor), e, a);
         }
 
