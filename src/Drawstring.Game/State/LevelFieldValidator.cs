@@ -10,11 +10,11 @@ namespace Drawstring.Game.State;
 /// </summary>
 public static class LevelFieldValidator
 {
-    /// <summary>The view's left edge.</summary>
-    public const float ViewLeft = -LevelLayout.HalfViewWidth;
+    /// <summary>The view's left edge (it shows x from about −12.44 to 12.44).</summary>
+    public const float ViewLeft = -12.4f;
 
     /// <summary>The view's right edge.</summary>
-    public const float ViewRight = LevelLayout.HalfViewWidth;
+    public const float ViewRight = 12.4f;
 
     /// <summary>The lowest ground.</summary>
     public const float ViewBottom = LevelLayout.GroundTop;
@@ -41,7 +41,7 @@ public static class LevelFieldValidator
     public const float MinStandX = 0f;
 
     /// <summary>A platform's slab stays wholly inside the view.</summary>
-    public const float MaxStandX = LevelLayout.HalfViewWidth - 1.3f;
+    public const float MaxStandX = 11.1f;
 
     /// <summary>Lowest a platform may be over the ground: walkers pass under it with room to spare.</summary>
     public const float MinStandHeight = 2.4f;
@@ -71,7 +71,7 @@ public static class LevelFieldValidator
     public const float ClearInFrontOfArcher = 3f;
 
     /// <summary>Crates and the rock stay this far inside the view's right edge.</summary>
-    public const float MaxPropX = LevelLayout.HalfViewWidth - 0.6f;
+    public const float MaxPropX = 11.8f;
 
     /// <summary>Every crate's top stays this far below the lowest platform, so bowmen shoot over the crates.</summary>
     public const float CrateBelowStands = 1f;
