@@ -82,6 +82,15 @@ internal sealed class FrameCompositor : IDisposable
         var unchanged = fromPictures && !anyRedrawn && _lastFrameFromPictures && count == _lastLayerCount;
         if (!(unchanged && target.Keeps))
         {
+            // The flat picture is drawn before the frame's own target is entered: the window's cut
+            // to the letterbox would clip it (a copy obeys the cut as drawing does), and leaving a
+            // render texture puts the window's viewport back over the frame's.
+            var flatten = CanFlatten(frame);
+            if (flatten)
+            {
+                UpdateFlat(frame, target.Width, target.Height, scale, anyRedrawn);
+            }
+
             if (texture is RenderTexture2D t)
             {
                 Raylib.BeginTextureMode(t);
@@ -92,9 +101,9 @@ internal sealed class FrameCompositor : IDisposable
                 Raylib.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
             }
 
-            if (CanFlatten(frame))
+            if (flatten)
             {
-                ComposeOverFlat(frame, target, scale, anyRedrawn);
+                ComposeOverFlat(frame, target, scale);
             }
             else
             {
@@ -156,7 +165,8 @@ internal sealed class FrameCompositor : IDisposable
         return moving;
     }
 
-    private void ComposeOverFlat(FrameRecorder frame, in FrameDestination target, Vector2 scale, bool anyRedrawn)
+    // Redraws the flat picture when its size or the still layers in it changed.
+    private void UpdateFlat(FrameRecorder frame, int width, int height, Vector2 scale, bool anyRedrawn)
     {
         var count = frame.Count;
         var stillLayers = 0UL;
@@ -165,6 +175,18 @@ internal sealed class FrameCompositor : IDisposable
             stillLayers |= frame[i].Still ? 1UL << i : 0UL;
         }
 
+        if (_flat is not RenderTexture2D flat || flat.Texture.Width != width || flat.Texture.Height != height
+            || anyRedrawn || stillLayers != _flatLayers || count != _flatCount)
+        {
+            RedrawFlat(frame, width, height, scale);
+            _flatLayers = stillLayers;
+            _flatCount = count;
+        }
+    }
+
+    private void ComposeOverFlat(FrameRecorder frame, in FrameDestination target, Vector2 scale)
+    {
+        var count = frame.Count;
         _moving ??= new TileMask(frame[0].Tiles.Columns * TileMask.TileSize, frame[0].Tiles.Rows * TileMask.TileSize);
         _moving.Clear();
         for (var i = 0; i < count; i++)
@@ -175,14 +197,7 @@ internal sealed class FrameCompositor : IDisposable
             }
         }
 
-        if (_flat is not RenderTexture2D flat || flat.Texture.Width != target.Width || flat.Texture.Height != target.Height
-            || anyRedrawn || stillLayers != _flatLayers || count != _flatCount)
-        {
-            flat = RedrawFlat(frame, target.Width, target.Height, scale);
-            _flatLayers = stillLayers;
-            _flatCount = count;
-        }
-
+        var flat = _flat!.Value;
         if (!GlCopy.TryCopy(flat.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
         {
             DrawWhole(flat, target);
@@ -204,7 +219,7 @@ internal sealed class FrameCompositor : IDisposable
         }
     }
 
-    private RenderTexture2D RedrawFlat(FrameRecorder frame, int width, int height, Vector2 scale)
+    private void RedrawFlat(FrameRecorder frame, int width, int height, Vector2 scale)
     {
         if (_flat is RenderTexture2D old)
         {
@@ -226,7 +241,6 @@ internal sealed class FrameCompositor : IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        return flat;
     }
 
     // The flattened picture drawn as it is, where copying is not possible.

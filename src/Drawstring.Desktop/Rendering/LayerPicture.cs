@@ -74,8 +74,7 @@ internal sealed class LayerPicture : IDisposable
         var step = TileMask.TileSize * scale;
         for (var row = 0; row < tiles.Rows; row++)
         {
-            var y0 = Math.Min(height, (int)MathF.Floor(row * step.Y));
-            var y1 = Math.Min(height, (int)MathF.Ceiling((row + 1) * step.Y));
+            var (y0, y1) = TileMask.PixelSpan(row, step.Y, height);
             var column = 0;
             while (column < tiles.Columns)
             {
@@ -91,8 +90,8 @@ internal sealed class LayerPicture : IDisposable
                     column++;
                 }
 
-                var x0 = Math.Min(width, (int)MathF.Floor(start * step.X));
-                var x1 = Math.Min(width, (int)MathF.Ceiling(column * step.X));
+                var x0 = TileMask.PixelSpan(start, step.X, width).Start;
+                var x1 = TileMask.PixelSpan(column - 1, step.X, width).End;
                 if (x1 <= x0 || y1 <= y0)
                 {
                     continue;

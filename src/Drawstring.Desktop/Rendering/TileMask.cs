@@ -30,6 +30,17 @@ internal sealed class TileMask
     /// <summary>Squares down.</summary>
     public int Rows { get; }
 
+    /// <summary>
+    /// The pixels [Start, End) that square <paramref name="index"/> (a column or a row) covers in a
+    /// frame of <paramref name="step"/> pixels per square and <paramref name="limit"/> pixels across.
+    /// Neighbours share their edge exactly: a translucent picture shown square by square would
+    /// otherwise blend twice where they overlap, a stripe at every square's edge.
+    /// </summary>
+    public static (int Start, int End) PixelSpan(int index, float step, int limit) =>
+        (Edge(index, step, limit), Edge(index + 1, step, limit));
+
+    private static int Edge(int index, float step, int limit) => Math.Clamp((int)MathF.Round(index * step), 0, limit);
+
     /// <summary>Marks nothing.</summary>
     public void Clear() => Array.Clear(_bits);
 
@@ -53,7 +64,7 @@ internal sealed class TileMask
     /// <summary>Marks every square lying wholly inside the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public void MarkInside(Vector2 min, Vector2 max)
     {
-        // A square's pixels reach up to a pixel past its edges once scaled to the frame.
+        // A square's pixels reach up to half a pixel past its edges once scaled to the frame.
         var c0 = Math.Max(0, (int)MathF.Ceiling((min.X + Margin) / TileSize));
         var r0 = Math.Max(0, (int)MathF.Ceiling((min.Y + Margin) / TileSize));
         var c1 = Math.Min(Columns, (int)MathF.Floor((max.X - Margin) / TileSize));

@@ -46,7 +46,10 @@ internal static class WindowRun
         var placement = WindowPlacement.Plan(options, engine.Store);
         // High-DPI: the system leaves the window's pixels to us instead of stretching a smaller
         // picture (which blurs); the frame is drawn for the real pixels.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        // Made hidden and shown once made: the library takes its drawing and mouse scale from the
+        // window's size while it makes it, and a window manager that shrinks a visible new window
+        // to fit (1280x720 to 1278x695 under a title bar) would leave both off for good.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(placement.OpeningSize.Width, placement.OpeningSize.Height, "Drawstring");
         if (!Raylib.IsWindowReady())
         {
@@ -66,6 +69,7 @@ internal static class WindowRun
         // Escape is the game's (pause), not the library's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         placement.Apply();
 
         var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats);
@@ -81,7 +85,7 @@ internal static class WindowRun
 
         var pace = new FramePace(TargetFps);
         using var pointer = new PointerInput(engine.Input, ButtonEventSource.TryOpen());
-        var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
+        var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
         var gamepad = new GamepadInput();
         var focus = new FocusWatch();
         if (bot == null)
@@ -133,6 +137,7 @@ internal static class WindowRun
             }
 
             engine.Tick(frameTime);
+            focus.Ticked();
             session.Report.AfterFrame();
 
             Raylib.BeginDrawing();

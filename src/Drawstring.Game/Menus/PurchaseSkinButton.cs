@@ -46,7 +46,7 @@ public sealed class PurchaseSkinButton : Component
         PurchaseType.yellow => "YellowSkin",
         PurchaseType.blue => "BlueSkin",
         PurchaseType.white => "WhiteSkin",
-        _ => "defaultSkin",
+        _ => StoredKeys.PlayerSkinName.DefaultText,
     };
 
     /// <summary>The button's press: buys the skin, or selects it once owned.</summary>

@@ -23,7 +23,6 @@ public sealed class UIController : Component
     // Arrows a level needs are estimated with this much on top of the base damage, standing in
     // for the force a shot adds on every hit.
     private const float ShotForceAllowance = 30f;
-    private const int BossArrows = 5;
 
     public Text? earnedCoinTextWinMenu;
     public Text? earnedCoinTextDeathMenu;
@@ -201,20 +200,13 @@ public sealed class UIController : Component
         }
 
         var damage = state.PlayerArrowDamage + ShotForceAllowance;
-        var perMelee = (int)(spawner.MeleeEnemyHP / damage);
-        var perRange = (int)(spawner.RangeEnemyHP / damage);
         var sum = 0;
-        foreach (var wave in spawner.EnemyMeleeWave)
+        foreach (var kind in EnemyKinds.All)
         {
-            sum += wave * perMelee;
+            sum += kind.ArrowsNeeded(spawner, damage);
         }
 
-        foreach (var wave in spawner.EnemyRangeWave)
-        {
-            sum += wave * perRange;
-        }
-
-        return spawner.IsBossLVL ? sum + BossArrows : sum;
+        return sum;
     }
 
     private IEnumerator WaitToChangePause(bool state)

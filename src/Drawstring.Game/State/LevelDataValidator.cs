@@ -19,7 +19,7 @@ public static class LevelDataValidator
     /// <summary>Most waves in one level.</summary>
     public const int MaxWavesPerLevel = 50;
 
-    /// <summary>Most enemies in one wave, melee and ranged together.</summary>
+    /// <summary>Most enemies in one wave, every kind that comes in waves together.</summary>
     public const int MaxEnemiesPerWave = 50;
 
     /// <summary>Highest hit points or arrow damage a level may give.</summary>
@@ -70,17 +70,24 @@ public static class LevelDataValidator
         }
     }
 
-    /// <summary>Refuses waves whose melee and ranged enemies together pass <see cref="MaxEnemiesPerWave"/>.</summary>
+    /// <summary>Refuses waves whose enemies of every kind together pass <see cref="MaxEnemiesPerWave"/>.</summary>
     public static void CheckWaves(string path, string where, EnemySpawnData record)
     {
-        var melee = record.MeleeEnemyToSpawn;
-        var ranged = record.RangeEnemyToSpawn;
-        for (var i = 0; i < Math.Max(melee.Length, ranged.Length); i++)
+        var waved = EnemyLevelFields.All.Where(k => k.Waves != null).ToArray();
+        var longest = waved.Max(k => k.Waves!(record).Length);
+        for (var i = 0; i < longest; i++)
         {
-            var total = (i < melee.Length ? melee[i] : 0) + (i < ranged.Length ? ranged[i] : 0);
+            var total = 0;
+            foreach (var kind in waved)
+            {
+                var waves = kind.Waves!(record);
+                total += i < waves.Length ? waves[i] : 0;
+            }
+
             if (total > MaxEnemiesPerWave)
             {
-                throw new LevelDataException(path, Invariant($"{where}: wave {i + 1} has {total} enemies in \"meleeEnemyToSpawn\" and \"rangeEnemyToSpawn\" together; a wave may have at most {MaxEnemiesPerWave}"));
+                var fields = string.Join(" and ", waved.Select(k => $"\"{k.WavesField}\""));
+                throw new LevelDataException(path, Invariant($"{where}: wave {i + 1} has {total} enemies in {fields} together; a wave may have at most {MaxEnemiesPerWave}"));
             }
         }
     }
