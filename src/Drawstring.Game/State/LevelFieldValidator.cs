@@ -53,7 +53,7 @@ public static class LevelFieldValidator
     public const float PauseCornerX = 9.8f;
 
     /// <summary>Highest a platform's top may be right of <see cref="PauseCornerX"/>.</summary>
-    public const float MaxStandTopUnderPause = 1.8f;
+    public const float MaxStandTopUnderPause = 1f;
 
     /// <summary>Platforms at least this far apart across, so no slab hangs over another's bowman.</summary>
     public const float MinStandSpacing = 2.4f;

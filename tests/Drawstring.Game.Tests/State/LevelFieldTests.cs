@@ -53,7 +53,7 @@ public sealed class LevelFieldTests : IDisposable
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[-2, -1], [8, 1]]", "\"stands\" is -2; it must be a number from 0 to 11.1")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, 4.5], [8, 1]]", "\"stands\" is 4.5; it must be a number from -4.5 to 3.2")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -3], [8, 1]]", "stand 1 is 1.5 over the ground; a platform is at least 2.4 high")]
-    [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -1], [10.5, 2.5]]", "stand 2 at x 10.5 is 2.5 high; right of x 9.8 a platform's top may be at most 1.8")]
+    [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -1], [10.5, 2.5]]", "stand 2 at x 10.5 is 2.5 high; right of x 9.8 a platform's top may be at most 1")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -1], [5.5, 1]]", "stands 1 and 2 are closer than 2.4 across")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4], [8, 1]]", "\"stands\" must be a list of [x, y] pairs")]
     [InlineData("\"crates\": [[1, 1], [1.1, 0.6]]", "\"crates\": [[-7, 1]]", "crate 1 at x -7 must stand from 3 in front of the archer (x -9)")]
