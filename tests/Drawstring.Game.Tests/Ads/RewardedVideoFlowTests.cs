@@ -18,14 +18,13 @@ public class RewardedVideoFlowTests
     [Fact]
     public void Watching_the_win_menu_s_video_to_the_end_doubles_the_level_s_coins_and_stores_them_at_once()
     {
-        AdScene.ClearAdOpenCloseListeners();
         var service = new LocalAdService(LocalAdOptions.Default);
-        Advertising.Service = service;
         using var game = new MenuLevel(store => store.SetInt("Coins", 100), extra: scene =>
         {
             var menus = scene.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
             AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
         });
+        Advertising.Service = service;
         game.OpenLevel(1);
         game.Frames(60);
         // Kills of the level add 30 coins to the HUD's label; then the spawner declares the win.
@@ -71,7 +70,6 @@ public class RewardedVideoFlowTests
     [Fact]
     public void A_video_closed_early_is_followed_by_a_fresh_one_and_the_reward_is_paid_once_on_the_next_watch()
     {
-        AdScene.ClearAdOpenCloseListeners();
         try
         {
             // The real scenes install the local ad service of the shipped ad settings.
@@ -130,7 +128,6 @@ public class RewardedVideoFlowTests
     [Fact]
     public void After_a_video_fails_to_show_the_next_press_tries_a_fresh_one()
     {
-        AdScene.ClearAdOpenCloseListeners();
         try
         {
             var ads = AdSettings.Default with { Service = new LocalAdOptions(Failure: AdFailure.FailsToShow) };

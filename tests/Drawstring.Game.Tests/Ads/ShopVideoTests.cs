@@ -16,9 +16,7 @@ public class ShopVideoTests
     [Fact]
     public void A_video_watched_in_the_shop_adds_the_reward_to_the_coin_total_and_starts_the_cooldown()
     {
-        AdScene.ClearAdOpenCloseListeners();
         var events = new RecordingAnalyticsService();
-        Analytics.Service = events;
         try
         {
             using var game = new ShopGame(store =>
@@ -27,6 +25,7 @@ public class ShopVideoTests
                 store.SetInt("KeepUpdatingAdTimer", 0);
                 store.SetInt("AdTimerLeft", 180);
             });
+            Analytics.Service = events;
             game.Open("Shop");
             game.Frames(90);
             var coins = game.Find("CoinsCounter").Children.First(c => c.Name == "Value").GetComponent<Text>()!;
@@ -62,7 +61,6 @@ public class ShopVideoTests
     [Fact]
     public void The_video_card_says_loading_while_the_video_loads_and_when_the_next_comes_while_it_rests()
     {
-        AdScene.ClearAdOpenCloseListeners();
         using var game = new ShopGame(store =>
         {
             store.SetInt("KeepUpdatingAdTimer", 0);
@@ -94,7 +92,6 @@ public class ShopVideoTests
     [InlineData(true, NotEnoughCoinsNotice.WinLevelsHint)] // the video rests: no use pointing at it
     public void The_not_enough_coins_notice_points_to_the_video_while_one_is_on_offer(bool coolingDown, string hint)
     {
-        AdScene.ClearAdOpenCloseListeners();
         using var game = new ShopGame(store =>
         {
             store.SetInt("Coins", 10);

@@ -17,12 +17,9 @@ internal sealed class FullLevel : IDisposable
 
     public FullLevel(int level, int seed = 1)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(seed);
-
         Levels = LevelDataLoader.Load();
         Engine = new GameEngine();
+        Rng.Seed(seed);
         Name = "Level_" + level;
         Engine.Catalog.Add(Name, scene => LevelSceneBuilder.Build(scene, Levels, level));
         Engine.LoadScene(Name);

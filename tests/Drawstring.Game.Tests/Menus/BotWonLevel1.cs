@@ -14,10 +14,10 @@ public sealed class BotWonLevel1
     public BotWonLevel1()
     {
         var events = new RecordingAnalyticsService();
-        Analytics.Service = events;
         try
         {
             using var run = new ShippedLevelRun("Level_1", seed: 11);
+            Analytics.Service = events;
             var audio = new RecordingAudioBackend();
             run.Engine.Audio.Backend = audio;
             run.PlayUntil(() =>

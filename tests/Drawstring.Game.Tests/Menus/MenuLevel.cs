@@ -31,10 +31,8 @@ internal sealed class MenuLevel : IDisposable
 
     public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Analytics.Service = Events;
         Engine = new GameEngine();
+        Analytics.Service = Events;
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);
 
