@@ -14,8 +14,8 @@ namespace Drawstring.Engine;
 /// </summary>
 public sealed class GameEngine
 {
-    // The one process-wide piece of run state, and per thread: each thread steps its own engine,
-    // so two engines run side by side (tests in parallel, balance tries on threads).
+    // The only static run state, and it is per thread: each thread steps its own engine, so two
+    // engines run side by side (tests in parallel, balance tries on threads).
     [ThreadStatic]
     private static GameEngine? _current;
     private readonly Dictionary<Type, object> _ownState = new();
