@@ -101,7 +101,6 @@ public class SoundControllerTests
     [InlineData(true)]
     public void The_bank_is_synthesised_only_for_a_backend_that_sounds_and_a_sound_played_meanwhile_still_plays(bool device)
     {
-        ClassSlots.ClearAll();
         var bank = SoundBank.Create();
         var engine = new GameEngine();
         var backend = new RecordingAudioBackend { MakesSound = device };

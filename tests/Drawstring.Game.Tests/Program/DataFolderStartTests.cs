@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using Drawstring.Engine.Services.Analytics;
+using Drawstring.Game.Tests.Support;
 using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;

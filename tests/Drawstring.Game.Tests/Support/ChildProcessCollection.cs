@@ -1,4 +1,4 @@
-namespace Drawstring.Game.Tests.Program;
+namespace Drawstring.Game.Tests.Support;
 
 /// <summary>
 /// Tests that run other programs on a data folder and compare its files' times and sizes: they
