@@ -130,11 +130,7 @@ internal sealed class MenuLevel : IDisposable
 
     public IEnumerable<string> Played => Sound.Played;
 
-    public void Dispose()
-    {
-        Engine.Shutdown();
-        Analytics.Service = NullAnalyticsService.Instance;
-    }
+    public void Dispose() => Engine.Shutdown();
 
     private void BuildLevel(Scene scene, EnemySpawnDatabase database)
     {

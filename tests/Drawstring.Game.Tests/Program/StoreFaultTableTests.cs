@@ -34,7 +34,6 @@ public sealed class StoreFaultTableTests : IDisposable
             session.KillForTesting();
         }
 
-        Engine.Services.Analytics.Analytics.Service = Engine.Services.Analytics.NullAnalyticsService.Instance;
         _root.Delete(recursive: true);
     }
 
