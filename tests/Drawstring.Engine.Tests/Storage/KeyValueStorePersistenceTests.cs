@@ -2,6 +2,7 @@ using Drawstring.Engine.Storage;
 
 namespace Drawstring.Engine.Tests.Storage;
 
+[Collection(ChildProcessCollection.Name)]
 public sealed class KeyValueStorePersistenceTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();
