@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # What drawing costs in the window back end under a virtual X server's software OpenGL.
 #
-# For each resolution: the idle main menu, a battle (the bot playing Level_3) and an empty raylib
-# window (clear and two rectangles, bench/Drawstring.EmptyWindow), each in its own Xvfb. Prints one
+# For each resolution: the idle main menu, the shop, a battle (the bot playing Level_3) and an
+# empty raylib window (clear and two rectangles, bench/Drawstring.EmptyWindow), each in its own Xvfb. Prints one
 # line per case:
 #   scenario=draw case=menu res=1280x720 main_ms=… fps=… draw_calls=… vertices=… cpu_pct=… empty_cpu_pct=…
 # main_ms is the median main-thread CPU time per frame; draw_calls and vertices are per frame
@@ -69,11 +69,12 @@ seconds=$((warmup + measure + 1))
 for res in "${resolutions[@]}"; do
   empty_cpu=$(cpu_of "$res" "$empty" "$res" "$seconds")
   echo "scenario=draw case=empty res=$res cpu_pct=$empty_cpu"
-  for case in menu battle; do
+  for case in menu shop battle; do
     args=(--window "$res" --mute --seconds "$seconds" --data-dir "$work/data-$case-$res")
-    if [ "$case" = battle ]; then
-      args+=(--scene Level_3 --autoplay --seed 1)
-    fi
+    case $case in
+      shop) args+=(--scene Shop) ;;
+      battle) args+=(--scene Level_3 --autoplay --seed 1) ;;
+    esac
 
     stats="$work/$case-$res.txt"
     args+=(--draw-stats "$stats")
