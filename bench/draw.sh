@@ -12,7 +12,8 @@
 # changes that and so the figures).
 #
 # Usage: bench/draw.sh [RESOLUTION…]   (default: 1280x720 1920x1080)
-# WARMUP and MEASURE (seconds) can be set in the environment.
+# WARMUP and MEASURE (seconds) can be set in the environment, and CASES (default "menu shop
+# battle") to measure fewer.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -69,7 +70,7 @@ seconds=$((warmup + measure + 1))
 for res in "${resolutions[@]}"; do
   empty_cpu=$(cpu_of "$res" "$empty" "$res" "$seconds")
   echo "scenario=draw case=empty res=$res cpu_pct=$empty_cpu"
-  for case in menu shop battle; do
+  for case in ${CASES:-menu shop battle}; do
     args=(--window "$res" --mute --seconds "$seconds" --data-dir "$work/data-$case-$res")
     case $case in
       shop) args+=(--scene Shop) ;;

@@ -202,8 +202,10 @@ internal sealed class FrameCompositor : IDisposable
         _surface.Count(0);
 
         // Where a moving layer is the lowest to touch a square, what lies under it there is the
-        // still layers beneath it, already flattened. Copied before anything is drawn: a copy
-        // waits for all drawing before it to finish.
+        // still layers beneath it, already flattened and opaque: drawn without blending. Drawn,
+        // not copied: each copy waits for the drawing before it, and there are many squares.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < count; i++)
         {
             if (!frame[i].Still && _under[i] is RenderTexture2D under && under.Id != flat.Id)
@@ -211,6 +213,9 @@ internal sealed class FrameCompositor : IDisposable
                 ShowUnder(under, _plan.LowestOn(i), target, scale);
             }
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         // From there up, the layers one by one, each still one only over what moved beneath it.
         for (var i = 0; i < count; i++)
@@ -258,15 +263,10 @@ internal sealed class FrameCompositor : IDisposable
                     continue;
                 }
 
-                // GL counts rows from the bottom; render textures are stored bottom-up.
-                if (!GlCopy.TryCopy(under.Id, target.Framebuffer, x0, height - y1, x1 - x0, y1 - y0, target.X + x0, target.GlRow(y1)))
-                {
-                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                    Raylib.DrawTexturePro(under.Texture, new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0)),
-                        new Rectangle(target.X + x0, target.Y + y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, Raylib_cs.Color.White);
-                }
-
-                _surface.Count(0);
+                // Render textures are stored bottom-up: a negative source height turns them upright.
+                Raylib.DrawTexturePro(under.Texture, new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0)),
+                    new Rectangle(target.X + x0, target.Y + y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                _surface.Count(4);
             }
         }
     }
