@@ -4,9 +4,9 @@ namespace Drawstring.Desktop.Rendering;
 
 /// <summary>
 /// Outlines of the shapes the window library cannot rotate (ellipses, rounded rectangles) as
-/// convex rims, and any convex rim as a triangle strip: one triangle per rim point but two, where
-/// a fan about the centre takes two more and the library's own fans spend a quad on each.
-/// Enough segments that curves stay round at the supersampled size.
+/// convex rims, filled as a fan from their first point: one triangle per rim point but two, where
+/// a fan about the centre takes two more. Enough segments that curves stay round at the
+/// supersampled size.
 /// </summary>
 internal static class ShapeOutline
 {
@@ -70,20 +70,6 @@ internal static class ShapeOutline
         }
 
         return 4;
-    }
-
-    /// <summary>
-    /// A convex <paramref name="rim"/> reordered into <paramref name="strip"/> (zig-zagging in from
-    /// both ends), which covers the same area.
-    /// </summary>
-    public static void ToStrip(ReadOnlySpan<Vector2> rim, ref Vector2[] strip)
-    {
-        Ensure(ref strip, rim.Length);
-        int front = 0, back = rim.Length - 1;
-        for (var i = 0; i < rim.Length; i++)
-        {
-            strip[i] = i % 2 == 0 ? rim[front++] : rim[back--];
-        }
     }
 
     private static void Ensure(ref Vector2[] buffer, int size)
