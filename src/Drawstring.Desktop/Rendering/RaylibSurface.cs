@@ -12,6 +12,7 @@ internal sealed class RaylibSurface : IDrawSurface
 {
     private readonly UiFont _font;
     private Vector2[] _rim = new Vector2[128];
+    private Vector2[] _quads = new Vector2[256];
 
     public RaylibSurface(UiFont font)
     {
@@ -148,18 +149,15 @@ internal sealed class RaylibSurface : IDrawSurface
     }
 
     // Every shape goes to the library as quads, the mode its pictures and text take too, so the
-    // shapes between two pictures or texts are one draw call. The library splits a quad into two
-    // triangles fanned from its first corner, so a fan from a shape's first corner is a quad per
-    // two triangles: two vertices a triangle rather than three.
+    // shapes between two pictures or texts are one draw call.
     private void FillFan(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
     {
-        var n = points.Length;
-        if (n < 3)
+        var quads = ShapeOutline.ToFanQuads(points, ref _quads);
+        if (quads == 0)
         {
             return;
         }
 
-        var quads = (n - 1) / 2;
         Rlgl.CheckRenderBatchLimit(4 * quads);
 
         // Quads are drawn with whatever texture the last one had (a font's, after text): the
@@ -167,13 +165,9 @@ internal sealed class RaylibSurface : IDrawSurface
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 1; i < n - 1; i += 2)
+        foreach (var corner in _quads.AsSpan(0, 4 * quads))
         {
-            var last = Math.Min(i + 2, n - 1);
-            Rlgl.Vertex2f(points[0].X, points[0].Y);
-            Rlgl.Vertex2f(points[i].X, points[i].Y);
-            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
-            Rlgl.Vertex2f(points[last].X, points[last].Y);
+            Rlgl.Vertex2f(corner.X, corner.Y);
         }
 
         Rlgl.End();

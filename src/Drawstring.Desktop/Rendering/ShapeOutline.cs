@@ -72,6 +72,34 @@ internal static class ShapeOutline
         return 4;
     }
 
+    /// <summary>
+    /// The fan of triangles from <paramref name="points"/>' first one as quads into
+    /// <paramref name="quads"/>, four corners each, for a library that splits a quad into the two
+    /// triangles fanned from its first corner: two vertices a triangle rather than three. An odd
+    /// triangle out is a quad whose last two corners are the same. Returns the quad count.
+    /// </summary>
+    public static int ToFanQuads(ReadOnlySpan<Vector2> points, ref Vector2[] quads)
+    {
+        var n = points.Length;
+        if (n < 3)
+        {
+            return 0;
+        }
+
+        var count = (n - 1) / 2;
+        Ensure(ref quads, 4 * count);
+        var k = 0;
+        for (var i = 1; i < n - 1; i += 2)
+        {
+            quads[k++] = points[0];
+            quads[k++] = points[i];
+            quads[k++] = points[i + 1];
+            quads[k++] = points[Math.Min(i + 2, n - 1)];
+        }
+
+        return count;
+    }
+
     private static void Ensure(ref Vector2[] buffer, int size)
     {
         if (buffer.Length < size)
