@@ -127,7 +127,7 @@ public sealed class GameEngine
 
         if (Renderer != null && ActiveScene != null)
         {
-            Guard(() => Renderer.Render(ActiveScene));
+            Guard(static engine => engine.Renderer!.Render(engine.ActiveScene!), this);
         }
 
         Routines.RunEndOfFrameWaits();
@@ -160,6 +160,20 @@ public sealed class GameEngine
         catch (Exception e)
         {
             Errors.Report(e, component);
+        }
+    }
+
+    // Every frame passes through here: the call takes its state as an argument, so a static
+    // lambda serves and no closure is made a frame.
+    internal void Guard<TState>(Action<TState> call, TState state)
+    {
+        try
+        {
+            call(state);
+        }
+        catch (Exception e)
+        {
+            Errors.Report(e);
         }
     }
 
@@ -198,7 +212,7 @@ public sealed class GameEngine
             _destroyQueue.Clear();
             foreach (var target in _destroyBatch)
             {
-                Guard(() => Lifecycle.DestroyNow(target));
+                Guard(static target => Lifecycle.DestroyNow(target), target);
             }
 
             _destroyBatch.Clear();
@@ -207,10 +221,13 @@ public sealed class GameEngine
 
     private void SwitchTo(string name)
     {
+        Catalog.TryGet(name, out var build, out var index);
+        var scene = new Scene(name, index);
         var survivors = new List<GameObject>();
         if (ActiveScene != null)
         {
-            foreach (var root in ActiveScene.Roots)
+            var closing = ActiveScene;
+            foreach (var root in closing.Roots)
             {
                 if (root.SurvivesSceneChange && !root.IsDestroyed)
                 {
@@ -218,16 +235,21 @@ public sealed class GameEngine
                 }
             }
 
-            CloseScene(ActiveScene, includeSurvivors: false);
+            // Moved while the old scene still stands, so that what they draw and their bodies
+            // are handed over before its render list and physics world go.
+            foreach (var survivor in survivors)
+            {
+                closing.RemoveRoot(survivor);
+                survivor.MoveToScene(scene);
+            }
+
+            CloseScene(closing, includeSurvivors: false);
         }
 
-        Catalog.TryGet(name, out var build, out var index);
-        var scene = new Scene(name, index);
         ActiveScene = scene;
         Guard(() => build(scene));
         foreach (var survivor in survivors)
         {
-            survivor.MoveToScene(scene);
             scene.AddRoot(survivor);
         }
 

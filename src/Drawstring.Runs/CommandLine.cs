@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Drawstring.Autoplay.Bot;
 using Drawstring.Game.Menus;
 
 namespace Drawstring.Runs;
@@ -41,6 +42,12 @@ public static class CommandLine
             HelpName = "DIR",
         };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play" };
+        var skill = new Option<Skill?>("--skill")
+        {
+            Description = "How well the bot of --autoplay aims: expert (exact, the default), casual or novice (a person's hand)",
+            HelpName = string.Join('|', SkillNames.All),
+            CustomParser = ParseSkill,
+        };
         var headless = new Option<bool>("--headless")
         {
             Description = "No window and no sound: frames of 1/60 s as fast as the machine goes",
@@ -62,7 +69,7 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "No sound" };
         var window = new Option<(int Width, int Height)?>("--window")
         {
-            Description = "Window size in pixels (default 1280x720)",
+            Description = "Window size in pixels (default: the size it was last closed at, else 1280x720)",
             HelpName = "WxH",
             CustomParser = ParseWindow,
         };
@@ -96,7 +103,7 @@ public static class CommandLine
 
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
-            scene, dataDir, autoplay, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
+            scene, dataDir, autoplay, skill, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
             exportSounds, drawStats,
         };
 
@@ -126,6 +133,11 @@ public static class CommandLine
         if (result.GetValue(logCoins) && !result.GetValue(headless))
         {
             return Refuse(error, "--log-coins works only with --headless");
+        }
+
+        if (result.GetValue(skill) != null && !result.GetValue(autoplay))
+        {
+            return Refuse(error, "--skill sets how the bot aims and works only with --autoplay");
         }
 
         var screenshotPath = FullPathOrNull(result.GetValue(screenshot));
@@ -160,6 +172,7 @@ public static class CommandLine
             DataDir = folder,
             OldDataDir = oldFolder,
             Autoplay = result.GetValue(autoplay),
+            Skill = result.GetValue(skill) ?? Skill.Expert,
             Headless = result.GetValue(headless),
             Seconds = result.GetValue(seconds),
             Screenshot = screenshotPath,
@@ -231,6 +244,18 @@ public static class CommandLine
         }
 
         result.AddError(Invariant($"--window wants WIDTHxHEIGHT from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide}, such as 1280x720, not '{text}'"));
+        return null;
+    }
+
+    private static Skill? ParseSkill(ArgumentResult result)
+    {
+        var text = Token(result);
+        if (SkillNames.Parse(text) is Skill known)
+        {
+            return known;
+        }
+
+        result.AddError($"--skill wants one of {string.Join(", ", SkillNames.All)}, not '{text}'");
         return null;
     }
 

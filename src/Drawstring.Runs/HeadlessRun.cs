@@ -22,7 +22,7 @@ public static class HeadlessRun
         }
 
         var engine = session.Engine;
-        var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
+        var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
         var frames = options.HeadlessFrames;
         int? shown = null;
         for (long i = 0; i < frames && quit?.Requested != true; i++)

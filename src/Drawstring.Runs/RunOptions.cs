@@ -1,3 +1,5 @@
+using Drawstring.Autoplay.Bot;
+
 namespace Drawstring.Runs;
 
 /// <summary>What the command line asked for.</summary>
@@ -23,6 +25,9 @@ public sealed record RunOptions
 
     /// <summary>Let the bot play.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How well the bot aims.</summary>
+    public Skill Skill { get; init; } = Skill.Expert;
 
     /// <summary>No window, no sound: frames of 1/60 s as fast as the machine goes.</summary>
     public bool Headless { get; init; }

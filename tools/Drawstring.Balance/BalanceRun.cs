@@ -1,19 +1,27 @@
+using Drawstring.Autoplay.Bot;
+
 namespace Drawstring.Balance;
 
-/// <summary>The tries a balance run plays (every series × level × seed) and the table they add up to.</summary>
+/// <summary>The tries a balance run plays (every series × skill × level × seed) and the table they add up to.</summary>
 public sealed class BalanceRun
 {
     private readonly IReadOnlyList<StatsSeries> _series;
     private readonly IReadOnlyList<int> _levels;
     private readonly IReadOnlyList<int> _seeds;
+    private readonly IReadOnlyList<Skill> _skills;
 
-    /// <summary>Plays <paramref name="levels"/> on each of <paramref name="seeds"/> with each of <paramref name="series"/>.</summary>
-    public BalanceRun(IReadOnlyList<StatsSeries> series, IReadOnlyList<int> levels, IReadOnlyList<int> seeds)
+    /// <summary>Plays <paramref name="levels"/> on each of <paramref name="seeds"/> with each of <paramref name="series"/>, by each of <paramref name="skills"/> (the expert alone when none are given).</summary>
+    public BalanceRun(IReadOnlyList<StatsSeries> series, IReadOnlyList<int> levels, IReadOnlyList<int> seeds, IReadOnlyList<Skill>? skills = null)
     {
         _series = series;
         _levels = levels;
         _seeds = seeds;
+        _skills = skills is { Count: > 0 } ? skills : [Skill.Expert];
     }
+
+    /// <summary>A series' name in the table: the expert's lines keep the series' own name.</summary>
+    public static string LineName(StatsSeries series, Skill skill) =>
+        skill == Skill.Expert ? series.Name : series.Name + " " + SkillNames.Name(skill);
 
     /// <summary>
     /// Every try, without repeats: two series that give a level the same stats share its tries.
@@ -32,12 +40,15 @@ public sealed class BalanceRun
                     continue;
                 }
 
-                foreach (var seed in _seeds)
+                foreach (var skill in _skills)
                 {
-                    var levelTry = new LevelTry(level, seed, stats);
-                    if (seen.Add(levelTry))
+                    foreach (var seed in _seeds)
                     {
-                        tries.Add(levelTry);
+                        var levelTry = new LevelTry(level, seed, stats, skill);
+                        if (seen.Add(levelTry))
+                        {
+                            tries.Add(levelTry);
+                        }
                     }
                 }
             }
@@ -52,16 +63,19 @@ public sealed class BalanceRun
         var rows = new List<LevelBalance>();
         foreach (var series in _series)
         {
-            foreach (var level in _levels)
+            foreach (var skill in _skills)
             {
-                if (series.StatsFor(level) is not ArcherStats stats)
+                foreach (var level in _levels)
                 {
-                    continue;
-                }
+                    if (series.StatsFor(level) is not ArcherStats stats)
+                    {
+                        continue;
+                    }
 
-                var played = _seeds.Select(seed => new LevelTry(level, seed, stats))
-                    .Where(results.ContainsKey).Select(t => results[t]).ToList();
-                rows.Add(new LevelBalance(series.Name, level, stats, played));
+                    var played = _seeds.Select(seed => new LevelTry(level, seed, stats, skill))
+                        .Where(results.ContainsKey).Select(t => results[t]).ToList();
+                    rows.Add(new LevelBalance(LineName(series, skill), level, stats, played));
+                }
             }
         }
 

@@ -1,10 +1,10 @@
 namespace Drawstring.Balance;
 
-/// <summary>The worker side of <see cref="WorkerPool"/>: plays each try read from the input and answers with its result.</summary>
+/// <summary>The worker side of <see cref="WorkerPool"/>: plays each level try or campaign read from the input and answers with its result.</summary>
 public static class BalanceWorker
 {
     /// <summary>Serves until the input ends; gives the exit code.</summary>
-    public static int Serve(LevelPlayer player, TextReader input, TextWriter output)
+    public static int Serve(LevelPlayer player, CampaignPlayer campaigns, TextReader input, TextWriter output)
     {
         // The game's own messages would garble the answers.
         Console.SetOut(TextWriter.Null);
@@ -15,8 +15,9 @@ public static class BalanceWorker
                 continue;
             }
 
-            var result = player.Play(TryLine.ReadTry(line));
-            output.WriteLine(TryLine.Write(result));
+            output.WriteLine(CampaignLine.IsRequest(line)
+                ? CampaignLine.Write(campaigns.Play(CampaignLine.ReadRequest(line)))
+                : TryLine.Write(player.Play(TryLine.ReadTry(line))));
             output.Flush();
         }
 

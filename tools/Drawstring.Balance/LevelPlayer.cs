@@ -42,7 +42,7 @@ public sealed class LevelPlayer
         var engine = new GameEngine(store);
         GameScenes.Register(engine, _levels, _shop);
         engine.LoadScene(GameScenes.LevelName(levelTry.Level));
-        var bot = AutoplayShots.CreateBot(engine);
+        var bot = AutoplayShots.CreateBot(engine, levelTry.Skill);
         var maxFrames = (long)Math.Round(_maxSeconds / FrameSeconds);
         var result = LevelOutcome.None;
         long frame = 0;

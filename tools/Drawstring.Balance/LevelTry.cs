@@ -1,4 +1,6 @@
+using Drawstring.Autoplay.Bot;
+
 namespace Drawstring.Balance;
 
-/// <summary>One play of one level: which level, on which seed, with which stats.</summary>
-public readonly record struct LevelTry(int Level, int Seed, ArcherStats Stats);
+/// <summary>One play of one level: which level, on which seed, with which stats, by which hand.</summary>
+public readonly record struct LevelTry(int Level, int Seed, ArcherStats Stats, Skill Skill = Skill.Expert);

@@ -1,10 +1,12 @@
 using System.CommandLine;
 using System.Globalization;
+using Drawstring.Autoplay.Bot;
 using Drawstring.Balance;
 using Drawstring.Game.State;
 
 // The balance run: every level played N times by the bot, with given stats, on a range of seeds,
-// written as a CSV table and a chart of the win rate per level.
+// written as a CSV table and a chart of the win rate per level; or, with --campaign, the whole
+// campaign from a fresh profile once per skill and seed, as a difficulty curve per skill.
 var levelsOption = new Option<string?>("--levels") { Description = "Levels to play, such as 1-30 or 6,7 (default: every level in the file)", HelpName = "LIST" };
 var seedsOption = new Option<string>("--seeds") { Description = "Seeds, one try per seed (default 1-10)", HelpName = "LIST", DefaultValueFactory = _ => "1-10" };
 var statsOption = new Option<string[]>("--stats")
@@ -17,12 +19,35 @@ var secondsOption = new Option<double>("--seconds") { Description = "Game second
 var jobsOption = new Option<int>("--jobs") { Description = "Worker processes playing at once", HelpName = "N", DefaultValueFactory = _ => 3 };
 var csvOption = new Option<string>("--csv") { Description = "Where to write the table", HelpName = "PATH", DefaultValueFactory = _ => "balance.csv" };
 var chartOption = new Option<string>("--chart") { Description = "Where to write the win-rate chart (PNG)", HelpName = "PATH", DefaultValueFactory = _ => "balance.png" };
+var skillOption = new Option<string>("--skill")
+{
+    Description = $"The bot's hands, a comma-separated list of {string.Join(", ", SkillNames.All)} (default expert); each is a line of its own",
+    HelpName = "LIST",
+    DefaultValueFactory = _ => "expert",
+};
+var campaignOption = new Option<bool>("--campaign")
+{
+    Description = "Play the whole campaign from a fresh profile once per skill and seed, buying with the coins each earns, instead of single levels",
+};
+var giveUpOption = new Option<int>("--give-up")
+{
+    Description = "With --campaign: a campaign stops after losing one level this many times",
+    HelpName = "N",
+    DefaultValueFactory = _ => 10,
+};
+var campaignSecondsOption = new Option<double>("--campaign-seconds")
+{
+    Description = "With --campaign: game seconds after which a campaign stops",
+    HelpName = "N",
+    DefaultValueFactory = _ => 4 * 3600,
+};
 var levelFileOption = new Option<string?>("--level-file") { Description = "A level file to try instead of the shipped one", HelpName = "PATH" };
 var workerOption = new Option<bool>("--worker") { Hidden = true };
 
 var root = new RootCommand("Plays every level several times with the bot and charts the win rate per level.")
 {
-    levelsOption, seedsOption, statsOption, secondsOption, jobsOption, csvOption, chartOption, levelFileOption, workerOption,
+    levelsOption, seedsOption, statsOption, skillOption, campaignOption, giveUpOption, campaignSecondsOption,
+    secondsOption, jobsOption, csvOption, chartOption, levelFileOption, workerOption,
 };
 
 var parsed = root.Parse(args);
@@ -53,6 +78,18 @@ if (!(maxSeconds > 0))
     return Refuse("--seconds wants a positive number");
 }
 
+var giveUp = parsed.GetValue(giveUpOption);
+var campaignSeconds = parsed.GetValue(campaignSecondsOption);
+if (giveUp < 1)
+{
+    return Refuse("--give-up wants 1 or more tries");
+}
+
+if (!(campaignSeconds > 0))
+{
+    return Refuse("--campaign-seconds wants a number of seconds above 0");
+}
+
 if (parsed.GetValue(workerOption))
 {
     ShopData shop;
@@ -65,7 +102,33 @@ if (parsed.GetValue(workerOption))
         return Refuse(e.Message);
     }
 
-    return BalanceWorker.Serve(new LevelPlayer(levels, shop, maxSeconds), Console.In, Console.Out);
+    return BalanceWorker.Serve(
+        new LevelPlayer(levels, shop, maxSeconds), new CampaignPlayer(levels, shop, campaignSeconds, giveUp), Console.In, Console.Out);
+}
+
+var skills = new List<Skill>();
+foreach (var name in parsed.GetValue(skillOption)!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+{
+    if (SkillNames.Parse(name) is not Skill skill)
+    {
+        return Refuse($"--skill wants {string.Join(", ", SkillNames.All)}, not '{name}'");
+    }
+
+    if (!skills.Contains(skill))
+    {
+        skills.Add(skill);
+    }
+}
+
+if (skills.Count == 0)
+{
+    return Refuse("--skill names no skill");
+}
+
+var campaignMode = parsed.GetValue(campaignOption);
+if (campaignMode && (parsed.GetValue(levelsOption) != null || parsed.GetValue(statsOption) is { Length: > 0 }))
+{
+    return Refuse("--campaign plays every level with the upgrades each skill buys itself, so it takes neither --levels nor --stats");
 }
 
 var levelText = parsed.GetValue(levelsOption) ?? string.Create(CultureInfo.InvariantCulture, $"1-{levels.LevelCount}");
@@ -101,13 +164,25 @@ if (jobs < 1)
     return Refuse("--jobs wants 1 or more");
 }
 
-var workerArguments = new List<string> { "--seconds", maxSeconds.ToString(CultureInfo.InvariantCulture) };
+var workerArguments = new List<string>
+{
+    "--seconds", maxSeconds.ToString(CultureInfo.InvariantCulture),
+    "--campaign-seconds", campaignSeconds.ToString(CultureInfo.InvariantCulture),
+    "--give-up", giveUp.ToString(CultureInfo.InvariantCulture),
+};
 if (levelFile != null)
 {
     workerArguments.AddRange(["--level-file", Path.GetFullPath(levelFile)]);
 }
 
-var run = new BalanceRun(series, levelNumbers, seeds);
+var csvPath = Path.GetFullPath(parsed.GetValue(csvOption)!);
+var chartPath = Path.GetFullPath(parsed.GetValue(chartOption)!);
+if (campaignMode)
+{
+    return await SkillCampaigns.RunAsync(skills, seeds, new WorkerPool(jobs, workerArguments), csvPath, chartPath);
+}
+
+var run = new BalanceRun(series, levelNumbers, seeds, skills);
 var tries = run.Tries();
 Console.Error.WriteLine($"balance: {tries.Count} tries on {jobs} worker{(jobs == 1 ? string.Empty : "s")}");
 var finished = 0;
@@ -118,7 +193,7 @@ try
     {
         finished++;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[{finished}/{tries.Count}] level {t.Level} seed {t.Seed} {t.Stats}: {(r.Won ? "won" : r.TimedOut ? "timed out" : "lost")}, {r.Shots} shots, {r.Seconds:F1} s"));
+            $"[{finished}/{tries.Count}] level {t.Level} seed {t.Seed} {t.Stats}{(t.Skill == Skill.Expert ? string.Empty : " " + SkillNames.Name(t.Skill))}: {(r.Won ? "won" : r.TimedOut ? "timed out" : "lost")}, {r.Shots} shots, {r.Seconds:F1} s"));
     });
 }
 catch (InvalidOperationException e)
@@ -128,8 +203,6 @@ catch (InvalidOperationException e)
 }
 
 var rows = run.Table(results);
-var csvPath = Path.GetFullPath(parsed.GetValue(csvOption)!);
-var chartPath = Path.GetFullPath(parsed.GetValue(chartOption)!);
 try
 {
     Directory.CreateDirectory(Path.GetDirectoryName(csvPath)!);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Drawstring.Autoplay.Bot;
 
 namespace Drawstring.Balance;
 
@@ -8,16 +9,20 @@ namespace Drawstring.Balance;
 /// </summary>
 public static class TryLine
 {
-    /// <summary>"level seed arrows playerHP arrowDMG".</summary>
+    /// <summary>"level seed arrows playerHP arrowDMG skill".</summary>
     public static string Write(LevelTry levelTry) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{levelTry.Level} {levelTry.Seed} {levelTry.Stats.Arrows} {levelTry.Stats.PlayerHP} {levelTry.Stats.ArrowDMG}");
+        $"{levelTry.Level} {levelTry.Seed} {levelTry.Stats.Arrows} {levelTry.Stats.PlayerHP} {levelTry.Stats.ArrowDMG} {SkillNames.Name(levelTry.Skill)}");
 
-    /// <summary>Reads a line made by <see cref="Write(LevelTry)"/>.</summary>
+    /// <summary>Reads a line made by <see cref="Write(LevelTry)"/>; a line without the skill is the expert's.</summary>
     public static LevelTry ReadTry(string line)
     {
-        var n = Numbers(line, 5);
-        return new LevelTry(n[0], n[1], new ArcherStats(n[2], n[3], n[4]));
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var skill = parts.Length == 6
+            ? SkillNames.Parse(parts[5]) ?? throw new FormatException($"no skill called '{parts[5]}' in '{line}'")
+            : Skill.Expert;
+        var n = Numbers(string.Join(' ', parts.Take(5)), 5);
+        return new LevelTry(n[0], n[1], new ArcherStats(n[2], n[3], n[4]), skill);
     }
 
     /// <summary>"won timedOut shots seconds errors", the flags as 1 or 0.</summary>

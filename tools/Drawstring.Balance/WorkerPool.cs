@@ -5,8 +5,9 @@ using System.Reflection;
 namespace Drawstring.Balance;
 
 /// <summary>
-/// Runs tries in a few copies of this program started as workers, each playing one try at a time
-/// and taking the next from a shared queue, so a slow level does not hold up the others.
+/// Runs jobs (level tries or whole campaigns) in a few copies of this program started as workers,
+/// each playing one job at a time and taking the next from a shared queue, so a slow level does
+/// not hold up the others. A job goes out as one line and comes back as one line.
 /// </summary>
 public sealed class WorkerPool
 {
@@ -21,13 +22,22 @@ public sealed class WorkerPool
     }
 
     /// <summary>Plays every try; <paramref name="done"/> hears of each as it ends (from the pool's threads, one at a time).</summary>
-    public async Task<IReadOnlyDictionary<LevelTry, TryResult>> RunAsync(IReadOnlyList<LevelTry> tries, Action<LevelTry, TryResult> done)
+    public Task<IReadOnlyDictionary<LevelTry, TryResult>> RunAsync(IReadOnlyList<LevelTry> tries, Action<LevelTry, TryResult> done) =>
+        RunAsync(tries, TryLine.Write, TryLine.ReadResult, done);
+
+    /// <summary>
+    /// Plays every job, each sent as <paramref name="write"/> makes it and answered in a line that
+    /// <paramref name="read"/> reads; <paramref name="done"/> hears of each as it ends, one at a time.
+    /// </summary>
+    public async Task<IReadOnlyDictionary<TJob, TAnswer>> RunAsync<TJob, TAnswer>(
+        IReadOnlyList<TJob> jobs, Func<TJob, string> write, Func<string, TAnswer> read, Action<TJob, TAnswer> done)
+        where TJob : notnull
     {
-        var queue = new ConcurrentQueue<LevelTry>(tries);
-        var results = new ConcurrentDictionary<LevelTry, TryResult>();
+        var queue = new ConcurrentQueue<TJob>(jobs);
+        var results = new ConcurrentDictionary<TJob, TAnswer>();
         var gate = new object();
-        var loops = Enumerable.Range(0, Math.Min(_workers, Math.Max(1, tries.Count)))
-            .Select(_ => Task.Run(() => WorkLoop(queue, results, (t, r) =>
+        var loops = Enumerable.Range(0, Math.Min(_workers, Math.Max(1, jobs.Count)))
+            .Select(_ => Task.Run(() => WorkLoop(queue, results, write, read, (t, r) =>
             {
                 lock (gate)
                 {
@@ -38,19 +48,26 @@ public sealed class WorkerPool
         return results;
     }
 
-    private async Task WorkLoop(ConcurrentQueue<LevelTry> queue, ConcurrentDictionary<LevelTry, TryResult> results, Action<LevelTry, TryResult> done)
+    private async Task WorkLoop<TJob, TAnswer>(
+        ConcurrentQueue<TJob> queue,
+        ConcurrentDictionary<TJob, TAnswer> results,
+        Func<TJob, string> write,
+        Func<string, TAnswer> read,
+        Action<TJob, TAnswer> done)
+        where TJob : notnull
     {
         using var process = Process.Start(StartInfo()) ?? throw new InvalidOperationException("a worker could not be started");
         var errors = process.StandardError.ReadToEndAsync();
-        while (queue.TryDequeue(out var levelTry))
+        while (queue.TryDequeue(out var job))
         {
-            await process.StandardInput.WriteLineAsync(TryLine.Write(levelTry));
+            var request = write(job);
+            await process.StandardInput.WriteLineAsync(request);
             await process.StandardInput.FlushAsync();
             var line = await process.StandardOutput.ReadLineAsync()
-                ?? throw new InvalidOperationException($"a worker stopped while playing level {levelTry.Level}: {(await errors).Trim()}");
-            var result = TryLine.ReadResult(line);
-            results[levelTry] = result;
-            done(levelTry, result);
+                ?? throw new InvalidOperationException($"a worker stopped while playing '{request}': {(await errors).Trim()}");
+            var result = read(line);
+            results[job] = result;
+            done(job, result);
         }
 
         process.StandardInput.Close();

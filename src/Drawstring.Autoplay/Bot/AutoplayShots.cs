@@ -30,8 +30,18 @@ public sealed class AutoplayShots : IShotChooser
     /// <summary>Frames without any enemy after which the fan is played.</summary>
     public int PatienceFrames { get; }
 
-    /// <summary>The bot the program attaches for --autoplay.</summary>
-    public static ArcherBot CreateBot(GameEngine engine) => new(engine, new AutoplayShots(new EnemyAimer(), new SpreadShots()));
+    /// <summary>The bot the program attaches for --autoplay, aiming with <paramref name="skill"/>'s hand.</summary>
+    public static ArcherBot CreateBot(GameEngine engine, Skill skill = Skill.Expert)
+    {
+        var model = HandModel.For(skill);
+        var aimer = new EnemyAimer
+        {
+            PullFrames = model.PullFrames,
+            HoldFrames = model.HoldFrames,
+            Hand = skill == Skill.Expert ? null : new PlayerHand(model),
+        };
+        return new ArcherBot(engine, new AutoplayShots(aimer, new SpreadShots()));
+    }
 
     /// <inheritdoc/>
     public bool IsReady(BotView view)

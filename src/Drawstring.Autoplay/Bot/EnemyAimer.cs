@@ -12,7 +12,8 @@ namespace Drawstring.Autoplay.Bot;
 /// the live enemies are and how fast they walk, where the crates and platforms stand — picks the
 /// nearest live enemy and works out the drag whose release force carries an arrow into its torso
 /// (the force is the bow's push force times the drag, and the arrow flies the dots' parabola). It
-/// holds its fire while an arrow is still in the air or no enemy is in sight.
+/// holds its fire while an arrow is still in the air or no enemy is in sight. Without a
+/// <see cref="Hand"/> it is exact and quick; with one it chooses, waits and shakes as that hand does.
 /// </summary>
 public sealed class EnemyAimer : IShotChooser
 {
@@ -63,6 +64,9 @@ public sealed class EnemyAimer : IShotChooser
     /// <summary>Push force assumed when the bow does not say.</summary>
     public float DefaultPushForce { get; init; } = 2f;
 
+    /// <summary>A person's hand on the aim; null for the exact aimer.</summary>
+    public PlayerHand? Hand { get; init; }
+
     /// <inheritdoc/>
     public bool IsReady(BotView view)
     {
@@ -80,7 +84,7 @@ public sealed class EnemyAimer : IShotChooser
             return false;
         }
 
-        _target = NearestEnemy(view, bow.Transform.Position);
+        _target = Hand == null ? NearestEnemy(view, bow.Transform.Position) : Hand.Choose(EnemiesInSight(view, bow.Transform.Position));
         if (_target == null)
         {
             _framesWithoutShot = 0;
@@ -88,6 +92,9 @@ public sealed class EnemyAimer : IShotChooser
         }
 
         _framesWithoutShot++;
+
+        // A hand counts down its reaction while the eye already follows the target's walk.
+        var handReady = Hand?.IsReadyFor(_target) ?? true;
 
         // Two looks a moment apart tell how fast the target walks.
         var now = Time.GameTime;
@@ -98,7 +105,7 @@ public sealed class EnemyAimer : IShotChooser
             return false;
         }
 
-        if (now - seen.Time < SampleAge)
+        if (!handReady || now - seen.Time < SampleAge)
         {
             return false;
         }
@@ -110,6 +117,10 @@ public sealed class EnemyAimer : IShotChooser
         {
             _framesWithoutShot = 0;
         }
+        else
+        {
+            Hand?.NoShotAtChoice();
+        }
 
         return _plan != null;
     }
@@ -118,6 +129,11 @@ public sealed class EnemyAimer : IShotChooser
     public ShotPlan Next(BotView view)
     {
         var plan = _plan ?? new ShotPlan(view.ScreenSize * 0.5f, Vector2.Zero, 1, 1, 30);
+        if (_plan != null)
+        {
+            Hand?.Released(_target);
+        }
+
         _plan = null;
         return plan;
     }
@@ -160,6 +176,12 @@ public sealed class EnemyAimer : IShotChooser
         var pull = new Vector2(pullWorld.X, -pullWorld.Y) * pixelsPerUnit;
         var middle = new Vector2(screen.X * 0.5f, (TopBand + screen.Y - Margin) * 0.5f);
         var press = middle - pull * 0.5f;
+        if (Hand != null)
+        {
+            // The finger starts where it meant to; only where it lifts is off, and never off the screen.
+            pull = Vector2.Clamp(press + Hand.Shake(pull), Vector2.Zero, screen) - press;
+        }
+
         return new ShotPlan(press, pull, PullFrames, HoldFrames, WaitFrames);
     }
 
@@ -263,6 +285,29 @@ public sealed class EnemyAimer : IShotChooser
         }
 
         return best;
+    }
+
+    /// <summary>The live enemies on screen, nearest the bow first (of equal distances, the first found).</summary>
+    private static List<GameObject> EnemiesInSight(BotView view, Vector2 from)
+    {
+        var camera = view.Camera!;
+        var rightEdge = camera.ViewCenter.X + camera.OrthographicSize * camera.Aspect - 0.8f;
+        var found = new List<(GameObject Character, float Distance)>();
+        foreach (var part in view.WithTag("Enemy"))
+        {
+            if (part.Parent?.Parent is not { } character || found.Exists(f => ReferenceEquals(f.Character, character)))
+            {
+                continue;
+            }
+
+            var point = AimPoint(character);
+            if (point.X <= rightEdge)
+            {
+                found.Add((character, Vector2.DistanceSquared(point, from)));
+            }
+        }
+
+        return found.OrderBy(f => f.Distance).Select(f => f.Character).ToList();
     }
 
     /// <summary>The middle of the torso, else the middle of the parts.</summary>

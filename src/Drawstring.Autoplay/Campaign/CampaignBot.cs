@@ -86,8 +86,8 @@ public sealed class CampaignBot
     /// <summary>One line per decision: results, purchases, where it went next.</summary>
     public IReadOnlyList<string> Journal => _journal;
 
-    /// <summary>The bot --autoplay runs: the campaign, with the program's archer bot in the levels.</summary>
-    public static CampaignBot Create(GameEngine engine) => new(engine, AutoplayShots.CreateBot(engine));
+    /// <summary>The bot --autoplay runs: the campaign, with the program's archer bot aiming with <paramref name="skill"/>'s hand in the levels.</summary>
+    public static CampaignBot Create(GameEngine engine, Skill skill = Skill.Expert) => new(engine, AutoplayShots.CreateBot(engine, skill));
 
     /// <summary>Reports the finger for the coming frame; call once before each <c>Engine.Tick</c>.</summary>
     public void BeforeFrame()

@@ -85,7 +85,7 @@ internal static class WindowRun
 
         var pace = new FramePace(TargetFps);
         using var pointer = new PointerInput(engine.Input, ButtonEventSource.TryOpen());
-        var bot = options.Autoplay ? CampaignBot.Create(engine) : null;
+        var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
         var gamepad = new GamepadInput();
         var focus = new FocusWatch();
         if (bot == null)

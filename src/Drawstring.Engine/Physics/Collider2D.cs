@@ -92,6 +92,22 @@ public abstract class Collider2D : Component, IPoseListener
         ApplyFilter();
     }
 
+    internal override void OnSceneMoved(Scene from, Scene to)
+    {
+        if (_world == null)
+        {
+            return;
+        }
+
+        // A collider on a body moves with it (Rigidbody2D); a static one carries its own body.
+        if (_staticBody != null)
+        {
+            _world.MoveBody(null, _staticBody, to.Physics);
+        }
+
+        _world = to.Physics;
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => ApplyFilter();
 

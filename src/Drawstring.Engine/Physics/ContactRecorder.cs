@@ -24,6 +24,8 @@ internal sealed class ContactRecorder
 
     public void Watch(Fixture fixture) => fixture.OnCollision += _onCollision;
 
+    public void Unwatch(Fixture fixture) => fixture.OnCollision -= _onCollision;
+
     public void Clear() => _recorded.Clear();
 
     /// <summary>Tells both sides of every contact recorded since the last dispatch.</summary>

@@ -117,6 +117,24 @@ public abstract class Joint2D : Component
         _world.QueueJoint(this);
     }
 
+    internal override void OnSceneMoved(Scene from, Scene to)
+    {
+        if (_world == null)
+        {
+            return;
+        }
+
+        // Built again in the new world from the poses of the moment, as after any rebuild.
+        if (LibraryJoint != null)
+        {
+            _world.RemoveJoint(LibraryJoint);
+            LibraryJoint = null;
+        }
+
+        _world = to.Physics;
+        _world.QueueJoint(this);
+    }
+
     /// <inheritdoc/>
     protected internal override void OnEnable() => SetLibraryEnabled(true);
 

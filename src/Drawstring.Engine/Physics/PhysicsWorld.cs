@@ -103,6 +103,35 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Hands <paramref name="body"/> over to <paramref name="to"/> with its fixtures, velocity and
+    /// settings; its joints are let go here and rebuilt there by their own components.
+    /// </summary>
+    internal void MoveBody(Rigidbody2D? owner, Body body, PhysicsWorld to)
+    {
+        if (body.World == _world)
+        {
+            _world.Remove(body);
+        }
+
+        foreach (var fixture in body.FixtureList)
+        {
+            _contacts.Unwatch(fixture);
+            to._contacts.Watch(fixture);
+        }
+
+        to._world.Add(body);
+        to.ReserveSolverRoom();
+        if (owner != null)
+        {
+            _poses.Forget(owner);
+            if (_gravityScaled.Remove(owner))
+            {
+                to._gravityScaled.Add(owner);
+            }
+        }
+    }
+
     internal void AddJoint(AetherJoint joint)
     {
         _world.Add(joint);

@@ -208,6 +208,17 @@ public sealed class Rigidbody2D : Component, IPoseListener
 
     void IPoseListener.PoseChanged() => _world?.MarkPoseDirty(this);
 
+    internal override void OnSceneMoved(Scene from, Scene to)
+    {
+        if (_body == null || _world == null)
+        {
+            return;
+        }
+
+        _world.MoveBody(this, _body, to.Physics);
+        _world = to.Physics;
+    }
+
     internal Body EnsureBody()
     {
         if (_body != null)

@@ -64,6 +64,18 @@ public abstract class WorldDrawable : Component, IRenderable
         OnDrawableCloned(original);
     }
 
+    internal sealed override void OnSceneMoved(Scene from, Scene to)
+    {
+        if (_registeredIn != from)
+        {
+            return;
+        }
+
+        from.Renderers.Remove(this);
+        _registeredIn = to;
+        to.Renderers.Add(this);
+    }
+
     /// <summary>The enable step of a drawable, run before it joins the render list.</summary>
     protected virtual void OnDrawableEnabled() { }
 

@@ -118,6 +118,12 @@ public abstract class Component
     /// Deep-copy any container the copy must not share with the original here.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
+    /// <summary>
+    /// The object moved from one scene to another while both were alive (kept across a scene
+    /// change): whatever the component joined in <paramref name="from"/> joins <paramref name="to"/>.
+    /// </summary>
+    internal virtual void OnSceneMoved(Scene from, Scene to) { }
+
     internal void Bind(GameObject owner)
     {
         _gameObject = owner;

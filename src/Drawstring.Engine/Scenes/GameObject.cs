@@ -294,7 +294,16 @@ public sealed class GameObject
 
     internal void MoveToScene(Scene? scene)
     {
+        var from = Scene;
         Scene = scene;
+        if (from != null && scene != null && from != scene)
+        {
+            foreach (var component in _components)
+            {
+                component.OnSceneMoved(from, scene);
+            }
+        }
+
         foreach (var child in _children)
         {
             child.MoveToScene(scene);

@@ -6,6 +6,7 @@ using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.Tweening;
 using Drawstring.Game.Content;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -121,7 +122,7 @@ public sealed class ArrowController : Component
             return;
         }
 
-        if (enemyRagdoll.IsMeleeEnemy && Rng.Range(0, 100) > 100 - GameDataController.Instance!.MissChance)
+        if (EnemyKinds.AnyOf(enemyRagdoll, static k => k.ArrowsMayMiss) && Rng.Range(0, 100) > 100 - GameDataController.Instance!.MissChance)
         {
             GlanceOff(collision);
             return;

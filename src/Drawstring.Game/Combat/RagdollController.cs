@@ -30,8 +30,6 @@ public sealed class RagdollController : Component
     private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
     private const float HitShakeIntensity = 0.7f;
     private const float HitShakeSeconds = 0.3f;
-    private const int EnemyCoins = 2;
-    private const int BossCoins = 20;
     private const int PlayerVoice = 70;
 
     private static readonly Vector2 DeathImpulse = new(5f, 2.5f);
@@ -96,12 +94,12 @@ public sealed class RagdollController : Component
 
         if (damage >= HeavyHitShare * characterHP)
         {
-            if (isMeleeEnemy || isRangeEnemy || isBoss)
+            if (HasKind(static k => k.SpurtsBlood))
             {
                 SpurtBlood(x, y, rotation);
             }
 
-            if (!isBoss)
+            if (Grunts())
             {
                 PlayGrunt();
             }
@@ -145,7 +143,7 @@ public sealed class RagdollController : Component
             }
         }
 
-        if (isRangeEnemy && enemyBowScript != null)
+        if (enemyBowScript != null && HasKind(static k => k.HasBow))
         {
             enemyBowScript.IsAlive = false;
             enemyBowScript.DetachJoints();
@@ -162,7 +160,7 @@ public sealed class RagdollController : Component
         }
 
         var sounds = SoundController.Instance;
-        if (isBoss)
+        if (HasKind(static k => k.HasBossVoice))
         {
             sounds?.BossWalkingSound?.Stop();
             sounds?.BossMoaningSound?.Stop();
@@ -195,20 +193,25 @@ public sealed class RagdollController : Component
 
     protected override void OnEnable()
     {
-        if (!isBoss)
+        foreach (var kind in EnemyKinds.All)
         {
-            return;
-        }
+            if (!kind.IsFlaggedOn(this))
+            {
+                continue;
+            }
 
-        var record = LevelRecord();
-        if (record != null)
-        {
-            characterHP = record.BossEnemyHP;
-        }
+            if (kind.TakesHealthOnEnable && LevelRecord() is { } record)
+            {
+                characterHP = kind.Level.Health(record);
+            }
 
-        var sounds = SoundController.Instance;
-        sounds?.BossWalkingSound?.Play();
-        sounds?.BossMoaningSound?.Play();
+            if (kind.HasBossVoice)
+            {
+                var sounds = SoundController.Instance;
+                sounds?.BossWalkingSound?.Play();
+                sounds?.BossMoaningSound?.Play();
+            }
+        }
     }
 
     protected override void Start()
@@ -219,15 +222,22 @@ public sealed class RagdollController : Component
 
         // Without a level record (a bare test or developer scene) the authored health stands.
         var record = LevelRecord();
-        if (isRangeEnemy)
+        foreach (var kind in EnemyKinds.All)
         {
-            characterHP = record?.RangeEnemyHP ?? characterHP;
-            enemyBowScript = bowObject?.GetComponent<EnemyBowController>();
-        }
+            if (!kind.IsFlaggedOn(this))
+            {
+                continue;
+            }
 
-        if (isMeleeEnemy)
-        {
-            characterHP = record?.MeleeEnemyHP ?? characterHP;
+            if (!kind.TakesHealthOnEnable && record != null)
+            {
+                characterHP = kind.Level.Health(record);
+            }
+
+            if (kind.HasBow)
+            {
+                enemyBowScript = bowObject?.GetComponent<EnemyBowController>();
+            }
         }
 
         if (isPlayer)
@@ -308,30 +318,26 @@ public sealed class RagdollController : Component
 
     private void PayKill()
     {
-        if (isRangeEnemy)
+        foreach (var kind in EnemyKinds.All)
         {
-            playerUI?.IncreaseEnemyKillScore();
-            AddCoins(EnemyCoins);
-        }
-
-        if (isMeleeEnemy)
-        {
-            playerUI?.IncreaseEnemyKillScore();
-            AddCoins(EnemyCoins);
-        }
-
-        if (isBoss)
-        {
-            playerUI?.IncreaseEnemyKillScore();
-            AddCoins(BossCoins);
+            if (kind.IsFlaggedOn(this))
+            {
+                playerUI?.IncreaseEnemyKillScore();
+                AddCoins(kind.Coins);
+            }
         }
     }
+
+    private bool HasKind(Func<EnemyKind, bool> trait) => EnemyKinds.AnyOf(this, trait);
+
+    // The archer grunts too; only a kind that keeps silent stops it.
+    private bool Grunts() => !HasKind(static k => !k.Grunts);
 
     private void AddCoins(int coins)
     {
         if (playerUI != null)
         {
-            playerUI.ChangeCoinsTextValue((playerUI.GetCoinNumber() + coins).ToString(CultureInfo.InvariantCulture));
+            playerUI.ChangeCoinsTextValue(StoredSum.Add(playerUI.GetCoinNumber(), coins).ToString(CultureInfo.InvariantCulture));
         }
     }
 

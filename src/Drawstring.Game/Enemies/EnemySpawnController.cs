@@ -28,6 +28,11 @@ public sealed class EnemySpawnController : Component
 
     private static readonly ClassSlot<EnemySpawnController> Slot = new();
 
+    // The containers, by the kinds table.
+    private static readonly int Melee = EnemyKinds.Melee.Container;
+    private static readonly int Range = EnemyKinds.Range.Container;
+    private static readonly int Boss = EnemyKinds.Boss.Container;
+
     public PlayerUICommunicator? playerUI;
     public UIController? uiController;
     private int[] enemyMeleeWave = [];
@@ -105,7 +110,7 @@ public sealed class EnemySpawnController : Component
     internal string Result => result;
 
     /// <summary>Coins earned on this level so far: the HUD's running total less <see cref="LvlCoins"/>.</summary>
-    public int CoinsEarned => (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
+    public int CoinsEarned => StoredSum.Subtract(playerUI?.GetCoinNumber() ?? lvlCoins, lvlCoins);
 
     /// <summary>One entry per direct child of this object: how many objects each container holds, active or not.</summary>
     public int[] GetChildNumber()
@@ -185,14 +190,18 @@ public sealed class EnemySpawnController : Component
         StopAllCoroutines();
     }
 
-    /// <summary>The enemies of the containers whose bodies are still attached: not yet killed, entered or waiting.</summary>
-    internal int CountLivingEnemies(bool includeBoss)
+    /// <summary>The enemies of the kinds that hold out against running out of arrows whose bodies are still attached: not yet killed, entered or waiting.</summary>
+    internal int CountLivingEnemies()
     {
         var living = 0;
-        var kinds = Math.Min(GameObject.ChildCount, includeBoss ? 3 : 2);
-        for (var i = 0; i < kinds; i++)
+        foreach (var kind in EnemyKinds.All)
         {
-            var container = GameObject.GetChild(i);
+            if (!kind.HoldsOutOfArrows || kind.Container >= GameObject.ChildCount)
+            {
+                continue;
+            }
+
+            var container = GameObject.GetChild(kind.Container);
             for (var j = 0; j < container.ChildCount; j++)
             {
                 // A death cuts the character's parts loose at once; the emptied object lingers two seconds.
@@ -263,13 +272,13 @@ public sealed class EnemySpawnController : Component
             StartCoroutine(PlayerLostLVL());
         }
 
-        if (GetChildNumber()[0] == 0 && meleeWaveNumber != enemyMeleeWave.Length)
+        if (GetChildNumber()[Melee] == 0 && meleeWaveNumber != enemyMeleeWave.Length)
         {
             CreateMeleeEnemy(enemyMeleeWave[meleeWaveNumber]);
             StartCoroutine(SpawnMeleeEnemy());
         }
 
-        if (GetChildNumber()[1] == 0 && rangeWaveNumber != enemyRangeWave.Length)
+        if (GetChildNumber()[Range] == 0 && rangeWaveNumber != enemyRangeWave.Length)
         {
             RefreshRangeEnemyPosition();
             CreateRangeEnemy(enemyRangeWave[rangeWaveNumber]);
@@ -277,7 +286,7 @@ public sealed class EnemySpawnController : Component
         }
 
         if (meleeWaveNumber == enemyMeleeWave.Length && rangeWaveNumber == enemyRangeWave.Length
-            && GetChildNumber()[0] == 0 && GetChildNumber()[1] == 0)
+            && GetChildNumber()[Melee] == 0 && GetChildNumber()[Range] == 0)
         {
             if (!isBossLVL)
             {
@@ -288,7 +297,7 @@ public sealed class EnemySpawnController : Component
                 SpawnBossEnemy();
                 bossSpawned = true;
             }
-            else if (GetChildNumber()[2] == 0)
+            else if (GetChildNumber()[Boss] == 0)
             {
                 PlayerWonLVL();
             }
@@ -298,13 +307,13 @@ public sealed class EnemySpawnController : Component
     }
 
     // Lost for want of arrows only once nothing can still change the outcome: no arrow left to
-    // shoot, none of the player's arrows still in the air, and a melee or ranged enemy alive.
-    // An enemy killed by the last arrow still counts as a child for two seconds; it must not
-    // turn a win into a loss. The boss does not count here.
+    // shoot, none of the player's arrows still in the air, and an enemy alive of a kind that holds
+    // out (melee and ranged; not the boss). An enemy killed by the last arrow still counts as a
+    // child for two seconds; it must not turn a win into a loss.
     private bool IsOutOfArrows()
     {
         var state = GameDataController.Instance!;
-        return state.ArrowsLeft == 0 && CountLivingEnemies(includeBoss: false) > 0 && !PlayerArrowInFlight();
+        return state.ArrowsLeft == 0 && CountLivingEnemies() > 0 && !PlayerArrowInFlight();
     }
 
     private bool PlayerArrowInFlight()

@@ -23,7 +23,6 @@ public sealed class UIController : Component
     // Arrows a level needs are estimated with this much on top of the base damage, standing in
     // for the force a shot adds on every hit.
     private const float ShotForceAllowance = 30f;
-    private const int BossArrows = 5;
 
     public Text? earnedCoinTextWinMenu;
     public Text? earnedCoinTextDeathMenu;
@@ -117,9 +116,9 @@ public sealed class UIController : Component
     {
         var total = NumberIn(gameCoinText);
         var earned = NumberIn(earnedCoinTextWinMenu);
-        SetText(gameCoinText, total - earned);
-        SetText(earnedCoinTextWinMenu, earned * 2);
-        SetText(gameCoinText, NumberIn(gameCoinText) + NumberIn(earnedCoinTextWinMenu));
+        SetText(gameCoinText, StoredSum.Subtract(total, earned));
+        SetText(earnedCoinTextWinMenu, StoredSum.Times(earned, 2));
+        SetText(gameCoinText, StoredSum.Add(NumberIn(gameCoinText), NumberIn(earnedCoinTextWinMenu)));
         // The player watched a video for this: keep it now, not when the scene closes. Only the
         // final total is stored, never the one with the level's coins taken off.
         if (gameCoinText != null && gameCoinText == playerUI?.coinText)
@@ -135,7 +134,7 @@ public sealed class UIController : Component
     {
         if (earnedCoinTextWinMenu != null)
         {
-            SetText(earnedCoinTextWinMenu, NumberIn(earnedCoinTextWinMenu) + reward);
+            SetText(earnedCoinTextWinMenu, StoredSum.Add(NumberIn(earnedCoinTextWinMenu), reward));
         }
 
         SoundController.Instance?.RewardSound?.Play();
@@ -185,7 +184,7 @@ public sealed class UIController : Component
     private IEnumerator CheckPlayerForDMGAmount()
     {
         yield return WaitForFixedUpdate.Instance;
-        if (StoredKeys.Arrows.ReadInt(GameEngine.Current.Store) < GetArrowAmountForLVL())
+        if (BowController.ArrowsMadeFor(StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)) < GetArrowAmountForLVL())
         {
             ChangeArrowsWarningState(true);
         }
@@ -201,20 +200,13 @@ public sealed class UIController : Component
         }
 
         var damage = state.PlayerArrowDamage + ShotForceAllowance;
-        var perMelee = (int)(spawner.MeleeEnemyHP / damage);
-        var perRange = (int)(spawner.RangeEnemyHP / damage);
         var sum = 0;
-        foreach (var wave in spawner.EnemyMeleeWave)
+        foreach (var kind in EnemyKinds.All)
         {
-            sum += wave * perMelee;
+            sum += kind.ArrowsNeeded(spawner, damage);
         }
 
-        foreach (var wave in spawner.EnemyRangeWave)
-        {
-            sum += wave * perRange;
-        }
-
-        return spawner.IsBossLVL ? sum + BossArrows : sum;
+        return sum;
     }
 
     private IEnumerator WaitToChangePause(bool state)

@@ -8,9 +8,12 @@ namespace Drawstring.Game.State;
 /// </summary>
 public static class LevelDataLoader
 {
+    private const string ArrowDamageField = "rangeEnemyArrowDMG";
+
     private static readonly string[] KnownFields =
     [
-        "level", "meleeEnemyToSpawn", "rangeEnemyToSpawn", "meleeEnemyHP", "rangeEnemyHP", "rangeEnemyArrowDMG", "bossEnemyHP", "boss", LevelLookField.Name,
+        "level", .. EnemyLevelFields.All.Select(k => k.WavesField).OfType<string>(), .. EnemyLevelFields.All.Select(k => k.HealthField),
+        ArrowDamageField, "boss", LevelLookField.Name,
     ];
 
     /// <summary>The level file shipped next to the program.</summary>
@@ -24,8 +27,7 @@ public static class LevelDataLoader
             path,
             "level file",
             (problem, inner) => new LevelDataException(path, problem, inner),
-            root => Read(path, root),
-            length => LevelDataValidator.CheckFileSize(path, length));
+            root => Read(path, root));
     }
 
     internal static LevelDataException NoRecord(string file, int level) =>
@@ -103,15 +105,21 @@ public static class LevelDataLoader
             }
         }
 
-        var record = new EnemySpawnData
+        var record = new EnemySpawnData();
+        foreach (var kind in EnemyLevelFields.All)
         {
-            MeleeEnemyToSpawn = Waves(path, where, entry, "meleeEnemyToSpawn"),
-            RangeEnemyToSpawn = Waves(path, where, entry, "rangeEnemyToSpawn"),
-            MeleeEnemyHP = Number(path, where, entry, "meleeEnemyHP"),
-            RangeEnemyHP = Number(path, where, entry, "rangeEnemyHP"),
-            RangeEnemyArrowDMG = Number(path, where, entry, "rangeEnemyArrowDMG"),
-            BossEnemyHP = Number(path, where, entry, "bossEnemyHP"),
-        };
+            if (kind.WavesField != null)
+            {
+                kind.SetWaves!(record, Waves(path, where, entry, kind.WavesField));
+            }
+        }
+
+        foreach (var kind in EnemyLevelFields.All)
+        {
+            kind.SetHealth(record, Number(path, where, entry, kind.HealthField));
+        }
+
+        record.RangeEnemyArrowDMG = Number(path, where, entry, ArrowDamageField);
 
         var boss = false;
         if (entry.TryGetProperty("boss", out var bossValue))
@@ -125,9 +133,11 @@ public static class LevelDataLoader
         }
 
         LevelDataValidator.CheckWaves(path, where, record);
-        RequirePositive(path, where, "meleeEnemyHP", record.MeleeEnemyHP, record.MeleeEnemyToSpawn.Any(c => c > 0));
-        RequirePositive(path, where, "rangeEnemyHP", record.RangeEnemyHP, record.RangeEnemyToSpawn.Any(c => c > 0));
-        RequirePositive(path, where, "bossEnemyHP", record.BossEnemyHP, boss);
+        foreach (var kind in EnemyLevelFields.All)
+        {
+            RequirePositive(path, where, kind.HealthField, kind.Health(record), kind.Appears(record, boss));
+        }
+
         return (number, record, boss);
     }
 

@@ -10,8 +10,8 @@ namespace Drawstring.Game.State;
 /// </summary>
 public static class LevelDataValidator
 {
-    /// <summary>Largest level file read at all; the shipped one is about 2 KB.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    /// <summary>Largest level file read at all (as for every content file); the shipped one is about 2 KB.</summary>
+    public const long MaxFileBytes = ContentJson.MaxFileBytes;
 
     /// <summary>Highest level number (levels run 1 to N without gaps).</summary>
     public const int MaxLevels = 200;
@@ -19,20 +19,11 @@ public static class LevelDataValidator
     /// <summary>Most waves in one level.</summary>
     public const int MaxWavesPerLevel = 50;
 
-    /// <summary>Most enemies in one wave, melee and ranged together.</summary>
+    /// <summary>Most enemies in one wave, every kind that comes in waves together.</summary>
     public const int MaxEnemiesPerWave = 50;
 
     /// <summary>Highest hit points or arrow damage a level may give.</summary>
     public const float MaxHitPoints = 100_000f;
-
-    /// <summary>Refuses a file too large to be a level file, before it is read.</summary>
-    public static void CheckFileSize(string path, long bytes)
-    {
-        if (bytes > MaxFileBytes)
-        {
-            throw new LevelDataException(path, Invariant($"the file is {bytes} bytes; a level file may be at most {MaxFileBytes}"));
-        }
-    }
 
     /// <summary>Refuses a "levels" list longer than there may be levels.</summary>
     public static void CheckEntryCount(string path, int entries)
@@ -70,17 +61,24 @@ public static class LevelDataValidator
         }
     }
 
-    /// <summary>Refuses waves whose melee and ranged enemies together pass <see cref="MaxEnemiesPerWave"/>.</summary>
+    /// <summary>Refuses waves whose enemies of every kind together pass <see cref="MaxEnemiesPerWave"/>.</summary>
     public static void CheckWaves(string path, string where, EnemySpawnData record)
     {
-        var melee = record.MeleeEnemyToSpawn;
-        var ranged = record.RangeEnemyToSpawn;
-        for (var i = 0; i < Math.Max(melee.Length, ranged.Length); i++)
+        var waved = EnemyLevelFields.All.Where(k => k.Waves != null).ToArray();
+        var longest = waved.Max(k => k.Waves!(record).Length);
+        for (var i = 0; i < longest; i++)
         {
-            var total = (i < melee.Length ? melee[i] : 0) + (i < ranged.Length ? ranged[i] : 0);
+            var total = 0;
+            foreach (var kind in waved)
+            {
+                var waves = kind.Waves!(record);
+                total += i < waves.Length ? waves[i] : 0;
+            }
+
             if (total > MaxEnemiesPerWave)
             {
-                throw new LevelDataException(path, Invariant($"{where}: wave {i + 1} has {total} enemies in \"meleeEnemyToSpawn\" and \"rangeEnemyToSpawn\" together; a wave may have at most {MaxEnemiesPerWave}"));
+                var fields = string.Join(" and ", waved.Select(k => $"\"{k.WavesField}\""));
+                throw new LevelDataException(path, Invariant($"{where}: wave {i + 1} has {total} enemies in {fields} together; a wave may have at most {MaxEnemiesPerWave}"));
             }
         }
     }

@@ -1,4 +1,7 @@
 using System.Collections;
+using System.Numerics;
+using Drawstring.Engine.Physics;
+using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 
@@ -105,6 +108,39 @@ public class LifecycleTests
         Assert.Equal(new[] { "disable old", "destroy old", "awake new", "enable new", "start new" }, log);
         Assert.Equal("Second", f.Scene.Name);
         Assert.NotNull(f.Scene.FindRoot("keep"));
+    }
+
+    [Fact]
+    public void A_kept_object_is_drawn_and_collides_in_the_scene_it_moved_to()
+    {
+        var log = new List<string>();
+        Rigidbody2D? body = null;
+        SpriteRenderer? sprite = null;
+        var f = new EngineFixture(scene =>
+        {
+            var keep = scene.CreateObject("keep");
+            keep.Transform.LocalPosition = new Vector2(0f, 6f);
+            sprite = keep.AddComponent<SpriteRenderer>();
+            body = keep.AddComponent<Rigidbody2D>();
+            keep.AddComponent<BoxCollider2D>().Size = Vector2.One;
+            var probe = keep.AddComponent<Probe>();
+            probe.Log = log;
+            probe.Label = "keep";
+            GameObject.KeepAcrossScenes(keep);
+        }, "First");
+        f.Engine.Catalog.Add("Second", scene => scene.CreateObject("ground").AddComponent<BoxCollider2D>().Size = new Vector2(40f, 2f));
+        body!.GravityScale = 0f;
+        body.Velocity = new Vector2(0f, -4f);
+        f.Frames(2);
+
+        f.Engine.LoadScene("Second");
+        f.Frames(1);
+        Assert.Contains(sprite!, f.Scene.Renderers.Items);
+        Assert.Equal(-4f, body.Velocity.Y, 3);
+
+        f.Seconds(3);
+        Assert.Contains("hit keep ground", log);
+        Assert.InRange(body.Transform.Position.Y, 1f, 2f);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Drawstring.Autoplay.Bot;
 using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;
@@ -20,6 +21,10 @@ public class CommandLineTests
     [InlineData("--scene")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("level_1")]
+    [InlineData("--autoplay", "--skill", "pro")]
+    [InlineData("--autoplay", "--skill", "Casual")]
+    [InlineData("--autoplay", "--skill")]
+    [InlineData("--skill", "casual")]
     public void A_bad_command_line_is_refused_in_one_line_with_exit_code_2(params string[] args)
     {
         var (parsed, output, error) = Parse(args);
@@ -43,6 +48,8 @@ public class CommandLineTests
     [InlineData("--window 100x100", "from 320x180", "'100x100'")]
     [InlineData("--preview-menu shop", "--preview-menu wants one of win, death, pause, arrows, not 'shop'")]
     [InlineData("--log-coins", "--log-coins works only with --headless")]
+    [InlineData("--autoplay --skill pro", "--skill wants one of expert, casual, novice, not 'pro'")]
+    [InlineData("--skill novice", "--skill sets how the bot aims and works only with --autoplay")]
     [InlineData("--report {tmp}", "--report cannot write {tmp}", "is a folder, not a file")]
     [InlineData("--report {tmp}/a-file/report.json", "--report cannot write", "{tmp}/a-file is a file, so no folder can be made there")]
     [InlineData("--report {tmp}/a-file/deeper/report.json", "{tmp}/a-file is a file")]
@@ -111,7 +118,7 @@ public class CommandLineTests
         var (parsed, _, error) = Parse(
             "--scene", "Level_3", "--data-dir", "/tmp/ds", "--autoplay", "--headless", "--seconds", "2.5",
             "--report", "/tmp/r.json", "--seed", "7", "--mute", "--window", "800x450", "--fullscreen",
-            "--levels", "/tmp/levels.json", "--preview-menu", "pause", "--export-sounds", "/tmp/wavs");
+            "--levels", "/tmp/levels.json", "--preview-menu", "pause", "--export-sounds", "/tmp/wavs", "--skill", "novice");
 
         Assert.Empty(error);
         var o = Assert.IsType<RunOptions>(parsed.Options);
@@ -128,6 +135,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/wavs", o.ExportSounds);
         Assert.Equal("/tmp/levels.json", o.Levels);
         Assert.Equal("pause", o.PreviewMenu);
+        Assert.Equal(Skill.Novice, o.Skill);
     }
 
     [Fact]
@@ -145,6 +153,7 @@ public class CommandLineTests
         Assert.Null(o.Seed);
         Assert.Null(o.Levels);
         Assert.Null(o.PreviewMenu);
+        Assert.Equal(Skill.Expert, o.Skill);
         Assert.Equal(RunOptions.DefaultHeadlessSeconds * 60, o.HeadlessFrames);
     }
 
@@ -156,7 +165,7 @@ public class CommandLineTests
         Assert.False(parsed.ShouldRun);
         Assert.Equal(0, parsed.ExitCode);
         Assert.Empty(error);
-        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen", "--levels", "--preview-menu", "--log-coins", "--export-sounds", "--version" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--autoplay", "--skill", "--headless", "--seconds", "--screenshot", "--report", "--seed", "--mute", "--window", "--fullscreen", "--levels", "--preview-menu", "--log-coins", "--export-sounds", "--version" })
         {
             Assert.Contains(option, output);
         }

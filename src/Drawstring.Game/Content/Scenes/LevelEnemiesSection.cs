@@ -10,8 +10,8 @@ using Drawstring.Game.Menus;
 namespace Drawstring.Game.Content.Scenes;
 
 /// <summary>
-/// The level's enemies: the wave spawner with its three containers (melee, ranged, boss, in that
-/// order, as its first three children), the three enemy templates, the raiders' skins and the
+/// The level's enemies: the wave spawner with one container per enemy kind (its first children, in
+/// the kinds table's order), the three enemy templates, the raiders' skins and the
 /// bowmen's stand positions on the stone platforms.
 /// </summary>
 public static class LevelEnemiesSection
@@ -30,23 +30,24 @@ public static class LevelEnemiesSection
         blood ??= BloodKit.Create();
         skins ??= EnemySkins.Valley;
         var root = scene.CreateObject(SpawnerName);
-        var melee = scene.CreateObject("MeleeEnemies", root);
-        var range = scene.CreateObject("RangeEnemies", root);
-        var chief = scene.CreateObject("BossEnemy", root);
+        foreach (var kind in EnemyKinds.All)
+        {
+            scene.CreateObject(kind.ContainerName, root);
+        }
 
         var spawner = root.AddComponent<EnemySpawnController>();
         spawner.playerUI = hud;
         spawner.uiController = menus;
         spawner.meleeEnemy = EnemyBehaviours.Melee(blood, hud, skins.Melee[0]);
         spawner.meleeEnemy.Transform.LocalPosition = LevelLayout.MeleeEntry;
-        spawner.meleeEnemyParent = melee;
+        spawner.meleeEnemyParent = root.GetChild(EnemyKinds.Melee.Container);
         spawner.enemySprites = RaiderSkins(skins.Melee.Take(Math.Clamp(meleeSkins, 1, skins.Melee.Count)));
         spawner.rangeEnemy = EnemyBehaviours.Ranged(blood, hud, archer, EnemyArrow(), skins.Ranged);
         spawner.rangeEnemyPosition = [.. LevelLayout.RangeStands.Select(p => new Vector3(p.X, p.Y, 0f))];
-        spawner.rangeEnemyParent = range;
+        spawner.rangeEnemyParent = root.GetChild(EnemyKinds.Range.Container);
         spawner.bossEnemy = EnemyBehaviours.Boss(blood, hud, skins.Boss);
         spawner.bossEnemy.Transform.LocalPosition = LevelLayout.MeleeEntry;
-        spawner.bossEnemyParent = chief;
+        spawner.bossEnemyParent = root.GetChild(EnemyKinds.Boss.Container);
         spawner.isBossLVL = boss;
         return spawner;
     }

@@ -47,8 +47,10 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// A look's first level brings one kind of raider and every second level after it one more,
-    /// so the enemies' dress grows with the campaign as their numbers do.
+    /// How many of the look's raider skins a level's melee waves draw from: one on the look's first
+    /// level, two on its second, and one more on every second level after that (three on its
+    /// fourth, four on its sixth, …), as far as the look has skins. The enemies' dress grows with
+    /// the campaign as their numbers do.
     /// </summary>
     private static int MeleeSkinsOn(LevelData levels, int level)
     {
