@@ -54,4 +54,24 @@ public class ShapeOutlineTests
         var quads = Array.Empty<Vector2>();
         Assert.Equal(0, ShapeOutline.ToFanQuads([Vector2.Zero, Vector2.One], ref quads));
     }
+
+    // The widest gap between a chord and the circle it cuts: small dots take few points, and no
+    // curve up to the largest drawn may look cornered.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    [InlineData(2.25f)]
+    [InlineData(4f)]
+    [InlineData(3f)]
+    [InlineData(7f)]
+    [InlineData(40f)]
+    [InlineData(250f)]
+    public void Curves_stay_within_half_a_pixel_of_round(float radius)
+    {
+        var segments = ShapeOutline.Segments(radius);
+        var gap = radius * (1f - MathF.Cos(MathF.PI / segments));
+
+        Assert.InRange(segments, 6, 64);
+        Assert.True(gap < 0.45f, $"{segments} segments leave {gap:F2} px at radius {radius}");
+    }
 }

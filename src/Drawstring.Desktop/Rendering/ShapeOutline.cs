@@ -10,8 +10,12 @@ namespace Drawstring.Desktop.Rendering;
 /// </summary>
 internal static class ShapeOutline
 {
-    /// <summary>Segments for a curve of <paramref name="radius"/> pixels.</summary>
-    public static int Segments(float radius) => Math.Clamp((int)(MathF.Sqrt(Math.Max(radius, 0f)) * 4f), 10, 64);
+    /// <summary>
+    /// Segments for a curve of <paramref name="radius"/> pixels: four times the root of the radius
+    /// keeps every chord within half a pixel of the curve (a third, mostly), whatever its size, so
+    /// a dot or a line's round joint takes six points where a large circle takes dozens.
+    /// </summary>
+    public static int Segments(float radius) => Math.Clamp((int)(MathF.Sqrt(Math.Max(radius, 0f)) * 4f), 6, 64);
 
     /// <summary>An ellipse's rim into <paramref name="rim"/>; returns the point count.</summary>
     public static int Ellipse(Vector2 center, Vector2 radii, float rotation, ref Vector2[] rim)
