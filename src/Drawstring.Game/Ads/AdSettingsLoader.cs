@@ -28,7 +28,7 @@ public static class AdSettingsLoader
     ];
 
     /// <summary>The settings file shipped next to the program.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "ads.json");
+    public static string DefaultPath => Path.Combine(ContentFolder.Path, "ads.json");
 
     /// <summary>Loads and checks the settings at <paramref name="path"/> (the shipped file by default).</summary>
     public static AdSettings Load(string? path = null)

@@ -17,7 +17,7 @@ public static class LevelDataLoader
     ];
 
     /// <summary>The level file shipped next to the program.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "levels.json");
+    public static string DefaultPath => Path.Combine(ContentFolder.Path, "levels.json");
 
     /// <summary>Loads and checks the level file at <paramref name="path"/> (the shipped one by default).</summary>
     public static LevelData Load(string? path = null)

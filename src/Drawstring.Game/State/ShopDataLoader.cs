@@ -11,7 +11,7 @@ public static class ShopDataLoader
     private static readonly string[] OfferFields = ["amount", "price"];
 
     /// <summary>The shop file shipped next to the program.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "shop.json");
+    public static string DefaultPath => Path.Combine(ContentFolder.Path, "shop.json");
 
     /// <summary>Loads and checks the shop file at <paramref name="path"/> (the shipped one by default).</summary>
     public static ShopData Load(string? path = null)
