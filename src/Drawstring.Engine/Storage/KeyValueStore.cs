@@ -463,7 +463,8 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>
     /// Writes everything still queued (the last chance for this run's changes), then closes the
-    /// file. Later calls on the store throw <see cref="ObjectDisposedException"/>.
+    /// file; while a batch is open (the close came from another thread) nothing queued is written,
+    /// since it holds half the batch. Later calls on the store throw <see cref="ObjectDisposedException"/>.
     /// </summary>
     public void Dispose()
     {
@@ -479,7 +480,14 @@ public sealed class KeyValueStore : IDisposable
                 // A lock another program holds is waited on for a while here, rather than for the
                 // short wait a write in play gets.
                 _writer?.WaitForLocks((int)CloseLockWait.TotalMilliseconds);
-                if (_onDisk && (IsDirty || HasMoved()))
+                if (_onDisk && _transactionDepth > 0 && IsQueued)
+                {
+                    // Closed from another thread (a second signal) in the middle of a batch: what
+                    // is queued holds half of it, and the disk never gets half a purchase.
+                    int lost = _unsaved.Count + (_clearUnsaved ? 1 : 0);
+                    Tell($"{lost} change{(lost == 1 ? "" : "s")} of this run could not be saved to {_location}: the game was stopped in the middle of a purchase");
+                }
+                else if (_onDisk && (IsDirty || HasMoved()))
                 {
                     TakeQueued();
                     if (Answer(WriteBatch()) is SaveFailure failure)
