@@ -45,6 +45,10 @@ public sealed class EnemyAimer : IShotChooser
     private Scene? _scene;
     private List<(Transform Box, Vector2 Size, Vector2 Offset)> _obstacles = new();
     private readonly List<(Vector2 Center, float Radius)> _fallen = new();
+
+    // The obstacles' poses as one plan sees them: a plan tests thousands of points of path, and
+    // each pose read walks the transform's parents; the scene does not move while a plan is made.
+    private readonly List<ObstaclePose> _poses = new();
     private GameObject? _target;
     private ShotPlan? _plan;
 
@@ -152,6 +156,7 @@ public sealed class EnemyAimer : IShotChooser
             v.Length() <= MaxSpeed && MathF.Abs(v.X) / pushForce <= maxDrag.X && MathF.Abs(v.Y) / pushForce <= maxDrag.Y;
 
         RefreshFallen(view);
+        RefreshPoses();
         Func<Vector2, bool>? blocked = _framesWithoutShot switch
         {
             < PatienceFrames => Blocked,
@@ -381,12 +386,31 @@ public sealed class EnemyAimer : IShotChooser
             var settled = part.GetComponent<Rigidbody2D>() is not { IsKinematic: false } body || body.Velocity.LengthSquared() < 0.25f;
             _fallen.Add((part.Transform.TransformPoint(offset), settled ? FallenRadius : TumblingRadius));
         }
+
+        // Left to right, so a point of path looks only at the parts within reach of its x.
+        _fallen.Sort(static (a, b) => a.Center.X.CompareTo(b.Center.X));
     }
 
     private bool Blocked(Vector2 point)
     {
-        foreach (var (center, radius) in _fallen)
+        int low = 0, high = _fallen.Count;
+        var from = point.X - TumblingRadius;
+        while (low < high)
         {
+            var middle = (low + high) >>> 1;
+            if (_fallen[middle].Center.X < from)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        for (var i = low; i < _fallen.Count && _fallen[i].Center.X <= point.X + TumblingRadius; i++)
+        {
+            var (center, radius) = _fallen[i];
             if (Vector2.DistanceSquared(center, point) < radius * radius)
             {
                 return true;
@@ -396,14 +420,38 @@ public sealed class EnemyAimer : IShotChooser
         return BlockedByScenery(point);
     }
 
+    private void RefreshPoses()
+    {
+        _poses.Clear();
+        foreach (var (transform, size, offset) in _obstacles)
+        {
+            var half = size * 0.5f + new Vector2(0.1f);
+            var scale = transform.LossyScale;
+            // Every point of the box lies within this circle; a little more, so that rounding
+            // never lets a point the exact test would catch slip past it.
+            var reach = (Vector2.Abs(half) + Vector2.Abs(offset)).Length() * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) + 0.05f;
+            // A box squashed flat on an axis reads every point as on that axis: no circle holds that.
+            var reachSquared = scale.X == 0f || scale.Y == 0f ? float.PositiveInfinity : reach * reach;
+            _poses.Add(new ObstaclePose(transform.Position, transform.Rotation, scale, offset, half, reachSquared));
+        }
+    }
+
     // A little wider than the box, for the arrow's own thickness.
     private bool BlockedByScenery(Vector2 point)
     {
-        foreach (var (transform, size, offset) in _obstacles)
+        foreach (var pose in _poses)
         {
-            var local = transform.InverseTransformPoint(point) - offset;
-            var half = size * 0.5f + new Vector2(0.1f);
-            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y)
+            if (Vector2.DistanceSquared(point, pose.Position) > pose.ReachSquared)
+            {
+                continue;
+            }
+
+            // What Transform.InverseTransformPoint computes, from the pose read once.
+            var unrotated = Angles.Rotate(point - pose.Position, -pose.Rotation);
+            var local = new Vector2(
+                pose.Scale.X == 0f ? 0f : unrotated.X / pose.Scale.X,
+                pose.Scale.Y == 0f ? 0f : unrotated.Y / pose.Scale.Y) - pose.Offset;
+            if (MathF.Abs(local.X) <= pose.Half.X && MathF.Abs(local.Y) <= pose.Half.Y)
             {
                 return true;
             }
@@ -411,4 +459,6 @@ public sealed class EnemyAimer : IShotChooser
 
         return false;
     }
+
+    private readonly record struct ObstaclePose(Vector2 Position, float Rotation, Vector2 Scale, Vector2 Offset, Vector2 Half, float ReachSquared);
 }
