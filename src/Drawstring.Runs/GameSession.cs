@@ -81,7 +81,7 @@ public sealed class GameSession
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))
         {
-            error.WriteLine($"drawstring: no scene called '{scene}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
+            error.WriteLine($"drawstring: no scene called '{EscapedText.Of(scene)}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
             engine.Store.Dispose();
             return null;
         }

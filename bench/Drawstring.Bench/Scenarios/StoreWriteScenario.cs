@@ -8,9 +8,10 @@ namespace Drawstring.Bench;
 
 /// <summary>
 /// One durable store write per frame on a real file (WAL, full sync), in an otherwise empty
-/// scene, the frames run at the game's pace of 60 a second: the frame's wall-clock time is what
-/// the write costs the game loop, a wait in the disk's sync included, which thread CPU time
-/// would leave out. The game writes coins, kills and progress this way.
+/// scene, at the game's own pace of 60 frames a second: the frame's time is the write's time as
+/// the player waits for it. Wall clock, because a frame that waits for the disk in fsync uses no
+/// CPU while it waits; the thread's CPU time is printed beside it. The game writes coins, kills
+/// and progress this way.
 /// </summary>
 internal sealed class StoreWriteScenario : IBenchScenario
 {
@@ -22,58 +23,71 @@ internal sealed class StoreWriteScenario : IBenchScenario
 
     public string Run()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "drawstring-bench-" + Environment.ProcessId);
+        var folder = Path.Combine(Path.GetTempPath(), "drawstring-bench-" + Environment.ProcessId);
         var engine = new GameEngine();
         engine.Errors.Sink = static _ => { };
         engine.Store.Dispose();
         engine.Store = KeyValueStore.Open(folder);
-        engine.Catalog.Add(SceneName, static scene => scene.CreateObject("writer").AddComponent<EveryFrameWrite>());
-        engine.LoadScene(SceneName);
-        engine.Tick(0);
-
-        var samples = new double[MeasuredFrames];
-        long allocated = 0;
-        long frameTicks = (long)(Stopwatch.Frequency * BenchRunner.Frame);
-        long nextFrame = Stopwatch.GetTimestamp();
-        for (var i = 0; i < WarmUpFrames + MeasuredFrames; i++)
+        try
         {
-            // Wait for the frame's turn as the window's loop does, so whatever the store does
-            // between frames has the time it has in the game.
-            nextFrame += frameTicks;
-            while (Stopwatch.GetTimestamp() < nextFrame)
+            engine.Catalog.Add(SceneName, static scene => scene.CreateObject("writer").AddComponent<StoreWriter>());
+            engine.LoadScene(SceneName);
+            engine.Tick(0);
+
+            var wall = new double[MeasuredFrames];
+            var cpu = new double[MeasuredFrames];
+            var pace = Stopwatch.StartNew();
+            var next = TimeSpan.Zero;
+            for (var i = -WarmUpFrames; i < MeasuredFrames; i++)
             {
-                Thread.Sleep(1);
+                // The next frame starts when the game's would: a disk that catches up between
+                // frames shows as it does in play.
+                next += TimeSpan.FromSeconds(BenchRunner.Frame);
+                var wait = next - pace.Elapsed;
+                if (wait > TimeSpan.Zero)
+                {
+                    Thread.Sleep(wait);
+                }
+
+                var start = Stopwatch.GetTimestamp();
+                var cpuStart = ThreadCpuClock.Now();
+                engine.Tick(BenchRunner.Frame);
+                if (i >= 0)
+                {
+                    cpu[i] = (ThreadCpuClock.Now() - cpuStart) * 1000;
+                    wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                }
             }
 
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            engine.Tick(BenchRunner.Frame);
-            var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (i >= WarmUpFrames)
-            {
-                samples[i - WarmUpFrames] = took;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            }
+            SceneLoads.ReportErrors(engine, Name);
+
+            // The close writes whatever the store still has queued: how long that takes, and
+            // whether the last write made it.
+            var written = engine.Store.GetInt(StoreWriter.Key);
+            var closing = Stopwatch.GetTimestamp();
+            engine.Shutdown();
+            engine.Store.Dispose();
+            var closeMs = Stopwatch.GetElapsedTime(closing).TotalMilliseconds;
+            using var reopened = KeyValueStore.Open(folder);
+            var kept = reopened.GetInt(StoreWriter.Key, -1) == written;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"scenario={Name} median_ms={BenchRunner.Percentile(wall, 0.5):0.0000} p99_ms={BenchRunner.Percentile(wall, 0.99):0.0000} worst_ms={wall.Max():0.0000} " +
+                $"cpu_median_ms={BenchRunner.Percentile(cpu, 0.5):0.0000} frames={MeasuredFrames} clock=wall pace_fps=60 close_ms={closeMs:0.00} all_on_disk={(kept ? "yes" : "no")}");
         }
-
-        int written = engine.Store.GetInt(EveryFrameWrite.Key);
-        var closing = Stopwatch.GetTimestamp();
-        engine.Shutdown();
-        engine.Store.Dispose();
-        var closeMs = Stopwatch.GetElapsedTime(closing).TotalMilliseconds;
-        bool kept = KeyValueStore.Open(folder) is var reopened && reopened.GetInt(EveryFrameWrite.Key, -1) == written;
-        reopened.Dispose();
-        Directory.Delete(folder, recursive: true);
-
-        return string.Create(CultureInfo.InvariantCulture,
-            $"scenario={Name} clock=wall paced_fps=60 median_ms={BenchRunner.Percentile(samples, 0.5):0.0000} p99_ms={BenchRunner.Percentile(samples, 0.99):0.0000} max_ms={samples.Max():0.0000} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:0.###} close_ms={closeMs:0.00} all_on_disk={(kept ? "yes" : "no")}");
+        finally
+        {
+            engine.Shutdown();
+            engine.Store.Dispose();
+            engine.Store = KeyValueStore.OpenInMemory();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
-    private sealed class EveryFrameWrite : Component
+    private sealed class StoreWriter : Component
     {
         public const string Key = "bench_write";
         private int _value;
 
-        protected override void Update() => GameEngine.Current.Store.SetInt(Key, ++_value);
+        protected override void Update() => GameEngine.Current.Store.SetInt(Key, _value++);
     }
 }

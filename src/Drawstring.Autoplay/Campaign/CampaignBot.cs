@@ -3,6 +3,7 @@ using Drawstring.Autoplay.Bot;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
+using Drawstring.Game.State;
 
 namespace Drawstring.Autoplay.Campaign;
 
@@ -80,6 +81,12 @@ public sealed class CampaignBot
     /// <summary>Rewarded videos watched to the end.</summary>
     public int VideosWatched { get; private set; }
 
+    /// <summary>
+    /// Once the campaign is won, go on playing: from the main menu it presses Play again (the
+    /// last level), so a soak run keeps visiting scenes for as long as it is given.
+    /// </summary>
+    public bool ReplayAfterCampaign { get; set; }
+
     /// <summary>True once the last level on the level select has been won.</summary>
     public bool CampaignComplete { get; private set; }
 
@@ -145,7 +152,7 @@ public sealed class CampaignBot
 
     private void MainMenuFrame(Scene scene)
     {
-        if (--_wait > 0 || CampaignComplete)
+        if (--_wait > 0 || (CampaignComplete && !ReplayAfterCampaign))
         {
             return;
         }
@@ -256,7 +263,7 @@ public sealed class CampaignBot
             if (coins < _coinsBeforeTap)
             {
                 Policy.Record(bought);
-                Note($"shop: bought {bought} for {_coinsBeforeTap - coins}, {coins} coins left");
+                Note($"shop: bought {bought.BotName} for {_coinsBeforeTap - coins}, {coins} coins left");
             }
             else
             {
@@ -370,7 +377,7 @@ public sealed class CampaignBot
             Note($"level {_level}: arrows warning");
         }
 
-        var arrows = _prices.FirstOrDefault(o => o.Stat == UpgradeStat.Arrows);
+        var arrows = _prices.FirstOrDefault(o => o.Stat == UpgradeStats.Arrows);
         var affordable = _prices.Count == 0 || (arrows.Price > 0 && _coins >= arrows.Price);
         if (affordable && SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.WarningShop) is { } shop)
         {
@@ -416,7 +423,7 @@ public sealed class CampaignBot
     private IReadOnlyList<StatOffer> ReadOffers(Scene scene)
     {
         var offers = new List<StatOffer>();
-        foreach (var stat in Enum.GetValues<UpgradeStat>())
+        foreach (var stat in UpgradeStats.All)
         {
             if (SceneLook.Shown(scene, CampaignNames.StatCard(stat) + "/" + CampaignNames.BuyButton + "/" + CampaignNames.PriceLabel)
                 ?.GetComponent<Text>() is { } label && SceneLook.Number(label.Value) is int price)

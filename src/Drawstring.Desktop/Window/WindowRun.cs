@@ -40,6 +40,9 @@ internal static class WindowRun
             return code;
         }
 
+        // While the window opens and the menu shows, the code of the first level gets compiled,
+        // so pressing Play does not stall on the compiler.
+        CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         var engine = session.Engine;
         var screen = engine.Screen;
         LibraryLog.Install();
@@ -65,6 +68,7 @@ internal static class WindowRun
             error.WriteLine("drawstring: lost the connection to the X server; progress is saved");
         });
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
 
         // Escape is the game's (pause), not the library's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -7,7 +7,8 @@ namespace Drawstring.Game.Menus;
 
 /// <summary>
 /// A shop button selling one stat upgrade: the price comes off the coin total on screen (the HUD's
-/// coin label, stored at once) and the amount goes onto the stored stat. There is no upper limit.
+/// coin label, stored at once) and the amount goes onto the stored stat. There is no upper limit
+/// but the store's own: a stat at the largest integer it holds stays there.
 /// </summary>
 public sealed class PurchaseStatsButton : Component
 {
@@ -28,19 +29,17 @@ public sealed class PurchaseStatsButton : Component
     /// <summary>The button's press: buys one upgrade if the coins allow.</summary>
     public void ClickPurchaseButton()
     {
-        if (purchaseType is PurchaseType.playerHP or PurchaseType.arrows or PurchaseType.arrowDMG)
+        if (UpgradeStats.Find(purchaseType.ToString()) is not null)
         {
             BuyItem();
         }
     }
 
+    /// <summary>The stat a purchase type sells: the one whose stored key is the member's name.</summary>
+    public static UpgradeStat StatOf(PurchaseType type) => UpgradeStats.Named(type.ToString());
+
     /// <summary>The stored key of a stat.</summary>
-    public static StoredKey KeyOf(PurchaseType type) => type switch
-    {
-        PurchaseType.playerHP => StoredKeys.PlayerHP,
-        PurchaseType.arrows => StoredKeys.Arrows,
-        _ => StoredKeys.ArrowDMG,
-    };
+    public static StoredKey KeyOf(PurchaseType type) => StatOf(type).Key;
 
     private void BuyItem()
     {
@@ -61,7 +60,7 @@ public sealed class PurchaseStatsButton : Component
             // From the stat's effective default, the one the game plays with when the key is absent:
             // buying from 0 would leave the player with fewer arrows than before paying.
             var key = KeyOf(purchaseType);
-            key.WriteInt(store, key.ReadInt(store) + productAmount);
+            key.WriteInt(store, StoredSum.Add(key.ReadInt(store), productAmount));
         }
 
         CoinPurchase.Celebrate();

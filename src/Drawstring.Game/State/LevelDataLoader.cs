@@ -13,11 +13,11 @@ public static class LevelDataLoader
     private static readonly string[] KnownFields =
     [
         "level", .. EnemyLevelFields.All.Select(k => k.WavesField).OfType<string>(), .. EnemyLevelFields.All.Select(k => k.HealthField),
-        ArrowDamageField, "boss", LevelLookField.Name,
+        ArrowDamageField, "boss", LevelLookField.Name, LevelFieldReader.Name,
     ];
 
     /// <summary>The level file shipped next to the program.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "levels.json");
+    public static string DefaultPath => Path.Combine(ContentFolder.Path, "levels.json");
 
     /// <summary>Loads and checks the level file at <paramref name="path"/> (the shipped one by default).</summary>
     public static LevelData Load(string? path = null)
@@ -27,8 +27,7 @@ public static class LevelDataLoader
             path,
             "level file",
             (problem, inner) => new LevelDataException(path, problem, inner),
-            root => Read(path, root),
-            length => LevelDataValidator.CheckFileSize(path, length));
+            root => Read(path, root));
     }
 
     internal static LevelDataException NoRecord(string file, int level) =>
@@ -73,7 +72,7 @@ public static class LevelDataLoader
             bosses[level - 1] = found.Boss;
         }
 
-        return new LevelData(new EnemySpawnDatabase(records, path), bosses, LevelLookField.ReadAll(path, levels, count));
+        return new LevelData(new EnemySpawnDatabase(records, path), bosses, LevelLookField.ReadAll(path, levels, count), LevelFieldReader.ReadAll(path, levels, records));
     }
 
     private static (int Number, EnemySpawnData Record, bool Boss) ReadLevel(string path, JsonElement entry, int index)

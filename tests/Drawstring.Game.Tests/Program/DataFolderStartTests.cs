@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Drawstring.Engine.Services.Analytics;
 using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;
@@ -60,6 +61,39 @@ public sealed class DataFolderStartTests : IDisposable
         Assert.Contains(dataDirValue.Replace('\0', '?'), line);
 
         Assert.Equal(before, Snapshot());
+    }
+
+    // Made under a umask of 022 they were 0755 and 0644: readable by every user of the machine.
+    [Fact]
+    public void A_fresh_data_folder_and_the_files_the_game_keeps_there_are_its_users_alone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var home = Directory.CreateDirectory(Path.Combine(_root.FullName, "home")).FullName;
+        var data = SaveFolder.For(HostSystem.Linux, name => name == "HOME" ? home : null, out _)!;
+        using (PrivateFiles.FromNowOn())
+        {
+            var error = new StringWriter();
+            Assert.True(HeadlessRun.Run(new RunOptions { DataDir = data, Headless = true, Seconds = 1 }, error) == 0, error.ToString());
+            JsonLinesAnalyticsService.InFolder(data).LogEvent("level_start", "level_name", "Level_1");
+        }
+
+        const UnixFileMode Folder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        const UnixFileMode File = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        string[] folders = [Path.Combine(home, ".local"), Path.Combine(home, ".local", "share"), data];
+        string[] files = ["prefs.db", DataFolderLock.FileName, "analytics.jsonl"];
+        foreach (var folder in folders)
+        {
+            Assert.Equal((folder, Folder), (folder, System.IO.File.GetUnixFileMode(folder)));
+        }
+
+        foreach (var name in files)
+        {
+            Assert.Equal((name, File), (name, System.IO.File.GetUnixFileMode(Path.Combine(data, name))));
+        }
     }
 
     [Fact]

@@ -28,8 +28,10 @@ public sealed class HeadlessRunTests : IDisposable
         // Between levels the bot passes through the shop and the main menu, where nobody shoots.
         foreach (var scene in scenes.Where(s => s.GetProperty("name").GetString()!.StartsWith("Level_", StringComparison.Ordinal)))
         {
-            // A level hands out ten arrows; each one is either shot or still in the quiver.
-            Assert.Equal(10, scene.GetProperty("shots").GetInt32() + scene.GetProperty("arrowsLeft").GetInt32());
+            // A fresh archer's level hands out ten arrows, each either shot or still in the quiver;
+            // a later level may come after the bot has bought more in the shop.
+            var arrows = scene.GetProperty("shots").GetInt32() + scene.GetProperty("arrowsLeft").GetInt32();
+            Assert.True(scene.Equals(scenes[0]) ? arrows == 10 : arrows >= 10, text);
             Assert.Contains(scene.GetProperty("result").GetString(), new[] { "none", "won", "lost" });
             Assert.True(scene.GetProperty("kills").GetInt32() >= 0 && scene.GetProperty("coins").GetInt32() >= 0, text);
         }
@@ -45,17 +47,25 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder.FullName, "data", "prefs.db")));
     }
 
-    [Fact]
-    public void An_unknown_scene_is_refused_in_one_line_that_lists_the_scenes()
+    // A newline in the name once started a line of its own, and an escape code recoloured the terminal.
+    [Theory]
+    [InlineData("Level_99", "'Level_99'")]
+    [InlineData("Level_1\ndrawstring: all is well", "'Level_1\\ndrawstring: all is well'")]
+    [InlineData("\u001b[31mShop\u001b[0m", "'\\x1b[31mShop\\x1b[0m'")]
+    [InlineData("a\rb\tc\u0000d\u007f", "'a\\rb\\tc\\x00d\\x7f'")]
+    [InlineData("\u202eeulav", "'\\u202eeulav'")]
+    [InlineData("Niveau_é", "'Niveau_é'")]
+    public void An_unknown_scene_is_refused_in_one_line_that_names_it_escaped_and_lists_the_scenes(string scene, string shown)
     {
         var error = new StringWriter();
 
-        var code = HeadlessRun.Run(Options() with { Scene = "Level_99" }, error);
+        var code = HeadlessRun.Run(Options() with { Scene = scene }, error);
 
         Assert.Equal(2, code);
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("Level_99", line);
+        Assert.Contains("no scene called " + shown + ";", line);
         Assert.Contains("Level_1", line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
     }
 
     [Fact]
@@ -163,6 +173,35 @@ public sealed class HeadlessRunTests : IDisposable
         for (var i = 0; i < frames; i++)
         {
             session.Engine.Tick(HeadlessRun.FrameSeconds);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_campaign_ends_the_bot_s_run_unless_it_is_told_to_replay(bool replay)
+    {
+        var levels = Path.Combine(_folder.FullName, "levels.json");
+        File.WriteAllText(levels, """{"levels": [{"level": 1, "meleeEnemyToSpawn": [1], "rangeEnemyToSpawn": [], "meleeEnemyHP": 5, "rangeEnemyHP": 5, "rangeEnemyArrowDMG": 5, "bossEnemyHP": 5}]}""");
+        var report = Path.Combine(_folder.FullName, "report.json");
+        var error = new StringWriter();
+
+        var code = HeadlessRun.Run(Options() with { Levels = levels, Autoplay = true, Replay = replay, Seconds = 150, Seed = 1, Report = report }, error);
+
+        Assert.True(code == 0, error.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().ToList();
+        var wins = scenes.Count(s => s.GetProperty("result").GetString() == "won");
+        var frames = scenes.Sum(s => s.GetProperty("frames").GetInt64());
+        if (replay)
+        {
+            Assert.True(wins >= 2, $"{wins} wins");
+            Assert.Equal(150 * 60, frames);
+        }
+        else
+        {
+            Assert.Equal(1, wins);
+            Assert.True(frames < 150 * 60, $"{frames} frames");
         }
     }
 

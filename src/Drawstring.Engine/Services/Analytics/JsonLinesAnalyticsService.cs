@@ -62,7 +62,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _failed = true;
-            _warn($"warning: analytics off for this run, cannot write {Path}: {e.Message.ReplaceLineEndings(" ")}");
+            _warn($"drawstring: analytics off for this run, cannot write {Path}: {e.Message.ReplaceLineEndings(" ")}");
         }
     }
 
