@@ -140,6 +140,9 @@ public sealed class GameEngine
     public void Tick(double realSeconds)
     {
         _current = this;
+        // What the store's writing thread found (a refused write, a save that came through) is
+        // told here, on the game's thread, where its followers may touch the scene.
+        Store.RaisePendingEvents();
         if (_pendingScene != null)
         {
             var name = _pendingScene;

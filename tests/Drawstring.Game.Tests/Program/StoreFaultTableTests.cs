@@ -104,6 +104,7 @@ public sealed class StoreFaultTableTests : IDisposable
             case "disk full, then space again":
                 store.FailWritesForTesting(SqliteFull);
                 store.SetInt("arrows", 77);
+                store.Flush();
                 Frames(session, 2);
                 Assert.Contains("disk is full", StripText(session));
                 // The log gives its space back at once, or the freed room is taken again.
@@ -121,6 +122,7 @@ public sealed class StoreFaultTableTests : IDisposable
                 // Gone from its path at once, as a player's rm -r looks to the game.
                 Directory.Move(Data, Data + ".deleted");
                 store.SetInt("arrows", 77);
+                store.Flush();
                 Frames(session, 2);
                 Assert.True(StripText(session).Contains("deleted", StringComparison.Ordinal), $"{StripText(session)}; {error}");
                 // The folder made again is this copy's: a second one is still turned away.
