@@ -64,8 +64,11 @@ public sealed class CampaignPlayer
             report.AfterFrame();
         }
 
+        // A level's seconds are a sum of frame lengths, whose float noise can tip a tie in the
+        // table's last digit one way or the other; to the millisecond, the tables stay the same
+        // from run to run and from the old ones.
         var levels = CampaignTable.Rows(report.Scenes)
-            .Select(r => new CampaignLevel(r.Level, r.Tries, r.Wins > 0, r.Shots, r.Seconds))
+            .Select(r => new CampaignLevel(r.Level, r.Tries, r.Wins > 0, r.Shots, Math.Round(r.Seconds, 3)))
             .ToList();
         var errors = engine.Errors.Count;
         engine.Shutdown();

@@ -10,10 +10,10 @@ using Drawstring.Game.State;
 namespace Drawstring.Balance;
 
 /// <summary>
-/// Plays single tries in this process, one after another: a fresh engine and an in-memory store
-/// holding only the try's stats, the level loaded straight away, the program's own bot on the
-/// touch input, until the level is won or lost. The game keeps class-wide state, so tries never
-/// run side by side in one process; <see cref="WorkerPool"/> runs several processes instead.
+/// Plays single tries: a fresh engine and an in-memory store holding only the try's stats, the
+/// level loaded straight away, the program's own bot on the touch input, until the level is won
+/// or lost. The engine is the current one of the calling thread, so tries on several threads
+/// (<see cref="PlayThreads"/>) run side by side.
 /// </summary>
 public sealed class LevelPlayer
 {
@@ -63,6 +63,7 @@ public sealed class LevelPlayer
             : bot.ShotsReleased;
         var errors = engine.Errors.Count;
         engine.Shutdown();
-        return new TryResult(result == LevelOutcome.Won, result == LevelOutcome.None, shots, frame * FrameSeconds, errors);
+        // To the millisecond, as the campaign's levels: the tables' means do not hang on float noise.
+        return new TryResult(result == LevelOutcome.Won, result == LevelOutcome.None, shots, Math.Round(frame * FrameSeconds, 3), errors);
     }
 }
