@@ -71,14 +71,8 @@ public sealed class GameSession
 
         // The engine starts on a store in memory, so the scene name is checked before the
         // player's store is opened.
-        var engine = new GameEngine { Version = ProgramVersion() };
-        // The generator is the engine's, so it is seeded once the engine exists.
-        if (options.Seed is int seed)
-        {
-            Rng.Seed(seed);
-        }
-
-        GameScenes.Register(engine, levels, shop, ads);
+        var engine = RunStart.Engine(seed: options.Seed, levels: levels, shop: shop, ads: ads);
+        engine.Version = ProgramVersion();
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))
         {

@@ -1,5 +1,6 @@
 using Drawstring.Autoplay.Bot;
 using Drawstring.Autoplay.Campaign;
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
@@ -19,7 +20,7 @@ namespace Drawstring.Balance;
 /// </summary>
 public sealed class CampaignPlayer
 {
-    private const double FrameSeconds = 1.0 / RunOptions.HeadlessFramesPerSecond;
+    private const double FrameSeconds = FrameClock.SteadyFrameSeconds;
 
     private readonly LevelData _levels;
     private readonly ShopData _shop;
@@ -42,10 +43,8 @@ public sealed class CampaignPlayer
     public CampaignResult Play(CampaignTry campaign)
     {
         using var store = KeyValueStore.OpenInMemory();
-        var engine = new GameEngine(store);
         // A fresh engine starts with empty slots, no level outcome and its own generator.
-        Rng.Seed(campaign.Seed);
-        GameScenes.Register(engine, _levels, _shop);
+        var engine = RunStart.Engine(store, campaign.Seed, _levels, _shop);
         var report = new RunReport(engine);
         var gaveUp = false;
         engine.SceneLoaded += _ => gaveUp = gaveUp || CampaignTable.Rows(report.Scenes).Any(r => r.Wins == 0 && r.Tries >= _giveUpTries);

@@ -1,4 +1,5 @@
 using Drawstring.Autoplay.Bot;
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
@@ -6,6 +7,7 @@ using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
 using Drawstring.Game.Records;
 using Drawstring.Game.State;
+using Drawstring.Runs;
 
 namespace Drawstring.Balance;
 
@@ -17,7 +19,7 @@ namespace Drawstring.Balance;
 /// </summary>
 public sealed class LevelPlayer
 {
-    private const double FrameSeconds = 1.0 / 60.0;
+    private const double FrameSeconds = FrameClock.SteadyFrameSeconds;
 
     private readonly LevelData _levels;
     private readonly ShopData _shop;
@@ -36,10 +38,8 @@ public sealed class LevelPlayer
     {
         using var store = KeyValueStore.OpenInMemory();
         levelTry.Stats.WriteTo(store);
-        var engine = new GameEngine(store);
         // A fresh engine starts with empty slots, no level outcome and its own generator.
-        Rng.Seed(levelTry.Seed);
-        GameScenes.Register(engine, _levels, _shop);
+        var engine = RunStart.Engine(store, levelTry.Seed, _levels, _shop);
         engine.LoadScene(GameScenes.LevelName(levelTry.Level));
         var bot = AutoplayShots.CreateBot(engine, levelTry.Skill);
         var maxFrames = (long)Math.Round(_maxSeconds / FrameSeconds);

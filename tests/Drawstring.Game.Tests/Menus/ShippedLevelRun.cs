@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
@@ -32,7 +33,7 @@ internal sealed class ShippedLevelRun : IDisposable
         for (var frame = 0; frame < maxFrames && !done(); frame++)
         {
             Bot.BeforeFrame();
-            Engine.Tick(1.0 / 60.0);
+            Engine.Tick(FrameClock.SteadyFrameSeconds);
         }
     }
 

@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Autoplay.Campaign;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
@@ -27,7 +28,7 @@ public class CampaignBotTests
         for (var frame = 0; frame < 20 * 60 * 60 && engine.ActiveScene?.Name != "Level_4"; frame++)
         {
             bot.BeforeFrame();
-            engine.Tick(1.0 / 60.0);
+            engine.Tick(FrameClock.SteadyFrameSeconds);
             coinsSeen = Math.Max(coinsSeen, StoredKeys.Coins.ReadInt(store));
         }
 
