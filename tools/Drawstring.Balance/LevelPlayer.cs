@@ -60,7 +60,7 @@ public sealed class LevelPlayer
 
         // Shots are the arrows the bow gave out; a release with the quiver empty shoots nothing.
         var shots = GameDataController.Instance is { GameObject.IsDestroyed: false } state
-            ? levelTry.Stats.Arrows - state.ArrowsLeft
+            ? levelTry.Stats[UpgradeStats.Arrows] - state.ArrowsLeft
             : bot.ShotsReleased;
         var errors = engine.Errors.Count;
         engine.Shutdown();
