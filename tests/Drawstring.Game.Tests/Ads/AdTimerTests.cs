@@ -15,7 +15,6 @@ public class AdTimerTests
     [Fact]
     public void The_companion_made_by_the_first_shop_is_kept_and_follows_the_running_cooldown_into_the_next_shop()
     {
-        AdScene.ClearAdOpenCloseListeners();
         using var game = new ShopGame(store =>
         {
             store.SetInt("AdButtonPressed", 1);

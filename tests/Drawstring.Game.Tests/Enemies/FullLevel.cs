@@ -18,12 +18,9 @@ internal sealed class FullLevel : IDisposable
     /// <summary>Level <paramref name="level"/> of <paramref name="levels"/> (the shipped level file by default).</summary>
     public FullLevel(int level, int seed = 1, LevelData? levels = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(seed);
-
         Levels = levels ?? LevelDataLoader.Load();
         Engine = new GameEngine();
+        Rng.Seed(seed);
         Name = "Level_" + level;
         Engine.Catalog.Add(Name, scene => LevelSceneBuilder.Build(scene, Levels, level));
         Engine.LoadScene(Name);
