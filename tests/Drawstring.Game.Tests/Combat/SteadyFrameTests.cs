@@ -5,10 +5,8 @@ using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Combat;
 
-public sealed class SteadyFrameTests : IDisposable
+public sealed class SteadyFrameTests
 {
-    public SteadyFrameTests() => AimControls.Reset();
-
     [Fact]
     public void A_level_in_play_with_the_bow_drawn_and_a_wave_walking_in_allocates_nothing()
     {
@@ -29,8 +27,6 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.Equal(objects, CountObjects(game.Scene));
         Assert.Equal(0, allocated);
     }
-
-    public void Dispose() => AimControls.Reset();
 
     private static int CountObjects(Scene scene)
     {
