@@ -1,9 +1,11 @@
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Tests.Support;
 
 namespace Drawstring.Engine.Tests.Physics;
 
+[Collection(AllocationCountCollection.Name)]
 public class TouchGarbageTests
 {
     [Fact]

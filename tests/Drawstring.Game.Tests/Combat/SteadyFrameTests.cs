@@ -5,6 +5,7 @@ using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Combat;
 
+[Collection(AllocationCountCollection.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]
