@@ -8,7 +8,6 @@ using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;

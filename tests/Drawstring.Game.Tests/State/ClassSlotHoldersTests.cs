@@ -1,3 +1,4 @@
+using Drawstring.Game.Combat;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Content;
