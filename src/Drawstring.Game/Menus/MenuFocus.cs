@@ -4,7 +4,6 @@ using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
-using Drawstring.Game.Combat;
 
 namespace Drawstring.Game.Menus;
 

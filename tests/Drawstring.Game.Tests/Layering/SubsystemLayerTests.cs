@@ -13,16 +13,17 @@ public class SubsystemLayerTests
     private const string Authoring = "Content";
 
     // Cycles still left, each by the references that close it; a new reference on any of these
-    // edges, or any other cycle, fails. Combat's health and arrows branch on the enemy kinds they
-    // hit, and combat and the spawner tell the HUD directly: lifting those needs events the HUD
-    // listens to, in the frame order they have now.
+    // edges, or any other cycle, fails. The character's health keeps typed fields for the HUD
+    // (`uiController`), the walker (`movementScript`) and the enemy bow (`enemyBowScript`), the
+    // spawner one for the HUD, and the HUD keeps the bow and the spawner: those field types are
+    // part of the components' authored shape, so the cycles they close stay. The kinds table is
+    // read by the health and the arrow and reads them back.
     private static readonly HashSet<string> StillCycling =
     [
+        "RagdollController -> UIController", "EnemySpawnController -> UIController",
+        "RagdollController -> EnemyMovement", "RagdollController -> EnemyBowController",
+        "RagdollController -> EnemyKind", "RagdollController -> EnemyKinds",
         "ArrowController -> EnemyKind", "ArrowController -> EnemyKinds",
-        "RagdollController -> EnemyBowController", "RagdollController -> EnemyKind",
-        "RagdollController -> EnemyKinds", "RagdollController -> EnemyMovement",
-        "RagdollController -> UIController", "StickDraw -> LevelInPlay", "StickDraw -> PauseMenu",
-        "EnemySpawnController -> UIController",
     ];
 
     private static readonly NamespaceReferences References = new(typeof(GameDataController).Assembly.Location);
@@ -32,6 +33,9 @@ public class SubsystemLayerTests
     {
         var graph = SubsystemGraph();
         var cycles = StronglyConnected(graph).Where(group => group.Count > 1).ToList();
+        var gone = StillCycling.Except(References.Because.Values.SelectMany(pairs => pairs)).Order().ToList();
+
+        Assert.True(gone.Count == 0, "no longer referenced, take off the list: " + string.Join(", ", gone));
 
         Assert.True(cycles.Count == 0, "subsystem cycles:\n" + string.Join("\n", cycles.Select(group =>
             string.Join("\n", group.SelectMany(from => graph[from].Where(group.Contains).Select(to => Explain(from, to))))
