@@ -34,12 +34,11 @@ public sealed class LevelPlayer
     /// <summary>Plays <paramref name="levelTry"/> to its result.</summary>
     public TryResult Play(LevelTry levelTry)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(levelTry.Seed);
         using var store = KeyValueStore.OpenInMemory();
         levelTry.Stats.WriteTo(store);
         var engine = new GameEngine(store);
+        // A fresh engine starts with empty slots, no level outcome and its own generator.
+        Rng.Seed(levelTry.Seed);
         GameScenes.Register(engine, _levels, _shop);
         engine.LoadScene(GameScenes.LevelName(levelTry.Level));
         var bot = AutoplayShots.CreateBot(engine, levelTry.Skill);

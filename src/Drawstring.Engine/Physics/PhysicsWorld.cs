@@ -14,7 +14,7 @@ namespace Drawstring.Engine.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>Gravity given to every new world.</summary>
-    public static Vector2 DefaultGravity { get; set; } = new(0f, -9.81f);
+    public static Vector2 DefaultGravity { get; } = new(0f, -9.81f);
 
     private readonly World _world;
     private readonly ContactRecorder _contacts = new();

@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -6,15 +7,14 @@ namespace Drawstring.Game.Ads;
 /// <summary>A companion of the cooldown that lives across scenes and can put the watch button back.</summary>
 public sealed class AdTimer : Component
 {
-    private static bool isButtonPressed;
-
     public Text? timerText;
     public GameObject? watchButton;
 
+    // Class-wide by name, the engine's in fact: forwards to the current engine's flag.
     public static bool IsButtonPressed
     {
-        get => isButtonPressed;
-        set => isButtonPressed = value;
+        get => GameEngine.Current.StateOf<Pressed>().IsButtonPressed;
+        set => GameEngine.Current.StateOf<Pressed>().IsButtonPressed = value;
     }
 
     /// <inheritdoc/>
@@ -31,6 +31,11 @@ public sealed class AdTimer : Component
     {
         timerText?.GameObject.SetActive(false);
         watchButton?.SetActive(true);
-        isButtonPressed = false;
+        IsButtonPressed = false;
+    }
+
+    private sealed class Pressed
+    {
+        public bool IsButtonPressed { get; set; }
     }
 }

@@ -61,6 +61,7 @@ public sealed class EnemySpawnController : Component
     private string result = LevelOutcome.None;
 
     /// <summary>The running level's spawner.</summary>
+    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
     public static EnemySpawnController? Instance
     {
         get => Slot.Holder;

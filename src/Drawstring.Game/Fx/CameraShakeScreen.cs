@@ -20,6 +20,7 @@ public sealed class CameraShakeScreen : Component
     private WaitThenCall? calmDown;
 
     /// <summary>The scene's shaker.</summary>
+    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
     public static CameraShakeScreen? Instance
     {
         get => Slot.Holder;

@@ -13,7 +13,7 @@ using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Combat;
 
-public sealed class ArrowControllerTests : IDisposable
+public sealed class ArrowControllerTests
 {
     private static readonly Vector2 DummyFeet = new(-3f, LevelLayout.GroundTop);
 
@@ -270,8 +270,6 @@ public sealed class ArrowControllerTests : IDisposable
         Assert.Equal(health, archer.CharacterHP);
         Assert.True(GameDataController.Instance!.IsPlayerAlive);
     }
-
-    public void Dispose() => Rng.Use(new Random());
 
     private static CharacterRig Dummy(Scene scene) => HumanoidRig.Build(scene, new RigOptions("dummy", RigSkin.Archer)
     {

@@ -25,13 +25,9 @@ internal sealed class EnemyLevel : IDisposable
 
     public EnemyLevel(EnemySpawnData record, bool boss = false, Action<Scene, EnemyLevel>? extra = null, int storedCoins = 0, int arrowsLeft = 10, bool withSpawner = true, Random? random = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        PhysicsLayers.Reset();
+        Engine = new GameEngine();
         Layers.Apply();
         Rng.Use(random ?? new Random(11));
-
-        Engine = new GameEngine();
         Engine.Store.SetInt("Coins", storedCoins);
         Engine.Catalog.Add("Level_1", scene =>
         {

@@ -7,10 +7,8 @@ using Drawstring.Game.Menus;
 
 namespace Drawstring.Game.Tests.Menus;
 
-public sealed class MenuFocusTests : IDisposable
+public sealed class MenuFocusTests
 {
-    public MenuFocusTests() => AimControls.Reset();
-
     [Fact]
     public void The_pad_moves_a_visible_focus_over_the_pause_panel_and_presses_what_it_marks()
     {
@@ -76,6 +74,4 @@ public sealed class MenuFocusTests : IDisposable
         MenuNavigation.RaiseCycle(forward: false);
         Assert.Equal(seen[^1], focus.Focus!.GameObject.Name);
     }
-
-    public void Dispose() => AimControls.Reset();
 }

@@ -30,10 +30,8 @@ internal sealed class MenuLevel : IDisposable
 
     public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Analytics.Service = Events;
         Engine = new GameEngine();
+        Analytics.Service = Events;
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);
 
@@ -131,11 +129,7 @@ internal sealed class MenuLevel : IDisposable
 
     public IEnumerable<string> Played => Sound.Played;
 
-    public void Dispose()
-    {
-        Engine.Shutdown();
-        Analytics.Service = NullAnalyticsService.Instance;
-    }
+    public void Dispose() => Engine.Shutdown();
 
     private void BuildLevel(Scene scene, EnemySpawnDatabase database)
     {

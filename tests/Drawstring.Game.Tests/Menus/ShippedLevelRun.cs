@@ -14,10 +14,8 @@ internal sealed class ShippedLevelRun : IDisposable
 {
     public ShippedLevelRun(string scene, int seed)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(seed);
         Engine = new GameEngine();
+        Rng.Seed(seed);
         GameScenes.Register(Engine);
         Engine.LoadScene(scene);
         Bot = AutoplayShots.CreateBot(Engine);

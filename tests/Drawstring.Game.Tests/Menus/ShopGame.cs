@@ -21,8 +21,6 @@ internal sealed class ShopGame : IDisposable
 
     public ShopGame(Action<KeyValueStore>? store = null, ShopData? shop = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
         Engine = new GameEngine();
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);

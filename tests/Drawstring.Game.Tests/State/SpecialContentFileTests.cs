@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using Drawstring.Game.Ads;
 using Drawstring.Game.State;
+using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.State;
 
@@ -9,6 +10,7 @@ namespace Drawstring.Game.Tests.State;
 /// What has a content file's name is not trusted: a pipe once held start-up for ever, and a
 /// device, reporting a length of 0, was read until memory ran out.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class SpecialContentFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("drawstring-special-").FullName;
