@@ -24,9 +24,6 @@ public static class MainMenuSceneBuilder
     /// <summary>The scene's name in the build list.</summary>
     public const string SceneName = "MainMenu";
 
-    /// <summary>The level Play starts.</summary>
-    public const string FirstLevel = "Level_1";
-
     /// <summary>The label that shows the version.</summary>
     public const string VersionLabelName = "VersionText";
 
