@@ -6,7 +6,6 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
