@@ -6,7 +6,6 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.Tweening;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;

@@ -43,7 +43,7 @@ public static class GameScenes
     private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
     {
         // The player's settings are in force from the first scene on, whichever it is.
-        Menus.GameSettings.Current.Apply();
+        GameSettings.Current.Apply();
         build(scene);
         Ui.SaveProblemNoticeBuilder.Build(scene);
     };

@@ -8,7 +8,7 @@ using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Menus;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Enemies;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Drawstring.Game.Content.Scenes;
 
 namespace Drawstring.Game.State;
 

@@ -5,6 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ads;
+using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Game.Fx;
 using Drawstring.Game.DevTools;
