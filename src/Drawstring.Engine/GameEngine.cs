@@ -80,6 +80,12 @@ public sealed class GameEngine
     /// <summary>The running scene.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>
+    /// The objects kept from the previous scene. They join the scene after its builder ran, so a
+    /// builder that must not make a second one of something kept looks here.
+    /// </summary>
+    public IReadOnlyList<GameObject> KeptObjects { get; private set; } = [];
+
     /// <summary>The application's version text.</summary>
     public string Version { get; set; } = "0.1.0";
 
@@ -291,6 +297,7 @@ public sealed class GameEngine
         }
 
         ActiveScene = scene;
+        KeptObjects = survivors;
         Guard(() => build(scene));
         foreach (var survivor in survivors)
         {

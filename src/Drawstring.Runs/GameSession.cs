@@ -63,7 +63,7 @@ public sealed class GameSession
             shop = ShopDataLoader.Load();
             ads = AdSettingsLoader.Load();
         }
-        catch (Exception e) when (e is LevelDataException or ShopDataException or AdSettingsException)
+        catch (ContentFileException e)
         {
             error.WriteLine($"drawstring: {e.Message}");
             return null;

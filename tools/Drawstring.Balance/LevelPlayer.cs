@@ -5,7 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 using Drawstring.Runs;
 

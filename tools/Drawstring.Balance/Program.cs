@@ -66,7 +66,7 @@ try
 {
     levels = LevelDataLoader.Load(levelFile == null ? null : Path.GetFullPath(levelFile));
 }
-catch (LevelDataException e)
+catch (ContentFileException e)
 {
     return Refuse(e.Message);
 }
@@ -94,7 +94,7 @@ try
 {
     shop = ShopDataLoader.Load();
 }
-catch (ShopDataException e)
+catch (ContentFileException e)
 {
     return Refuse(e.Message);
 }

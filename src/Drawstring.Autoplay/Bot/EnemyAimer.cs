@@ -3,7 +3,6 @@ using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 
 namespace Drawstring.Autoplay.Bot;
 

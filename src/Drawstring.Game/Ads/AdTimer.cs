@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -27,6 +28,7 @@ public sealed class AdTimer : Component
         }
     }
 
+    [SuppressMessage("Style", "IDE0051:Remove unused private members", Justification = "An operation of the cooldown's companion that nothing calls by design: it is there for a scene to bind.")]
     private void EnableWatchButton()
     {
         timerText?.GameObject.SetActive(false);

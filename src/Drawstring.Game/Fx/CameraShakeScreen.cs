@@ -2,7 +2,7 @@ using System.Collections;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
-using Drawstring.Game.Menus;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Fx;
 

@@ -4,7 +4,6 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Content.Art;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;

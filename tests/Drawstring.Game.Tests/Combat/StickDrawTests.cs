@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drawstring.Engine.Input;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 using Drawstring.Game.Tests.Support;
 

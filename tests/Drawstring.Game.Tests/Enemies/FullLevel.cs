@@ -5,7 +5,6 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 

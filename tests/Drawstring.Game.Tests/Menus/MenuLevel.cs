@@ -11,7 +11,6 @@ using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;

@@ -5,7 +5,6 @@ using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 

@@ -7,7 +7,7 @@ using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content;
 using Drawstring.Game.Content.Ui;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Menus;

@@ -45,7 +45,7 @@ public sealed class SpecialContentFileTests : IDisposable
 
         var error = Assert.ThrowsAny<Exception>(() => Load(file, path));
 
-        Assert.IsType(ExceptionOf(file), error);
+        Assert.IsType<ContentFileException>(error);
         Assert.StartsWith(path + ": ", error.Message);
         Assert.Contains(problem, error.Message);
         Assert.DoesNotContain('\n', error.Message);
@@ -73,13 +73,6 @@ public sealed class SpecialContentFileTests : IDisposable
         "levels" => LevelDataLoader.Load(path),
         "shop" => ShopDataLoader.Load(path),
         _ => AdSettingsLoader.Load(path),
-    };
-
-    private static Type ExceptionOf(string file) => file switch
-    {
-        "levels" => typeof(LevelDataException),
-        "shop" => typeof(ShopDataException),
-        _ => typeof(AdSettingsException),
     };
 
     private string Make(string setup)

@@ -5,6 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ads;
+using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Game.Fx;
 using Drawstring.Game.DevTools;
@@ -22,9 +23,6 @@ public static class MainMenuSceneBuilder
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string SceneName = "MainMenu";
-
-    /// <summary>The level Play starts.</summary>
-    public const string FirstLevel = "Level_1";
 
     /// <summary>The label that shows the version.</summary>
     public const string VersionLabelName = "VersionText";

@@ -1,10 +1,9 @@
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
-namespace Drawstring.Game.Records;
+namespace Drawstring.Game.Enemies;
 
 /// <summary>
 /// How the current (or latest) level is going, for run reports: its result, the enemies killed

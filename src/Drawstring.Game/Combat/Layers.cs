@@ -1,6 +1,6 @@
 using Drawstring.Engine.Physics;
 
-namespace Drawstring.Game.Content;
+namespace Drawstring.Game.Combat;
 
 /// <summary>
 /// The game's physics layers and who hits whom. Arrows are the reason for most of the rules:

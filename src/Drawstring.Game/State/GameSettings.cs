@@ -1,7 +1,6 @@
 using Drawstring.Engine;
-using Drawstring.Game.State;
 
-namespace Drawstring.Game.Menus;
+namespace Drawstring.Game.State;
 
 /// <summary>
 /// The player's settings, read from and written to the store under keys of our own, and put to work
