@@ -2,7 +2,6 @@ using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Diagnostics;
 using System.Globalization;
-using Drawstring.Game.Content;
 using Drawstring.Runs;
 
 namespace Drawstring.Bench;

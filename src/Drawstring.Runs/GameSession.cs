@@ -1,10 +1,8 @@
 using Drawstring.Engine;
 using System.Reflection;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Ads;
-using Drawstring.Game.Content;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 

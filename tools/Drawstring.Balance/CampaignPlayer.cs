@@ -1,11 +1,8 @@
 using Drawstring.Autoplay.Bot;
 using Drawstring.Autoplay.Campaign;
 using Drawstring.Engine.Timing;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 using Drawstring.Runs;

@@ -1,8 +1,6 @@
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Timing;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;

@@ -1,9 +1,8 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
-using Drawstring.Engine.Services;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
@@ -15,9 +14,7 @@ internal sealed class ShippedLevelRun : IDisposable
 {
     public ShippedLevelRun(string scene, int seed)
     {
-        Engine = new GameEngine();
-        Rng.Seed(seed);
-        GameScenes.Register(Engine);
+        Engine = RunStart.Engine(seed: seed);
         Engine.LoadScene(scene);
         Bot = AutoplayShots.CreateBot(Engine);
     }
