@@ -49,6 +49,14 @@ add "an unknown field"                   "$(with bos true)"
 add "boss as text"                       "$(with boss '"yes"')"
 add "no hit points for enemies present"  "$(with meleeEnemyHP 0)"
 add "an entry that is not an object"     '{"levels": [1]}'
+# Fields that would leave a level unplayable or unseen.
+add "a field as text"                    "$(with field '"flat"')"
+add "a field without stands"             "$(with field '{"archerX": -9}')"
+add "a stand under the ground"           "$(with field '{"stands": [[5, -4]]}')"
+add "a crate at the archer's feet"       "$(with field '{"stands": [[5, 0]], "crates": [[-9, 1]]}')"
+add "a thousand stands"                  "$(with field "{\"stands\": [$(python3 -c 'print(",".join(["[5, 0]"]*1000))')]}")"
+add "an archer at x 1e400"               "{\"levels\": [$(level 1 "$good, \"field\": {\"archerX\": 1e400, \"stands\": [[5, 0]]}")]}"
+add "a cliff walkers cannot follow"      "$(with field '{"ground": {"archer": 0, "enemies": 2, "slopeFrom": 0, "slopeTo": 0.5}, "stands": [[5, 0]]}')"
 names+=("a file that does not exist"); files+=("$work/missing.json")
 names+=("a folder, not a file"); files+=("$work/folder.json"); mkdir "$work/folder.json"
 

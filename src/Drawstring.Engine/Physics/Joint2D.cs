@@ -79,6 +79,13 @@ public abstract class Joint2D : Component
         }
 
         var bodyA = own.EnsureBody();
+        if (_connectedBody is { GameObject.IsDestroyed: true })
+        {
+            // What it was to hold went before the next step built it: it has let go before it held.
+            ConnectedBodyLost?.Invoke(this);
+            return;
+        }
+
         var bodyB = _connectedBody?.Body ?? (_connectedBody == null ? world.WorldAnchor : null);
         if (bodyB == null)
         {

@@ -20,6 +20,9 @@ public sealed class EnemyMovement : Component
     public float enemySpeed;
     public bool isBoss;
     public EnemyCollision? enemyAttack;
+
+    /// <summary>The ground the walker keeps its feet on; none for level ground at the entry's height.</summary>
+    public LevelGround? ground;
     private bool isAlive;
 
     public bool IsAlive
@@ -37,10 +40,16 @@ public sealed class EnemyMovement : Component
         }
     }
 
-    /// <summary>One frame of walking, along the world axes whatever the object's own rotation.</summary>
+    /// <summary>One frame of walking, along the world axes whatever the object's own rotation; up or down a slope, the feet stay on it.</summary>
     public void MoveEmenemy()
     {
-        Transform.Position += Left * (Time.DeltaTime * enemySpeed);
+        var position = Transform.Position + Left * (Time.DeltaTime * enemySpeed);
+        if (ground != null)
+        {
+            position.Y = ground.TopAt(position.X);
+        }
+
+        Transform.Position = position;
     }
 
     protected override void Start()

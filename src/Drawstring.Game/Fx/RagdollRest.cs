@@ -22,6 +22,12 @@ public sealed class RagdollRest : Component
     // it; it has nowhere left to go.
     private const float LongestSettle = 8f;
 
+    // The death flings every part alike, which moves the body without turning it: a ragdoll flung
+    // upright lands on its feet, its hinges' limits hold it in a crouch and it looks alive. Turning
+    // the whole body as one as it is flung (degrees a second, the way it pitches forward of itself)
+    // lays it down before it has landed; the flight, and where it lands, stay the same.
+    private const float ToppleSpin = 270f;
+
     private Rigidbody2D[] _parts = [];
     private Rigidbody2D? _watched;
     private bool _released;
@@ -57,6 +63,7 @@ public sealed class RagdollRest : Component
             }
 
             _released = true;
+            Topple();
         }
 
         _sinceRelease += Time.FixedDeltaTime;
@@ -98,5 +105,37 @@ public sealed class RagdollRest : Component
 
         IsAtRest = true;
         Enabled = false;
+    }
+
+    // A spin of the whole body about its centre: each part turns, and moves as a point of a turning body would.
+    private void Topple()
+    {
+        var centre = System.Numerics.Vector2.Zero;
+        var mass = 0f;
+        foreach (var part in _parts)
+        {
+            if (!part.IsKinematic)
+            {
+                centre += part.Transform.Position * part.Mass;
+                mass += part.Mass;
+            }
+        }
+
+        if (mass <= 0f)
+        {
+            return;
+        }
+
+        centre /= mass;
+        var spin = ToppleSpin * MathF.PI / 180f;
+        foreach (var part in _parts)
+        {
+            if (!part.IsKinematic)
+            {
+                var arm = part.Transform.Position - centre;
+                part.Velocity += new System.Numerics.Vector2(-arm.Y, arm.X) * spin;
+                part.AngularVelocity += ToppleSpin;
+            }
+        }
     }
 }

@@ -2,18 +2,20 @@ namespace Drawstring.Game.State;
 
 /// <summary>
 /// Everything the level file says: the shared spawn records, plus which levels end with a boss
-/// and the look each level is drawn in (properties of the level scene, not of its spawn record).
+/// and the look and field each level is drawn and played on (properties of the level scene, not of its spawn record).
 /// </summary>
 public sealed class LevelData
 {
     private readonly bool[] _bossLevels;
     private readonly LevelLookName[] _looks;
+    private readonly LevelField[] _fields;
 
     /// <summary>
     /// Wraps records, boss flags and looks, all in level order; without <paramref name="looks"/>
-    /// every level gets the look of its stretch of the campaign.
+    /// every level gets the look of its stretch of the campaign, and without <paramref name="fields"/>
+    /// the classic field.
     /// </summary>
-    public LevelData(EnemySpawnDatabase spawnDatabase, bool[] bossLevels, LevelLookName[]? looks = null)
+    public LevelData(EnemySpawnDatabase spawnDatabase, bool[] bossLevels, LevelLookName[]? looks = null, LevelField[]? fields = null)
     {
         if (bossLevels.Length != spawnDatabase.EnemySpawnData.Length)
         {
@@ -25,9 +27,15 @@ public sealed class LevelData
             throw new ArgumentException("One look per level record is needed.", nameof(looks));
         }
 
+        if (fields != null && fields.Length != bossLevels.Length)
+        {
+            throw new ArgumentException("One field per level record is needed.", nameof(fields));
+        }
+
         SpawnDatabase = spawnDatabase;
         _bossLevels = bossLevels;
         _looks = looks ?? [.. Enumerable.Range(1, bossLevels.Length).Select(LevelLookNames.ForLevel)];
+        _fields = fields ?? [.. Enumerable.Repeat(LevelField.Classic, bossLevels.Length)];
     }
 
     /// <summary>The spawn records every level scene's game state refers to.</summary>
@@ -44,6 +52,9 @@ public sealed class LevelData
 
     /// <summary>The look level <paramref name="level"/> (1-based) is drawn in.</summary>
     public LevelLookName LookOf(int level) => _looks[CheckLevel(level) - 1];
+
+    /// <summary>The field level <paramref name="level"/> (1-based) is played on.</summary>
+    public LevelField FieldOf(int level) => _fields[CheckLevel(level) - 1];
 
     /// <summary>The spawn record of level <paramref name="level"/> (1-based).</summary>
     public EnemySpawnData RecordFor(int level) => SpawnDatabase.EnemySpawnData[CheckLevel(level) - 1];

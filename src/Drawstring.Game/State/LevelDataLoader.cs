@@ -13,7 +13,7 @@ public static class LevelDataLoader
     private static readonly string[] KnownFields =
     [
         "level", .. EnemyLevelFields.All.Select(k => k.WavesField).OfType<string>(), .. EnemyLevelFields.All.Select(k => k.HealthField),
-        ArrowDamageField, "boss", LevelLookField.Name,
+        ArrowDamageField, "boss", LevelLookField.Name, LevelFieldReader.Name,
     ];
 
     /// <summary>The level file shipped next to the program.</summary>
@@ -73,7 +73,7 @@ public static class LevelDataLoader
             bosses[level - 1] = found.Boss;
         }
 
-        return new LevelData(new EnemySpawnDatabase(records, path), bosses, LevelLookField.ReadAll(path, levels, count));
+        return new LevelData(new EnemySpawnDatabase(records, path), bosses, LevelLookField.ReadAll(path, levels, count), LevelFieldReader.ReadAll(path, levels, records));
     }
 
     private static (int Number, EnemySpawnData Record, bool Boss) ReadLevel(string path, JsonElement entry, int index)

@@ -128,6 +128,31 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_joint_whose_connected_body_goes_before_the_joint_is_built_says_so_too()
+    {
+        Rigidbody2D? holder = null;
+        Rigidbody2D? held = null;
+        var f = new EngineFixture(scene =>
+        {
+            holder = Body(scene, "holder", new Vector2(0, 5));
+            held = Body(scene, "held", new Vector2(1, 5));
+        });
+        f.Frames(1);
+        var lost = new List<string>();
+        var joint = held!.GameObject.AddComponent<FixedJoint2D>();
+        joint.ConnectedBody = holder;
+        joint.ConnectedBodyLost += j => lost.Add(j.GameObject.Name);
+
+        // Gone at the end of a frame too short for a step, before the step that would have built the joint.
+        Component.Destroy(holder!.GameObject);
+        f.Frames(1, seconds: 0);
+        f.Frames(2);
+
+        Assert.Equal(new[] { "held" }, lost);
+        Assert.False(joint.IsBuilt);
+    }
+
+    [Fact]
     public void A_hinge_switched_off_releases_its_body()
     {
         Rigidbody2D? body = null;

@@ -28,7 +28,7 @@ internal sealed class CharacterLevel : IDisposable
 
     private BloodKit? _blood;
 
-    public CharacterLevel(float meleeHP = 20f, float rangeHP = 20f, float bossHP = 150f, int? storedPlayerHP = null, Random? random = null)
+    public CharacterLevel(float meleeHP = 20f, float rangeHP = 20f, float bossHP = 150f, int? storedPlayerHP = null, Random? random = null, LevelField? field = null)
     {
         // Class-wide slots outlive an abandoned engine of an earlier test; start like a fresh process.
         ClassSlots.ClearAll();
@@ -43,7 +43,7 @@ internal sealed class CharacterLevel : IDisposable
 
         var record = new EnemySpawnData { MeleeEnemyHP = meleeHP, RangeEnemyHP = rangeHP, BossEnemyHP = bossHP, RangeEnemyArrowDMG = 5f };
         var database = new EnemySpawnDatabase([record], "test");
-        Engine.Catalog.Add(SceneName, scene => Build(scene, database));
+        Engine.Catalog.Add(SceneName, scene => Build(scene, database, field));
         Engine.LoadScene(SceneName);
         Engine.Tick(0);
         // The sound controller makes its sources one physics step after the scene starts.
@@ -122,7 +122,7 @@ internal sealed class CharacterLevel : IDisposable
         return arrows;
     }
 
-    private void Build(Scene scene, EnemySpawnDatabase database)
+    private void Build(Scene scene, EnemySpawnDatabase database, LevelField? field)
     {
         Layers.Apply();
         var cameraObject = scene.CreateObject("Main Camera");
@@ -134,7 +134,7 @@ internal sealed class CharacterLevel : IDisposable
         state.IsPlayerAlive = true;
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
 
-        TerrainSection.Build(scene);
+        TerrainSection.Build(scene, field: field);
         Hud = HudBuilder.BuildLevelHud(scene);
         Player = PlayerSection.Build(scene, Hud);
         _blood = LevelFxSection.Build(scene, camera, Player, Hud, uiController: null);

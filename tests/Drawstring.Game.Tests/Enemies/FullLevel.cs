@@ -15,13 +15,14 @@ internal sealed class FullLevel : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public FullLevel(int level, int seed = 1)
+    /// <summary>Level <paramref name="level"/> of <paramref name="levels"/> (the shipped level file by default).</summary>
+    public FullLevel(int level, int seed = 1, LevelData? levels = null)
     {
         ClassSlots.ClearAll();
         LevelOutcome.Reset();
         Rng.Seed(seed);
 
-        Levels = LevelDataLoader.Load();
+        Levels = levels ?? LevelDataLoader.Load();
         Engine = new GameEngine();
         Name = "Level_" + level;
         Engine.Catalog.Add(Name, scene => LevelSceneBuilder.Build(scene, Levels, level));

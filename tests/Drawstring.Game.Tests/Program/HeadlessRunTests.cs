@@ -28,8 +28,10 @@ public sealed class HeadlessRunTests : IDisposable
         // Between levels the bot passes through the shop and the main menu, where nobody shoots.
         foreach (var scene in scenes.Where(s => s.GetProperty("name").GetString()!.StartsWith("Level_", StringComparison.Ordinal)))
         {
-            // A level hands out ten arrows; each one is either shot or still in the quiver.
-            Assert.Equal(10, scene.GetProperty("shots").GetInt32() + scene.GetProperty("arrowsLeft").GetInt32());
+            // A fresh archer's level hands out ten arrows, each either shot or still in the quiver;
+            // a later level may come after the bot has bought more in the shop.
+            var arrows = scene.GetProperty("shots").GetInt32() + scene.GetProperty("arrowsLeft").GetInt32();
+            Assert.True(scene.Equals(scenes[0]) ? arrows == 10 : arrows >= 10, text);
             Assert.Contains(scene.GetProperty("result").GetString(), new[] { "none", "won", "lost" });
             Assert.True(scene.GetProperty("kills").GetInt32() >= 0 && scene.GetProperty("coins").GetInt32() >= 0, text);
         }

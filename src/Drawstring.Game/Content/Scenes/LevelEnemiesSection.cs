@@ -6,6 +6,7 @@ using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Menus;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content.Scenes;
 
@@ -24,9 +25,12 @@ public static class LevelEnemiesSection
     /// bowmen aim at it); <paramref name="boss"/> says whether the level ends with a boss. The
     /// enemies wear <paramref name="skins"/> (the valley's by default); melee waves draw from its
     /// first <paramref name="meleeSkins"/> raider skins, so a look's later levels bring more kinds.
+    /// The bowmen stand and the walkers walk on <paramref name="field"/> (the classic one by default).
     /// </summary>
-    public static EnemySpawnController Build(Scene scene, PlayerUICommunicator hud, UIController menus, GameObject archer, bool boss, BloodKit? blood = null, EnemySkinSet? skins = null, int meleeSkins = int.MaxValue)
+    public static EnemySpawnController Build(Scene scene, PlayerUICommunicator hud, UIController menus, GameObject archer, bool boss, BloodKit? blood = null, EnemySkinSet? skins = null, int meleeSkins = int.MaxValue, LevelField? field = null)
     {
+        field ??= LevelField.Classic;
+        var entry = LevelLayout.MeleeEntry with { Y = field.Ground.TopAt(LevelLayout.MeleeEntry.X) };
         blood ??= BloodKit.Create();
         skins ??= EnemySkins.Valley;
         var root = scene.CreateObject(SpawnerName);
@@ -39,17 +43,28 @@ public static class LevelEnemiesSection
         spawner.playerUI = hud;
         spawner.uiController = menus;
         spawner.meleeEnemy = EnemyBehaviours.Melee(blood, hud, skins.Melee[0]);
-        spawner.meleeEnemy.Transform.LocalPosition = LevelLayout.MeleeEntry;
+        spawner.meleeEnemy.Transform.LocalPosition = entry;
+        WalkOn(spawner.meleeEnemy, field.Ground);
         spawner.meleeEnemyParent = root.GetChild(EnemyKinds.Melee.Container);
         spawner.enemySprites = RaiderSkins(skins.Melee.Take(Math.Clamp(meleeSkins, 1, skins.Melee.Count)));
         spawner.rangeEnemy = EnemyBehaviours.Ranged(blood, hud, archer, EnemyArrow(), skins.Ranged);
-        spawner.rangeEnemyPosition = [.. LevelLayout.RangeStands.Select(p => new Vector3(p.X, p.Y, 0f))];
+        spawner.rangeEnemyPosition = [.. field.Stands.Select(p => new Vector3(p.X, p.Y, 0f))];
         spawner.rangeEnemyParent = root.GetChild(EnemyKinds.Range.Container);
         spawner.bossEnemy = EnemyBehaviours.Boss(blood, hud, skins.Boss);
-        spawner.bossEnemy.Transform.LocalPosition = LevelLayout.MeleeEntry;
+        spawner.bossEnemy.Transform.LocalPosition = entry;
+        WalkOn(spawner.bossEnemy, field.Ground);
         spawner.bossEnemyParent = root.GetChild(EnemyKinds.Boss.Container);
         spawner.isBossLVL = boss;
         return spawner;
+    }
+
+    // Only a ground with rises needs following; on level ground the walkers keep the Parts' straight walk.
+    private static void WalkOn(GameObject walker, LevelGround ground)
+    {
+        if (ground.ArcherRise > 0f || ground.EnemyRise > 0f)
+        {
+            walker.GetComponent<EnemyMovement>()!.ground = ground;
+        }
     }
 
     private static GameObject EnemyArrow()

@@ -31,16 +31,17 @@ public static class LevelSceneBuilder
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
 
         var look = LevelLooks.For(levels.LookOf(level));
+        var field = levels.FieldOf(level);
         BackdropSection.Build(scene, camera, look);
-        TerrainSection.Build(scene, look, boss);
+        TerrainSection.Build(scene, look, boss, field);
         BoundsSection.Build(scene);
         var hud = HudBuilder.BuildLevelHud(scene);
         // The menus hide the HUD's counters, never the HUD component's own object.
         var menus = LevelMenusSection.Build(scene, hud, HudBuilder.GetCounters(hud));
-        var player = PlayerSection.Build(scene, hud);
+        var player = PlayerSection.Build(scene, hud, field.ArcherFeet);
         LevelExtrasSection.Build(scene, level, menus, player);
         var blood = LevelFxSection.Build(scene, camera, player, hud, menus);
-        LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood, look.Enemies, MeleeSkinsOn(levels, level));
+        LevelEnemiesSection.Build(scene, hud, menus, player.Root, boss, blood, look.Enemies, MeleeSkinsOn(levels, level), field);
         AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
         DriftersSection.Build(scene, LevelLayout.HalfViewWidth, 1.5f, LevelLayout.CameraSize - 0.6f, SortingOrders.Clouds + 1);
         DevOverlayKey.Build(scene);

@@ -15,11 +15,11 @@ internal static class PlayerSection
     private const int DotCount = 18;
     private const float DotSpacing = 0.06f;
 
-    public static CharacterRig Build(Scene scene, PlayerUICommunicator? hud)
+    public static CharacterRig Build(Scene scene, PlayerUICommunicator? hud, Vector2? feet = null)
     {
         var rig = HumanoidRig.Build(scene, new RigOptions("Archer", RigSkin.Archer)
         {
-            Position = LevelLayout.ArcherFeet,
+            Position = feet ?? LevelLayout.ArcherFeet,
             WithBow = true,
             Tag = "Player",
             Layer = Layers.PlayerBody,
