@@ -47,7 +47,7 @@ public static class LevelFieldValidator
     public const float MinStandHeight = 2.4f;
 
     /// <summary>Highest a platform's top may be: its bowman and his health bar stay in view.</summary>
-    public const float MaxStandTop = LevelLayout.CameraSize - 3.2f;
+    public const float MaxStandTop = LevelLayout.CameraSize - 3.8f;
 
     /// <summary>Right of this, a platform's bowman would stand under the pause button if it were high.</summary>
     public const float PauseCornerX = 9.8f;

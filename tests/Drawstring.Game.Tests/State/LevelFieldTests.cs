@@ -51,7 +51,7 @@ public sealed class LevelFieldTests : IDisposable
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[1, 0], [4, 0], [7, 0], [10, 0], [11, 2], [0, 2]]", "\"stands\" lists 6")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -1]]", "1 stands for a ranged wave of 2")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[-2, -1], [8, 1]]", "\"stands\" is -2; it must be a number from 0 to 11.1")]
-    [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, 4.5], [8, 1]]", "\"stands\" is 4.5; it must be a number from -4.5 to 3.8")]
+    [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, 4.5], [8, 1]]", "\"stands\" is 4.5; it must be a number from -4.5 to 3.2")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -3], [8, 1]]", "stand 1 is 1.5 over the ground; a platform is at least 2.4 high")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -1], [10.5, 2.5]]", "stand 2 at x 10.5 is 2.5 high; right of x 9.8 a platform's top may be at most 1.8")]
     [InlineData("\"stands\": [[4, -1], [8, 1]]", "\"stands\": [[4, -1], [5.5, 1]]", "stands 1 and 2 are closer than 2.4 across")]
