@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Plays a table of broken level files through --levels. Each must end within a second with exit
-# code 2 and one line on stderr naming the problem, and must leave the data folder untouched.
+# Plays a table of broken level files through --levels, then pipes, devices, sockets, links to
+# them and oversized files in the place of the level, shop and ad settings files (the last two in
+# a copy of the program's folder). Each must end within a second with exit code 2 and one line on
+# stderr naming the problem, and must leave the data folder untouched.
 # Usage: scripts/soak/hostile-content.sh
 source "$(dirname "${BASH_SOURCE[0]}")/common.sh"
 
@@ -59,9 +61,58 @@ add "an archer at x 1e400"               "{\"levels\": [$(level 1 "$good, \"fiel
 add "a cliff walkers cannot follow"      "$(with field '{"ground": {"archer": 0, "enemies": 2, "slopeFrom": 0, "slopeTo": 0.5}, "stands": [[5, 0]]}')"
 names+=("a file that does not exist"); files+=("$work/missing.json")
 names+=("a folder, not a file"); files+=("$work/folder.json"); mkdir "$work/folder.json"
+names+=("/dev/zero itself"); files+=("/dev/zero")
+
+# Special files, each in the place of the file named first. The shop and ad settings files are
+# read from the program's content folder, so those cases run a copy of the program.
+copy="$work/program"
+cp -r "$(dirname "$DRAWSTRING")" "$copy"
+special_names=()
+special_kinds=()
+special() { special_names+=("$2 ($1)"); special_kinds+=("$1|$2"); }
+for file in levels shop ads; do
+    special "$file" "a pipe"
+    special "$file" "a link to a pipe"
+    special "$file" "a link to /dev/zero"
+    special "$file" "a socket"
+done
+special shop "a file of 2 MB"
+special ads "a file of 2 MB"
+
+# make_special KIND PATH: puts the special file KIND at PATH.
+make_special() {
+    rm -rf "$2"
+    case "$1" in
+        "a pipe") mkfifo "$2" ;;
+        "a link to a pipe") mkfifo "$2.pipe"; ln -s "$2.pipe" "$2" ;;
+        "a link to /dev/zero") ln -s /dev/zero "$2" ;;
+        "a socket") python3 -c 'import socket, sys; socket.socket(socket.AF_UNIX).bind(sys.argv[1])' "$2" ;;
+        "a file of 2 MB") { printf '{}'; head -c 2000000 /dev/zero | tr '\0' ' '; } > "$2" ;;
+    esac
+}
 
 failures=0
+total=0
 printf '%-36s %4s %6s  %s\n' "case" "exit" "ms" "line"
+
+# check NAME DATA START: judges the run that just ended with $code.
+check() {
+    local took=$(( $(now_ms) - $3 )) lines line verdict=""
+    lines=$(grep -c '' "$work/err" || true)
+    line="$(head -c 300 "$work/err" | head -n 1)"
+    [[ $code -eq 2 ]] || verdict+=" exit $code, not 2;"
+    [[ $lines -eq 1 ]] || verdict+=" $lines lines on stderr;"
+    [[ $took -le 1000 ]] || verdict+=" took ${took} ms;"
+    [[ ! -e "$2" ]] || verdict+=" the data folder was touched;"
+    grep -q '   at ' "$work/err" && verdict+=" a stack trace;"
+    printf '%-36s %4s %6s  %s\n' "$1" "$code" "$took" "${line#drawstring: $work/}"
+    total=$((total + 1))
+    if [[ -n "$verdict" ]]; then
+        echo "  FAILED:$verdict"
+        failures=$((failures + 1))
+    fi
+}
+
 for i in "${!names[@]}"; do
     data="$work/data-$i"
     start=$(now_ms)
@@ -69,21 +120,25 @@ for i in "${!names[@]}"; do
     timeout 10 "$DRAWSTRING" --headless --seconds 1 --levels "${files[$i]}" --data-dir "$data" >"$work/out" 2>"$work/err"
     code=$?
     set -e
-    took=$(( $(now_ms) - start ))
-    lines=$(grep -c '' "$work/err" || true)
-    line="$(head -c 300 "$work/err" | head -n 1)"
-    verdict=""
-    [[ $code -eq 2 ]] || verdict+=" exit $code, not 2;"
-    [[ $lines -eq 1 ]] || verdict+=" $lines lines on stderr;"
-    [[ $took -le 1000 ]] || verdict+=" took ${took} ms;"
-    [[ ! -e "$data" ]] || verdict+=" the data folder was touched;"
-    grep -q '   at ' "$work/err" && verdict+=" a stack trace;"
-    printf '%-36s %4s %6s  %s\n' "${names[$i]}" "$code" "$took" "${line#drawstring: $work/}"
-    if [[ -n "$verdict" ]]; then
-        echo "  FAILED:$verdict"
-        failures=$((failures + 1))
-    fi
+    check "${names[$i]}" "$data" "$start"
 done
 
-echo "${#names[@]} cases, $failures failed"
+for i in "${!special_kinds[@]}"; do
+    file="${special_kinds[$i]%%|*}"
+    kind="${special_kinds[$i]#*|}"
+    data="$work/special-data-$i"
+    target="$copy/content/$file.json"
+    cp "$target" "$work/$file.json.shipped"
+    make_special "$kind" "$target"
+    start=$(now_ms)
+    set +e
+    timeout 10 "$copy/$(basename "$DRAWSTRING")" --headless --seconds 1 --data-dir "$data" >"$work/out" 2>"$work/err"
+    code=$?
+    set -e
+    check "${special_names[$i]}" "$data" "$start"
+    rm -rf "$target" "$target.pipe"
+    cp "$work/$file.json.shipped" "$target"
+done
+
+echo "$total cases, $failures failed"
 [[ $failures -eq 0 ]]

@@ -23,6 +23,7 @@ public static class Program
             return ExportSounds(folder);
         }
 
+        using var privateFiles = PrivateFiles.FromNowOn();
         try
         {
             using var quit = new QuitSignal();

@@ -42,7 +42,7 @@ public sealed class ErrorLog
         // One line per fault and component type: a hundred copies of one broken template print once.
         if (_printed.Add(source == null ? text : $"{text} [{source.GetType().FullName}]"))
         {
-            Sink($"error: {line}");
+            Sink($"drawstring: error: {line}");
         }
     }
 }

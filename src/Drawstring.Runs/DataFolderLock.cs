@@ -19,13 +19,24 @@ public sealed class DataFolderLock : IDisposable
     private const int WouldBlock = 11;
     private const int SharingViolation = unchecked((int)0x80070020);
 
+    // What a full disk reports on Linux (ENOSPC, and EDQUOT for a full quota) and on Windows.
+    private const int NoSpace = 28;
+    private const int QuotaExceeded = 122;
+    private const int DiskFull = unchecked((int)0x80070070);
+    private const int HandleDiskFull = unchecked((int)0x80070027);
+
     private readonly FileStream _file;
 
     private DataFolderLock(FileStream file) => _file = file;
 
     /// <summary>Takes the lock of <paramref name="folder"/>, which must exist.</summary>
-    /// <exception cref="StoreUnavailableException">Another running copy holds it, or it cannot be taken.</exception>
-    public static DataFolderLock Take(string folder)
+    /// <exception cref="StoreUnavailableException">
+    /// Another running copy holds it, something other than a regular file has its name, the disk
+    /// is full, or it cannot be taken.
+    /// </exception>
+    public static DataFolderLock Take(string folder) => Take(folder, static (file, note) => file.Write(note));
+
+    internal static DataFolderLock Take(string folder, Action<FileStream, byte[]> writeNote)
     {
         var path = Path.Combine(folder, FileName);
         FileStream file;
@@ -38,6 +49,10 @@ public sealed class DataFolderLock : IDisposable
             throw new StoreUnavailableException(
                 $"the data folder {folder} is in use by another running copy of the game; close that one, or give this one its own --data-dir", e);
         }
+        catch (UnsafeFileException e)
+        {
+            throw new StoreUnavailableException($"the data folder {folder} cannot be locked for this copy of the game: {e.Message}; move it out of the way", e);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new StoreUnavailableException($"the data folder {folder} cannot be locked for this copy of the game: {path} cannot be opened", e);
@@ -47,10 +62,16 @@ public sealed class DataFolderLock : IDisposable
         {
             try
             {
-                // For a person wondering which process holds the folder.
+                // For a person wondering which process holds the folder. The file is unbuffered,
+                // so a write the disk refuses is not tried again when the file closes.
                 file.SetLength(0);
-                file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-                file.Flush();
+                writeNote(file, Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            }
+            catch (IOException e) when (e.HResult is NoSpace or QuotaExceeded or DiskFull or HandleDiskFull)
+            {
+                file.Dispose();
+                throw new StoreUnavailableException(
+                    $"the data folder {folder} is on a full disk (not even {path} can be written); free some space and start again", e);
             }
             catch (IOException)
             {
@@ -63,16 +84,17 @@ public sealed class DataFolderLock : IDisposable
 
     // FileShare.None is an exclusive, non-blocking flock on Unix, and a flock needs no write
     // access: a lock file left read-only by another user still locks, and whatever else in the
-    // folder is read-only is then named by the store's own checks.
+    // folder is read-only is then named by the store's own checks. A link or a pipe in the lock's
+    // place is refused, never followed: the note written into it would land in its target.
     private static FileStream Open(string path)
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return OwnFile.Open(path, FileShare.None);
         }
         catch (UnauthorizedAccessException) when (File.Exists(path))
         {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return OwnFile.Open(path, FileShare.None, FileAccess.Read);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class GameSession
     public const string DefaultScene = "MainMenu";
 
     private readonly KeyValueStore _store;
-    private readonly DataFolderLock _folderLock;
+    private DataFolderLock _folderLock;
     private bool _stopped;
 
     private GameSession(RunOptions options, KeyValueStore store, DataFolderLock folderLock, GameEngine engine)
@@ -81,7 +81,7 @@ public sealed class GameSession
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))
         {
-            error.WriteLine($"drawstring: no scene called '{scene}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
+            error.WriteLine($"drawstring: no scene called '{EscapedText.Of(scene)}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
             engine.Store.Dispose();
             return null;
         }
@@ -122,7 +122,31 @@ public sealed class GameSession
 
         engine.LoadScene(scene);
         exitCode = 0;
-        return new GameSession(options, store, folderLock, engine);
+        var session = new GameSession(options, store, folderLock, engine);
+        store.Restarted += () => session.RetakeFolder(error);
+        return session;
+    }
+
+    // The folder was deleted under the game and the store made it again: its lock file went with
+    // it, and without a new one a second copy could start on the new folder and undo this one's saves.
+    private void RetakeFolder(TextWriter error)
+    {
+        if (File.Exists(Path.Combine(Options.DataDir, DataFolderLock.FileName)))
+        {
+            // Only the store's file was replaced; the lock this copy holds is still the folder's.
+            return;
+        }
+
+        try
+        {
+            var fresh = DataFolderLock.Take(Options.DataDir);
+            _folderLock.Dispose();
+            _folderLock = fresh;
+        }
+        catch (StoreUnavailableException e)
+        {
+            error.WriteLine($"drawstring: {e.Message}");
+        }
     }
 
     /// <summary>Switches the running scene off in order (every disable and destroy step runs). Safe to call twice.</summary>
@@ -139,7 +163,8 @@ public sealed class GameSession
 
     /// <summary>
     /// Stops the engine if still running, writes the report, closes the store and gives the exit
-    /// code: 0, or <see cref="RunHadErrors"/> when the engine caught errors.
+    /// code: 0, or <see cref="RunHadErrors"/> when the engine caught errors or changes of the run
+    /// could not be saved.
     /// </summary>
     public int Finish(TextWriter error)
     {
@@ -160,6 +185,13 @@ public sealed class GameSession
 
         _store.Dispose();
         _folderLock.Dispose();
+
+        // The store has said how many changes it could not keep; a run that lost progress did not go well.
+        if (_store.HasUnsavedChanges && code == 0)
+        {
+            code = RunHadErrors;
+        }
+
         var errors = Engine.Errors.Count;
         if (errors > 0)
         {
@@ -168,6 +200,26 @@ public sealed class GameSession
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// Ends the run as SIGKILL would: nothing more reaches the disk, and the folder is let go. The
+    /// engine is then switched off against a store in memory, so nothing of the run lingers in
+    /// the process (key listeners, the ad service's subscribers) for whatever runs next. Does
+    /// nothing once the engine has stopped.
+    /// </summary>
+    internal void KillForTesting()
+    {
+        if (_stopped)
+        {
+            return;
+        }
+
+        _store.CloseAsIfKilledForTesting();
+        _folderLock.Dispose();
+        Engine.Store = KeyValueStore.OpenInMemory();
+        StopEngine();
+        Engine.Store.Dispose();
     }
 
     private static string ProgramVersion()

@@ -4,8 +4,8 @@ using Drawstring.Engine;
 namespace Drawstring.Runs;
 
 /// <summary>
-/// Turns SIGTERM and Ctrl+C into a polite request to quit, so the loop can end the frame, switch
-/// the scene off and save, instead of the process dying mid-write. A second signal means the
+/// Turns SIGTERM, Ctrl+C and a closed terminal (SIGHUP) into a polite request to quit, so the loop
+/// can end the frame, switch the scene off and save, instead of the process dying mid-write. A second signal means the
 /// user is done waiting (a frame is stuck): the program ends at once, once the store is closed.
 /// </summary>
 public sealed class QuitSignal : IDisposable
@@ -14,11 +14,11 @@ public sealed class QuitSignal : IDisposable
     private readonly TextWriter _error;
     private int _signals;
 
-    /// <summary>Starts listening for SIGTERM, SIGINT and SIGQUIT; the one line of a forced exit goes to <paramref name="error"/>.</summary>
+    /// <summary>Starts listening for SIGTERM, SIGINT, SIGQUIT and SIGHUP; the one line of a forced exit goes to <paramref name="error"/>.</summary>
     public QuitSignal(TextWriter? error = null)
     {
         _error = error ?? Console.Error;
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGHUP })
         {
             try
             {
@@ -51,6 +51,7 @@ public sealed class QuitSignal : IDisposable
     /// <summary>The shell's code for a process ended by <paramref name="signal"/> (128 + its number).</summary>
     public static int ExitCodeFor(PosixSignal signal) => signal switch
     {
+        PosixSignal.SIGHUP => 129,
         PosixSignal.SIGINT => 130,
         PosixSignal.SIGQUIT => 131,
         _ => 143,

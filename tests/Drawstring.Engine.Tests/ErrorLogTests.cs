@@ -15,6 +15,6 @@ public class ErrorLogTests
 
         Assert.Equal(ErrorLog.KeptLines + 500, log.Count);
         Assert.Equal(ErrorLog.KeptLines, log.Errors.Count);
-        Assert.Single(printed);
+        Assert.StartsWith("drawstring: error: InvalidOperationException: broken", Assert.Single(printed));
     }
 }

@@ -1,11 +1,13 @@
+using Drawstring.Game.State;
 using Raylib_cs;
 
 namespace Drawstring.Desktop.Rendering;
 
 /// <summary>
-/// The one typeface: a bold TrueType font of the system, loaded at a large size with mipmaps and
-/// trilinear filtering so labels stay crisp from tiny to huge; the library's bitmap font when none
-/// is found.
+/// The one typeface: the bold TrueType font shipped in content/fonts, so every system shows the
+/// same labels, loaded at a large size with mipmaps and trilinear filtering so they stay crisp from
+/// tiny to huge. A font of the system stands in only when the shipped file is missing or broken,
+/// and the library's bitmap font when there is none either.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
@@ -34,25 +36,37 @@ internal sealed class UiFont : IDisposable
     /// <summary>Gap between letters for text of <paramref name="size"/> pixels.</summary>
     public float Spacing(float size) => _owned ? size * 0.02f : size / 10f;
 
-    /// <summary>Loads the best font found under /usr/share/fonts.</summary>
+    /// <summary>The shipped font file.</summary>
+    public static string ShippedPath => Path.Combine(ContentFolder.Path, "fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>Loads the shipped font, else the best font found under <paramref name="fontRoot"/>.</summary>
     public static UiFont Load(string fontRoot = "/usr/share/fonts")
     {
-        var path = Find(fontRoot);
-        if (path != null)
+        foreach (var path in new[] { ShippedPath, Find(fontRoot) })
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            if (path != null && File.Exists(path) && TryLoad(path) is UiFont font)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new UiFont(font, owned: true, path);
+                return font;
             }
         }
 
         return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    private static UiFont? TryLoad(string path)
+    {
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            return null;
+        }
+
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return new UiFont(font, owned: true, path);
     }
 
     /// <inheritdoc/>

@@ -65,6 +65,7 @@ internal static class WindowRun
             error.WriteLine("drawstring: lost the connection to the X server; progress is saved");
         });
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
 
         // Escape is the game's (pause), not the library's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);

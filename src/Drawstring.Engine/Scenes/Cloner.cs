@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -116,7 +117,7 @@ internal static class Cloner
                     field.SetValue(component, arrayCopy);
                     break;
                 case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                    var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
+                    var listCopy = NewListLike(value);
                     foreach (var item in list)
                     {
                         listCopy.Add(item != null && map.TryGetValue(item, out var mappedItem) ? mappedItem : item);
@@ -128,10 +129,23 @@ internal static class Cloner
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    // The list in hand was made by a List<T> constructor, and the trimmer keeps a generic
+    // type's constructors for all its instantiations once any code calls them.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> keeps its parameterless constructor: every game calls it.")]
+    private static IList NewListLike(object list) => (IList)Activator.CreateInstance(list.GetType())!;
+
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) =>
+        FieldsByType.TryGetValue(type, out var known) ? known : FieldsByType.GetOrAdd(type, CollectFields(type));
+
+    // The walk up stops at Component, and every class below it carries Component's annotation,
+    // so each class passed through keeps its own fields. The trimmer follows that; the compiler's
+    // analysis of BaseType does not, hence the pragma rather than a suppression the trimmer
+    // would call unused.
+    private static FieldInfo[] CollectFields([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
+#pragma warning disable IL2075
         var fields = new List<FieldInfo>();
-        for (var current = t; current != null && current != typeof(Component); current = current.BaseType)
+        for (var current = type; current != null && current != typeof(Component); current = current.BaseType)
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -144,7 +158,8 @@ internal static class Cloner
                 fields.Add(field);
             }
         }
+#pragma warning restore IL2075
 
         return fields.ToArray();
-    });
+    }
 }

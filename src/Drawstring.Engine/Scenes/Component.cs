@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Timing;
 
@@ -8,8 +9,16 @@ namespace Drawstring.Engine.Scenes;
 /// A behaviour attached to a <see cref="GameObject"/>. The engine calls the hooks; only hooks a
 /// type overrides cost anything per frame.
 /// </summary>
+// Every component type keeps its fields (the cloner copies them) and its methods (the hook
+// registry asks which hooks a type overrides), also in a trimmed build.
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>What the engine reads of a component type by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private GameObject? _gameObject;
     private bool _enabled = true;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Drawstring.Engine.Scenes;
@@ -109,7 +110,10 @@ internal sealed class HookRegistry
 
     public void RunLateUpdates() => _lateUpdates.Run(static c => c.LateUpdate());
 
-    private static HookSet HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
+    private static HookSet HooksOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) =>
+        HooksByType.TryGetValue(type, out var known) ? known : HooksByType.GetOrAdd(type, CollectHooks(type));
+
+    private static HookSet CollectHooks([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t)
     {
         var set = HookSet.None;
         if (Overrides(t, nameof(Component.Update)))
@@ -128,9 +132,9 @@ internal sealed class HookRegistry
         }
 
         return set;
-    });
+    }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return info != null && info.DeclaringType != typeof(Component);

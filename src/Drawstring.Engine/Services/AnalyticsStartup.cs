@@ -26,7 +26,7 @@ public static class AnalyticsStartup
         return Task.Run(() => CheckFolder(Path.GetDirectoryName(Path.GetFullPath(file.Path))));
     }
 
-    private static AnalyticsDependencyStatus CheckFolder(string? folder)
+    internal static AnalyticsDependencyStatus CheckFolder(string? folder)
     {
         if (string.IsNullOrEmpty(folder))
         {
@@ -36,9 +36,13 @@ public static class AnalyticsStartup
         try
         {
             Directory.CreateDirectory(folder);
+            // A new file only: whatever already has the probe's name (a link someone left there, above
+            // all) is refused rather than followed and truncated.
             var probe = Path.Combine(folder, $".analytics-check-{Environment.ProcessId}");
-            File.WriteAllText(probe, string.Empty);
-            File.Delete(probe);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
             return AnalyticsDependencyStatus.Available;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

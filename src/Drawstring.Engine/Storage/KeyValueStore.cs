@@ -6,7 +6,9 @@ namespace Drawstring.Engine.Storage;
 /// A persistent map from case-sensitive keys to 32-bit integers or text, kept in one SQLite
 /// file (<c>prefs.db</c>) in the data folder. Every row is read once when the store opens and
 /// reads are served from memory from then on, so a read never waits on the disk. Every write is
-/// its own transaction and is on disk when the call returns.
+/// its own transaction and is on disk when the call returns, unless it is made inside
+/// <see cref="BeginTransaction"/>: then it is seen at once by every read, and reaches the disk with
+/// the transaction's other writes when the transaction ends, all together or not at all.
 /// </summary>
 /// <remarks>
 /// The store never fails from its caller's point of view. A write the disk refuses (a file
@@ -24,15 +26,24 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>The shortest time between two attempts to save what a failed write left unsaved.</summary>
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long the strip says that progress went to a fresh store after its file was deleted.</summary>
+    public static readonly TimeSpan RestartToldFor = TimeSpan.FromSeconds(10);
+
+    private const string RestartProblem = "Progress file was deleted: saved again to a new one";
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, StoredValue> _values;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    private readonly StoreWriter? _writer;
+    private readonly bool _onDisk;
+    private StoreWriter? _writer;
     private readonly string _location;
     private readonly Action<string>? _notice;
     private readonly TimeProvider _clock;
     private bool _clearUnsaved;
+    private int _transactionDepth;
+    private bool _dirtyBeforeTransaction;
     private long _nextAttempt;
+    private long _restartToldUntil;
     private bool _told;
     private bool _disposed;
 
@@ -41,6 +52,7 @@ public sealed class KeyValueStore : IDisposable
     {
         _values = values;
         _writer = writer;
+        _onDisk = writer is not null;
         _location = location;
         _notice = notice;
         _clock = clock;
@@ -53,12 +65,27 @@ public sealed class KeyValueStore : IDisposable
     public event Action? SaveProblemChanged;
 
     /// <summary>
+    /// Raised when the store's file was found deleted or replaced and a fresh one was made in its
+    /// place (its folder made again if need be), before everything held in memory is written to it.
+    /// </summary>
+    public event Action? Restarted;
+
+    /// <summary>
     /// Why progress cannot be saved, in one short sentence for the screen; null while everything
     /// written is on disk.
     /// </summary>
     public string? SaveProblem { get; private set; }
 
-    /// <summary>True while some write of this run has not reached the disk.</summary>
+    /// <summary>
+    /// How long the last save on <see cref="Dispose"/> waits for a lock another program holds
+    /// before it gives up on what is unsaved.
+    /// </summary>
+    public TimeSpan CloseLockWait { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// True while some write of this run has not reached the disk; after <see cref="Dispose"/>,
+    /// whether its last try left changes unsaved.
+    /// </summary>
     public bool HasUnsavedChanges
     {
         get
@@ -71,6 +98,40 @@ public sealed class KeyValueStore : IDisposable
     }
 
     private bool IsDirty => _unsaved.Count > 0 || _clearUnsaved;
+
+    /// <summary>
+    /// Starts a batch of writes that reach the disk together: one purchase, say, whose coins and
+    /// upgrade must never be saved one without the other. Every read sees the batch's writes at
+    /// once; the disk sees them when the returned scope is disposed. Batches may nest; the
+    /// outermost one saves.
+    /// </summary>
+    /// <returns>The scope; dispose it to save the batch.</returns>
+    public StoreTransaction BeginTransaction()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_transactionDepth++ == 0)
+            {
+                _dirtyBeforeTransaction = IsDirty;
+            }
+
+            return new StoreTransaction(this);
+        }
+    }
+
+    internal void EndTransaction()
+    {
+        lock (_gate)
+        {
+            if (_transactionDepth == 0 || --_transactionDepth > 0 || _disposed || !_onDisk || !IsDirty)
+            {
+                return;
+            }
+
+            SaveNowOrLater(_dirtyBeforeTransaction);
+        }
+    }
 
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/>, creating the folder and the file as
@@ -249,7 +310,7 @@ public sealed class KeyValueStore : IDisposable
             ObjectDisposedException.ThrowIf(_disposed, this);
             bool wasDirty = IsDirty;
             _values.Clear();
-            if (_writer is null)
+            if (!_onDisk)
             {
                 return;
             }
@@ -273,6 +334,35 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
+    /// Lets the next <paramref name="commits"/> saves reach the disk and fails every one after
+    /// them with the SQLite result <paramref name="code"/> (a full disk is 13, a lock 5), or lets
+    /// them through again with null. For tests and fault rehearsals: faults no test can make on
+    /// the real disk, taking every path a real one would.
+    /// </summary>
+    /// <param name="code">The SQLite result code the saves fail with; null for none.</param>
+    /// <param name="commits">How many saves still succeed first.</param>
+    public void FailWritesForTesting(int? code, int commits = 0)
+    {
+        lock (_gate)
+        {
+            _writer?.FailWrites(code, commits);
+        }
+    }
+
+    /// <summary>
+    /// Closes the file without the last save, leaving on disk what a process killed now would.
+    /// For tests of what survives a kill.
+    /// </summary>
+    public void CloseAsIfKilledForTesting()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _writer?.Dispose();
+        }
+    }
+
+    /// <summary>
     /// Makes a last attempt to save what is still unsaved, then closes the file. Later calls on
     /// the store throw <see cref="ObjectDisposedException"/>.
     /// </summary>
@@ -285,7 +375,10 @@ public sealed class KeyValueStore : IDisposable
                 return;
             }
 
-            if (_writer is not null && IsDirty && Save() is SaveFailure failure)
+            // The last chance for this run's changes: a lock another program holds is waited
+            // on for a while rather than for the short wait a write in play gets.
+            _writer?.WaitForLocks((int)CloseLockWait.TotalMilliseconds);
+            if (_onDisk && (IsDirty || HasMoved()) && Save() is SaveFailure failure)
             {
                 int lost = _unsaved.Count + (_clearUnsaved ? 1 : 0);
                 _notice?.Invoke(OneLine.From(
@@ -312,7 +405,7 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        if (_writer is null)
+        if (!_onDisk)
         {
             return;
         }
@@ -325,6 +418,12 @@ public sealed class KeyValueStore : IDisposable
     // retry interval, so a locked or full disk costs the game loop one short try a second at most.
     private void SaveNowOrLater(bool wasDirty)
     {
+        if (_transactionDepth > 0)
+        {
+            // Held back until the batch ends, so the disk never sees half of it.
+            return;
+        }
+
         if (!wasDirty || _clock.GetTimestamp() >= _nextAttempt)
         {
             Save();
@@ -334,7 +433,17 @@ public sealed class KeyValueStore : IDisposable
     private void RetryIfDue()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_writer is not null && IsDirty && _clock.GetTimestamp() >= _nextAttempt)
+        long now = _clock.GetTimestamp();
+        if (_restartToldUntil != 0 && now >= _restartToldUntil)
+        {
+            _restartToldUntil = 0;
+            if (!IsDirty)
+            {
+                SetProblem(null);
+            }
+        }
+
+        if (_onDisk && IsDirty && _transactionDepth == 0 && now >= _nextAttempt)
         {
             Save();
         }
@@ -342,23 +451,76 @@ public sealed class KeyValueStore : IDisposable
 
     private SaveFailure? Save()
     {
+        if (HasMoved() && Restart() is SaveFailure lost)
+        {
+            return Failed(lost);
+        }
+
         var failure = _writer!.Save(_values, _unsaved, _clearUnsaved);
         if (failure is null)
         {
             _unsaved.Clear();
             _clearUnsaved = false;
-            SetProblem(null);
+            SetProblem(_restartToldUntil != 0 ? RestartProblem : null);
             return null;
         }
 
+        return Failed(failure.Value);
+    }
+
+    // No writer means the file was lost and no fresh one could be made yet: the next save tries again.
+    private bool HasMoved() => _writer is null || StoreFileMoved.Check(_writer.Database, _location);
+
+    /// <summary>
+    /// The file was deleted (its folder with it, perhaps) or replaced under the running game:
+    /// whatever it still writes would reach no file. A fresh store is made at the same path and
+    /// everything held in memory is written into it with the next save; a file put in its place
+    /// is moved aside first, never overwritten.
+    /// </summary>
+    private SaveFailure? Restart()
+    {
+        if (_writer is not null)
+        {
+            _writer.Dispose();
+            _writer = null;
+            _unsaved.UnionWith(_values.Keys);
+            _clearUnsaved = true;
+            _notice?.Invoke(OneLine.From(
+                $"the progress store {_location} was deleted or replaced while the game ran; progress is saved to a fresh store there"));
+            _restartToldUntil = _clock.GetTimestamp() + (long)(RestartToldFor.TotalSeconds * _clock.TimestampFrequency);
+        }
+
+        try
+        {
+            string folder = StoreFolder.Prepare(Path.GetDirectoryName(_location)!);
+            if (Path.Exists(_location))
+            {
+                // The side files there are the old store's own log, whose every change memory
+                // holds; moved along, they would pass for the newcomer's log and garble it.
+                string movedTo = StoreFile.MoveAside(_location, [], _clock.GetUtcNow(), "replaced");
+                _notice?.Invoke(OneLine.From($"the file found in place of the progress store was moved to {movedTo}"));
+            }
+
+            _writer = new StoreWriter(StoreFile.Connect(Path.Combine(folder, FileName)));
+            Restarted?.Invoke();
+            return null;
+        }
+        catch (Exception e) when (e is StoreUnavailableException or StoreDamagedException or SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return new SaveFailure(SqliteCodes.CantOpen, OneLine.From(e.Message));
+        }
+    }
+
+    private SaveFailure Failed(SaveFailure failure)
+    {
         _nextAttempt = _clock.GetTimestamp() + (long)(RetryInterval.TotalSeconds * _clock.TimestampFrequency);
-        var reason = failure.Value.Reason;
+        var reason = failure.Reason;
         SetProblem($"Progress cannot be saved: {reason}");
         if (!_told)
         {
             _told = true;
             _notice?.Invoke(OneLine.From(
-                $"progress cannot be saved: {reason} ({_location}: {failure.Value.Message}); the game plays on and keeps trying"));
+                $"progress cannot be saved: {reason} ({_location}: {failure.Message}); the game plays on and keeps trying"));
         }
 
         return failure;

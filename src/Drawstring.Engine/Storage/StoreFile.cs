@@ -24,6 +24,16 @@ internal static class StoreFile
                 $"{path} is a folder, not the progress store; move it out of the way and the game starts a fresh store");
         }
 
+        foreach (string side in StoreQuarantine.SideFileNames)
+        {
+            // SQLite opens these without a second look, and a pipe there blocks or swallows every commit.
+            if (OwnFile.WhatIsThere(path + side) is string what)
+            {
+                throw new StoreUnavailableException(
+                    $"{path + side} is {what}, not a regular file, so it cannot be the progress store's {side[1..]} file; move it out of the way");
+            }
+        }
+
         if (File.Exists(path))
         {
             // A read-write connection that finds damage still checkpoints and deletes the -wal
@@ -53,11 +63,11 @@ internal static class StoreFile
         }
     }
 
-    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now)
+    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now, string why = "damaged")
     {
         try
         {
-            return StoreQuarantine.MoveAside(path, sideFiles, now);
+            return StoreQuarantine.MoveAside(path, sideFiles, now, why);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

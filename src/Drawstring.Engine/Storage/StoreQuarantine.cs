@@ -12,21 +12,25 @@ internal static class StoreQuarantine
     // the same suffixes keeps the set openable as one database.
     private static readonly string[] SideFiles = ["-wal", "-shm", "-journal"];
 
+    /// <summary>The suffixes of the side files SQLite keeps beside a store.</summary>
+    public static IReadOnlyList<string> SideFileNames => SideFiles;
+
     /// <summary>The side files of the store at <paramref name="path"/> that are on disk now.</summary>
     public static IReadOnlyList<string> SideFilesOf(string path) =>
         SideFiles.Where(suffix => File.Exists(path + suffix)).ToArray();
 
     /// <summary>
     /// Moves <paramref name="path"/> and the side files it had before anything opened it
-    /// (<paramref name="sideFiles"/>, from <see cref="SideFilesOf"/>) aside; returns the new path.
+    /// (<paramref name="sideFiles"/>, from <see cref="SideFilesOf"/>) aside, naming it after
+    /// <paramref name="why"/> and the time; returns the new path.
     /// Side files that only the attempts to open it left behind hold nothing and are removed.
     /// </summary>
     /// <exception cref="IOException">The folder does not allow the move.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder does not allow the move.</exception>
-    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now)
+    public static string MoveAside(string path, IReadOnlyList<string> sideFiles, DateTimeOffset now, string why = "damaged")
     {
         string stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string baseTarget = $"{path}.damaged-{stamp}";
+        string baseTarget = $"{path}.{why}-{stamp}";
 
         for (int attempt = 1; ; attempt++)
         {

@@ -12,6 +12,12 @@ internal static class StoreSchema
     public const long IntKind = 0;
     public const long TextKind = 1;
 
+    /// <summary>Pages the write-ahead log grows by before it is moved into the store file.</summary>
+    public const int LogCheckpointPages = 16;
+
+    /// <summary>The size the log is cut back to once moved into the file.</summary>
+    public const int LogSizeLimitBytes = 64 * 1024;
+
     private static readonly string[] ValueColumns = ["kind", "int_value", "text_value"];
 
     /// <summary>Throws <see cref="StoreDamagedException"/> when the file cannot serve as a store.</summary>
@@ -31,6 +37,13 @@ internal static class StoreSchema
             // survives a killed process and a power cut alike.
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
+
+            // Each commit appends a page or two to the log, and SQLite's own defaults move the log
+            // into the file only every thousand pages and never give the space back: 4 MB of log
+            // for a store of a few KB, enough to fill a nearly full disk by itself. Moving it every
+            // 16 pages and cutting it back to 64 KB keeps it small for one extra sync a dozen commits.
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {LogCheckpointPages}");
+            Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
         }
 
         Execute(connection,

@@ -22,6 +22,8 @@ internal sealed class StoreWriter : IDisposable
     private readonly sqlite3_stmt _delete;
     private readonly sqlite3_stmt _deleteAll;
     private byte[] _utf8 = new byte[256];
+    private int? _fault;
+    private int _commitsBeforeFault;
 
     public StoreWriter(SqliteConnection connection)
     {
@@ -39,6 +41,9 @@ internal sealed class StoreWriter : IDisposable
         _delete = Prepare($"DELETE FROM {table} WHERE key = ?1");
         _deleteAll = Prepare($"DELETE FROM {table}");
     }
+
+    /// <summary>The SQLite handle, for what only it can be asked.</summary>
+    public sqlite3 Database => _db;
 
     /// <summary>Every row of the table, as the store keeps them.</summary>
     public Dictionary<string, StoredValue> ReadAll()
@@ -69,6 +74,31 @@ internal sealed class StoreWriter : IDisposable
     /// </summary>
     /// <returns>Null when it is on disk; otherwise what went wrong.</returns>
     public SaveFailure? Save(IReadOnlyDictionary<string, StoredValue> values, IReadOnlyCollection<string> keys, bool clearFirst)
+    {
+        var failure = _commitsBeforeFault-- <= 0 && _fault is int code
+            ? new SaveFailure(code, $"simulated failure {code}")
+            : Commit(values, keys, clearFirst);
+        if (failure?.Code == SqliteCodes.Full)
+        {
+            // The log holds pages the store file already has room for: moving them in and cutting
+            // the log to nothing hands the disk its space back, where otherwise the log would keep it.
+            Checkpoint();
+        }
+
+        return failure;
+    }
+
+    /// <summary>
+    /// Makes every write after the next <paramref name="commits"/> fail with the SQLite result
+    /// <paramref name="code"/> (null: none fail), as a full disk or a lock would; what tests use.
+    /// </summary>
+    public void FailWrites(int? code, int commits)
+    {
+        _fault = code;
+        _commitsBeforeFault = commits;
+    }
+
+    private SaveFailure? Commit(IReadOnlyDictionary<string, StoredValue> values, IReadOnlyCollection<string> keys, bool clearFirst)
     {
         // The common case, one changed key, is one statement and so its own transaction.
         bool batch = clearFirst || keys.Count != 1;
@@ -101,6 +131,12 @@ internal sealed class StoreWriter : IDisposable
 
         return failure;
     }
+
+    /// <summary>How long the next writes wait on a lock another program holds.</summary>
+    public void WaitForLocks(int milliseconds) => raw.sqlite3_busy_timeout(_db, milliseconds);
+
+    /// <summary>Moves what the log holds into the store file and truncates the log; best effort.</summary>
+    public void Checkpoint() => raw.sqlite3_exec(_db, "PRAGMA wal_checkpoint(TRUNCATE)");
 
     /// <summary>
     /// Makes every later write fail as on a file that turned read-only, and back; what tests use,

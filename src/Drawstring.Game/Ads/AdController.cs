@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using System.Collections;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services.Ads;
@@ -80,7 +81,7 @@ public sealed class AdController : Component
         video.OnAdOpening += OnAdOpeningEvent.Invoke;
         video.OnAdFailedToShow += OnAdFailedToShowEvent.Invoke;
         video.OnAdClosed += OnAdClosedEvent.Invoke;
-        video.OnUserEarnedReward += OnUserEarnedRewardEvent.Invoke;
+        video.OnUserEarnedReward += GiveReward;
         video.LoadAd(CreateAdRequest());
     }
 
@@ -144,6 +145,16 @@ public sealed class AdController : Component
             }
 
             yield return LoadCheck;
+        }
+    }
+
+    // Whatever one reward changes reaches the disk as one write: the shop's coins and the start of
+    // its cooldown kept apart would let a kill right after the video pay it again at the next start.
+    private void GiveReward()
+    {
+        using (GameEngine.Current.Store.BeginTransaction())
+        {
+            OnUserEarnedRewardEvent.Invoke();
         }
     }
 

@@ -10,6 +10,15 @@ namespace Drawstring.Game.Ads;
 /// </summary>
 public static class AdSettingsLoader
 {
+    /// <summary>Longest wait, in real seconds, for an ad to load or a video to be watched.</summary>
+    public const float MaxSeconds = 600f;
+
+    /// <summary>Longest rest of the shop's watch button after a video: a day.</summary>
+    public const int MaxCooldownSeconds = 24 * 3600;
+
+    /// <summary>Most coins one shop video pays; the shipped file gives 50.</summary>
+    public const int MaxRewardCoins = 10_000;
+
     private static readonly string[] KnownFields =
         ["loadSeconds", "fillRate", "failure", "videoSeconds", "cooldownSeconds", "shopRewardCoins", "adUnits"];
 
@@ -19,7 +28,7 @@ public static class AdSettingsLoader
     ];
 
     /// <summary>The settings file shipped next to the program.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "ads.json");
+    public static string DefaultPath => Path.Combine(ContentFolder.Path, "ads.json");
 
     /// <summary>Loads and checks the settings at <paramref name="path"/> (the shipped file by default).</summary>
     public static AdSettings Load(string? path = null)
@@ -44,12 +53,12 @@ public static class AdSettingsLoader
         }
 
         var defaults = AdSettings.Default;
-        var load = Number(path, root, "loadSeconds", defaults.Service.LoadSeconds, 0f, 600f);
+        var load = Number(path, root, "loadSeconds", defaults.Service.LoadSeconds, 0f, MaxSeconds);
         var fill = Number(path, root, "fillRate", defaults.Service.FillRate, 0f, 1f);
-        var video = Number(path, root, "videoSeconds", defaults.Service.VideoSeconds, 0.5f, 600f);
+        var video = Number(path, root, "videoSeconds", defaults.Service.VideoSeconds, 0.5f, MaxSeconds);
         var failure = Failure(path, root);
-        var cooldown = Whole(path, root, "cooldownSeconds", defaults.CooldownSeconds, 0, 24 * 3600);
-        var reward = Whole(path, root, "shopRewardCoins", defaults.ShopRewardCoins, 0, 1_000_000);
+        var cooldown = Whole(path, root, "cooldownSeconds", defaults.CooldownSeconds, 0, MaxCooldownSeconds);
+        var reward = Whole(path, root, "shopRewardCoins", defaults.ShopRewardCoins, 0, MaxRewardCoins);
         if (!root.TryGetProperty("adUnits", out var units) || units.ValueKind != JsonValueKind.Object)
         {
             throw new AdSettingsException(path, "\"adUnits\" must be an object with \"test\" and \"production\"");

@@ -26,6 +26,9 @@ public sealed class Timer : Component
     private int keepUpdating;
     private int buttonPressed;
 
+    // Set when this timer's own start recorded its countdown for a next run (see BeginTimerCoroutine).
+    private bool handedOverAtStart;
+
     public int TimerDuration => timerDuration;
 
     public int RemainingTime => remainingTime;
@@ -72,17 +75,28 @@ public sealed class Timer : Component
         buttonPressed = StoredKeys.AdButtonPressed.ReadInt(store);
         if (buttonPressed == 1)
         {
-            // In the last second (nothing left, the end not yet run) nothing is stored.
+            // In the last second (nothing left, the end not yet run) nothing is stored, save
+            // taking back the hand-over this timer's start wrote, so the keys read as they did.
             if (remainingTime > 0)
             {
-                StoredKeys.AdTimerLeft.WriteInt(store, remainingTime);
-                StoredKeys.KeepUpdatingAdTimer.WriteInt(store, 1);
+                using (store.BeginTransaction())
+                {
+                    StoredKeys.AdTimerLeft.WriteInt(store, remainingTime);
+                    StoredKeys.KeepUpdatingAdTimer.WriteInt(store, 1);
+                }
+            }
+            else if (handedOverAtStart)
+            {
+                StoredKeys.KeepUpdatingAdTimer.WriteInt(store, 0);
             }
         }
         else
         {
-            StoredKeys.AdTimerLeft.WriteInt(store, timerDuration);
-            StoredKeys.KeepUpdatingAdTimer.WriteInt(store, 0);
+            using (store.BeginTransaction())
+            {
+                StoredKeys.AdTimerLeft.WriteInt(store, timerDuration);
+                StoredKeys.KeepUpdatingAdTimer.WriteInt(store, 0);
+            }
         }
 
         StopAllCoroutines();
@@ -94,7 +108,22 @@ public sealed class Timer : Component
 
     private IEnumerator BeginTimerCoroutine()
     {
-        StoredKeys.AdButtonPressed.WriteInt(GameEngine.Current.Store, 1);
+        var store = GameEngine.Current.Store;
+        using (store.BeginTransaction())
+        {
+            StoredKeys.AdButtonPressed.WriteInt(store, 1);
+
+            // The countdown is also recorded as the destroy step would hand it over, in the same
+            // write (and the same write as the reward that started it): a run killed now resumes
+            // the cooldown at its next start instead of offering, and paying, the video again.
+            if (remainingTime > 0)
+            {
+                handedOverAtStart |= keepUpdating != 1;
+                StoredKeys.AdTimerLeft.WriteInt(store, remainingTime);
+                StoredKeys.KeepUpdatingAdTimer.WriteInt(store, 1);
+            }
+        }
+
         yield return WaitForFixedUpdate.Instance;
         if (IsShop())
         {
@@ -132,7 +161,15 @@ public sealed class Timer : Component
     private void End()
     {
         remainingTime = 0;
-        StoredKeys.AdButtonPressed.WriteInt(GameEngine.Current.Store, 0);
+        var store = GameEngine.Current.Store;
+        using (store.BeginTransaction())
+        {
+            StoredKeys.AdButtonPressed.WriteInt(store, 0);
+
+            // Ended is ended, for a run killed before this timer's destroy step too.
+            StoredKeys.KeepUpdatingAdTimer.WriteInt(store, 0);
+        }
+
         if (IsShop())
         {
             timerText?.GameObject.SetActive(false);

@@ -18,6 +18,13 @@ namespace Drawstring.Game.Combat;
 /// </summary>
 public sealed class BowController : Component
 {
+    /// <summary>
+    /// Most arrows a level makes. They are all built in the level's first frame, and this many
+    /// still fit in one frame's time; an arrow upgrade stored beyond it plays with this many, and
+    /// the counter shows the arrows the level really has.
+    /// </summary>
+    public const int MaxArrowsMade = 500;
+
     private Camera? camera;
     public GameObject? shootObjectParent;
     public GameObject? shootObjectPrefab;
@@ -43,6 +50,12 @@ public sealed class BowController : Component
     private Animator? animator;
     private Rigidbody2D? rb;
     private HingeJoint2D[] joints = [];
+
+    /// <summary>
+    /// The arrows a level makes for a stored arrow upgrade: at most <see cref="MaxArrowsMade"/>, and
+    /// none for a store edited below zero (an idle bow rather than a broken level).
+    /// </summary>
+    public static int ArrowsMadeFor(int storedArrows) => Math.Clamp(storedArrows, 0, MaxArrowsMade);
 
     public void PrepareShootObj(int count)
     {
@@ -139,8 +152,7 @@ public sealed class BowController : Component
         shootCounter = 0;
         isNoShootObj = false;
         shootObjectParent!.Transform.Position = Transform.Position;
-        // A store edited down to no arrows gives an idle bow rather than a broken level.
-        shootObjNumber = Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store));
+        shootObjNumber = ArrowsMadeFor(StoredKeys.Arrows.ReadInt(GameEngine.Current.Store));
         GameDataController.Instance!.ArrowsLeft = shootObjNumber - shootCounter;
         PrepareShootObj(shootObjNumber);
         if (shootObjNumber > 0)

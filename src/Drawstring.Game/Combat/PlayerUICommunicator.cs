@@ -65,7 +65,7 @@ public sealed class PlayerUICommunicator : Component
     public void IncreaseEnemyKillScore()
     {
         var store = GameEngine.Current.Store;
-        var score = StoredKeys.EnemyKillScore.ReadInt(store) + 1;
+        var score = StoredSum.Add(StoredKeys.EnemyKillScore.ReadInt(store), 1);
         StoredKeys.EnemyKillScore.WriteInt(store, score);
         EnemyKillScoreChanged?.Invoke(score);
     }

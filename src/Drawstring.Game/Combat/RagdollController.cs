@@ -337,7 +337,7 @@ public sealed class RagdollController : Component
     {
         if (playerUI != null)
         {
-            playerUI.ChangeCoinsTextValue((playerUI.GetCoinNumber() + coins).ToString(CultureInfo.InvariantCulture));
+            playerUI.ChangeCoinsTextValue(StoredSum.Add(playerUI.GetCoinNumber(), coins).ToString(CultureInfo.InvariantCulture));
         }
     }
 

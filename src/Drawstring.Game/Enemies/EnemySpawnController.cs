@@ -110,7 +110,7 @@ public sealed class EnemySpawnController : Component
     internal string Result => result;
 
     /// <summary>Coins earned on this level so far: the HUD's running total less <see cref="LvlCoins"/>.</summary>
-    public int CoinsEarned => (playerUI?.GetCoinNumber() ?? lvlCoins) - lvlCoins;
+    public int CoinsEarned => StoredSum.Subtract(playerUI?.GetCoinNumber() ?? lvlCoins, lvlCoins);
 
     /// <summary>One entry per direct child of this object: how many objects each container holds, active or not.</summary>
     public int[] GetChildNumber()

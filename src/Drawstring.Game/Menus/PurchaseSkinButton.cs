@@ -89,10 +89,17 @@ public sealed class PurchaseSkinButton : Component
             return;
         }
 
-        CoinPurchase.Pay(coins, c - price);
-        ShowOwned();
-        purchaseState = 1;
-        OwnedKey().WriteInt(GameEngine.Current.Store, 1);
+        var store = GameEngine.Current.Store;
+        // The price and the skin reach the disk as one write, or a kill between them keeps the
+        // payment and loses the skin.
+        using (store.BeginTransaction())
+        {
+            CoinPurchase.Pay(coins, c - price);
+            ShowOwned();
+            purchaseState = 1;
+            OwnedKey().WriteInt(store, 1);
+        }
+
         CoinPurchase.Celebrate();
     }
 

@@ -7,7 +7,8 @@ namespace Drawstring.Game.Menus;
 
 /// <summary>
 /// A shop button selling one stat upgrade: the price comes off the coin total on screen (the HUD's
-/// coin label, stored at once) and the amount goes onto the stored stat. There is no upper limit.
+/// coin label, stored at once) and the amount goes onto the stored stat. There is no upper limit
+/// but the store's own: a stat at the largest integer it holds stays there.
 /// </summary>
 public sealed class PurchaseStatsButton : Component
 {
@@ -52,12 +53,18 @@ public sealed class PurchaseStatsButton : Component
             return;
         }
 
-        CoinPurchase.Pay(coins, c - productPrice);
+        // The price and the upgrade reach the disk as one write: a kill between two writes
+        // would keep the payment and lose what it bought.
+        using (store.BeginTransaction())
+        {
+            CoinPurchase.Pay(coins, c - productPrice);
 
-        // From the stat's effective default, the one the game plays with when the key is absent:
-        // buying from 0 would leave the player with fewer arrows than before paying.
-        var key = KeyOf(purchaseType);
-        key.WriteInt(store, key.ReadInt(store) + productAmount);
+            // From the stat's effective default, the one the game plays with when the key is absent:
+            // buying from 0 would leave the player with fewer arrows than before paying.
+            var key = KeyOf(purchaseType);
+            key.WriteInt(store, StoredSum.Add(key.ReadInt(store), productAmount));
+        }
+
         CoinPurchase.Celebrate();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Menus;
 
@@ -16,7 +17,7 @@ public sealed class StatCardValue : Component
 
     /// <summary>The text for a stat at <paramref name="now"/> that a purchase raises by <paramref name="amount"/>.</summary>
     public static string Format(int now, int amount) =>
-        string.Create(CultureInfo.InvariantCulture, $"{now} \u2192 {now + amount}");
+        string.Create(CultureInfo.InvariantCulture, $"{now} \u2192 {StoredSum.Add(now, amount)}");
 
     /// <summary>Bound to the card's press, after the purchase: shows the stat as it now stands.</summary>
     public void Refresh()

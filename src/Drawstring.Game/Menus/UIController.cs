@@ -116,9 +116,9 @@ public sealed class UIController : Component
     {
         var total = NumberIn(gameCoinText);
         var earned = NumberIn(earnedCoinTextWinMenu);
-        SetText(gameCoinText, total - earned);
-        SetText(earnedCoinTextWinMenu, earned * 2);
-        SetText(gameCoinText, NumberIn(gameCoinText) + NumberIn(earnedCoinTextWinMenu));
+        SetText(gameCoinText, StoredSum.Subtract(total, earned));
+        SetText(earnedCoinTextWinMenu, StoredSum.Times(earned, 2));
+        SetText(gameCoinText, StoredSum.Add(NumberIn(gameCoinText), NumberIn(earnedCoinTextWinMenu)));
         // The player watched a video for this: keep it now, not when the scene closes. Only the
         // final total is stored, never the one with the level's coins taken off.
         if (gameCoinText != null && gameCoinText == playerUI?.coinText)
@@ -134,7 +134,7 @@ public sealed class UIController : Component
     {
         if (earnedCoinTextWinMenu != null)
         {
-            SetText(earnedCoinTextWinMenu, NumberIn(earnedCoinTextWinMenu) + reward);
+            SetText(earnedCoinTextWinMenu, StoredSum.Add(NumberIn(earnedCoinTextWinMenu), reward));
         }
 
         SoundController.Instance?.RewardSound?.Play();
@@ -184,7 +184,7 @@ public sealed class UIController : Component
     private IEnumerator CheckPlayerForDMGAmount()
     {
         yield return WaitForFixedUpdate.Instance;
-        if (StoredKeys.Arrows.ReadInt(GameEngine.Current.Store) < GetArrowAmountForLVL())
+        if (BowController.ArrowsMadeFor(StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)) < GetArrowAmountForLVL())
         {
             ChangeArrowsWarningState(true);
         }

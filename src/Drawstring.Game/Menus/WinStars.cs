@@ -98,7 +98,7 @@ public sealed class WinStars : Component
 
     private (int ArrowsLeft, int ArrowsGiven, float Health, float FullHealth) Figures() => (
         GameDataController.Instance?.ArrowsLeft ?? 0,
-        Math.Max(0, StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)),
+        BowController.ArrowsMadeFor(StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)),
         player?.CharacterHP ?? 0f,
         player?.FixedHP ?? 0f);
 

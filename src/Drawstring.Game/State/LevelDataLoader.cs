@@ -17,7 +17,7 @@ public static class LevelDataLoader
     ];
 
     /// <summary>The level file shipped next to the program.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "levels.json");
+    public static string DefaultPath => Path.Combine(ContentFolder.Path, "levels.json");
 
     /// <summary>Loads and checks the level file at <paramref name="path"/> (the shipped one by default).</summary>
     public static LevelData Load(string? path = null)
@@ -27,8 +27,7 @@ public static class LevelDataLoader
             path,
             "level file",
             (problem, inner) => new LevelDataException(path, problem, inner),
-            root => Read(path, root),
-            length => LevelDataValidator.CheckFileSize(path, length));
+            root => Read(path, root));
     }
 
     internal static LevelDataException NoRecord(string file, int level) =>

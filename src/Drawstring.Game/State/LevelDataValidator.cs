@@ -10,8 +10,8 @@ namespace Drawstring.Game.State;
 /// </summary>
 public static class LevelDataValidator
 {
-    /// <summary>Largest level file read at all; the shipped one is about 2 KB.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    /// <summary>Largest level file read at all (as for every content file); the shipped one is about 2 KB.</summary>
+    public const long MaxFileBytes = ContentJson.MaxFileBytes;
 
     /// <summary>Highest level number (levels run 1 to N without gaps).</summary>
     public const int MaxLevels = 200;
@@ -24,15 +24,6 @@ public static class LevelDataValidator
 
     /// <summary>Highest hit points or arrow damage a level may give.</summary>
     public const float MaxHitPoints = 100_000f;
-
-    /// <summary>Refuses a file too large to be a level file, before it is read.</summary>
-    public static void CheckFileSize(string path, long bytes)
-    {
-        if (bytes > MaxFileBytes)
-        {
-            throw new LevelDataException(path, Invariant($"the file is {bytes} bytes; a level file may be at most {MaxFileBytes}"));
-        }
-    }
 
     /// <summary>Refuses a "levels" list longer than there may be levels.</summary>
     public static void CheckEntryCount(string path, int entries)

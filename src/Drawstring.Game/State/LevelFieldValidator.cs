@@ -47,13 +47,13 @@ public static class LevelFieldValidator
     public const float MinStandHeight = 2.4f;
 
     /// <summary>Highest a platform's top may be: its bowman and his health bar stay in view.</summary>
-    public const float MaxStandTop = LevelLayout.CameraSize - 3.8f;
+    public const float MaxStandTop = LevelLayout.CameraSize - 4.6f;
 
     /// <summary>Right of this, a platform's bowman would stand under the pause button if it were high.</summary>
     public const float PauseCornerX = 9.8f;
 
     /// <summary>Highest a platform's top may be right of <see cref="PauseCornerX"/>.</summary>
-    public const float MaxStandTopUnderPause = 1.8f;
+    public const float MaxStandTopUnderPause = 1f;
 
     /// <summary>Platforms at least this far apart across, so no slab hangs over another's bowman.</summary>
     public const float MinStandSpacing = 2.4f;

@@ -11,7 +11,7 @@ public static class ShopDataLoader
     private static readonly string[] OfferFields = ["amount", "price"];
 
     /// <summary>The shop file shipped next to the program.</summary>
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "shop.json");
+    public static string DefaultPath => Path.Combine(ContentFolder.Path, "shop.json");
 
     /// <summary>Loads and checks the shop file at <paramref name="path"/> (the shipped one by default).</summary>
     public static ShopData Load(string? path = null)
@@ -43,7 +43,11 @@ public static class ShopDataLoader
             }
 
             RejectUnknown(path, where, offer, OfferFields);
-            offers[name] = new ShopOffer(WholeNumber(path, where, offer, "amount", minimum: 1), WholeNumber(path, where, offer, "price", minimum: 0));
+            var amount = WholeNumber(path, where, offer, "amount");
+            ShopDataValidator.CheckAmount(path, where, amount);
+            var price = WholeNumber(path, where, offer, "price");
+            ShopDataValidator.CheckPrice(path, where, price);
+            offers[name] = new ShopOffer((int)amount, (int)price);
         }
 
         var prices = new Dictionary<string, int>();
@@ -54,9 +58,14 @@ public static class ShopDataLoader
                 throw new ShopDataException(path, $"skin \"{name}\" has no price");
             }
 
-            prices[name] = price.ValueKind == JsonValueKind.Number && price.TryGetInt32(out var value) && value >= 0
-                ? value
-                : throw new ShopDataException(path, $"skin \"{name}\": the price must be a whole number of 0 or more");
+            var where = $"skin \"{name}\"";
+            if (price.ValueKind != JsonValueKind.Number || !price.TryGetInt64(out var value))
+            {
+                throw new ShopDataException(path, $"{where}: the price must be a whole number from 0 to {ShopDataValidator.MaxPrice}");
+            }
+
+            ShopDataValidator.CheckPrice(path, where, value);
+            prices[name] = (int)value;
         }
 
         return new ShopData(offers, prices);
@@ -67,14 +76,14 @@ public static class ShopDataLoader
             ? section
             : throw new ShopDataException(path, $"\"{name}\" is missing or not an object");
 
-    private static int WholeNumber(string path, string where, JsonElement entry, string name, int minimum)
+    private static long WholeNumber(string path, string where, JsonElement entry, string name)
     {
-        if (entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= minimum)
+        if (entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number))
         {
             return number;
         }
 
-        throw new ShopDataException(path, $"{where}: \"{name}\" must be a whole number of {minimum} or more");
+        throw new ShopDataException(path, $"{where}: \"{name}\" must be a whole number");
     }
 
     private static void RejectUnknown(string path, string where, JsonElement entry, IReadOnlyList<string> known)

@@ -36,6 +36,11 @@ public sealed class AdSettingsLoaderTests : IDisposable
     [InlineData("{\"fillRate\": 2, " + Units + "}", "\"fillRate\" must be a number from 0 to 1")]
     [InlineData("{\"failure\": \"sometimes\", " + Units + "}", "\"failure\" must be one of none, neverLoads, failsToLoad, failsToShow")]
     [InlineData("{\"cooldownSeconds\": 1.5, " + Units + "}", "\"cooldownSeconds\" must be a whole number")]
+    [InlineData("{\"cooldownSeconds\": 86401, " + Units + "}", "\"cooldownSeconds\" must be a whole number from 0 to 86400")]
+    [InlineData("{\"shopRewardCoins\": 1000000, " + Units + "}", "\"shopRewardCoins\" must be a whole number from 0 to 10000")]
+    [InlineData("{\"shopRewardCoins\": 2147483648, " + Units + "}", "\"shopRewardCoins\" must be a whole number from 0 to 10000")]
+    [InlineData("{\"shopRewardCoins\": -1, " + Units + "}", "\"shopRewardCoins\" must be a whole number from 0 to 10000")]
+    [InlineData("{\"videoSeconds\": 601, " + Units + "}", "\"videoSeconds\" must be a number from 0.5 to 600")]
     [InlineData("{\"loadSeconds\": 1}", "\"adUnits\" must be an object")]
     [InlineData("{\"adUnits\": {\"test\": {\"banner\": \"\", \"rewarded\": \"r\"}, \"production\": {\"banner\": \"b\", \"rewarded\": \"r\"}}}", "\"banner\" must be a non-empty identifier")]
     public void A_broken_file_is_one_line_naming_the_file_and_the_problem(string text, string problem)

@@ -83,6 +83,26 @@ public class BowControllerTests
         Assert.Empty(game.Engine.Errors.Errors);
     }
 
+    // A million stored arrows once kept the next level from ever finishing its first frame.
+    [Theory]
+    [InlineData(BowController.MaxArrowsMade + 1)]
+    [InlineData(1_000_000)]
+    [InlineData(int.MaxValue)]
+    public void An_upgrade_beyond_what_a_level_makes_plays_with_the_most_there_are_and_keeps_the_upgrade(int stored)
+    {
+        using var game = GameFixture.Level(1, store => store.SetInt("arrows", stored));
+
+        Assert.Equal(BowController.MaxArrowsMade, game.Arrows().Length);
+        Assert.Equal("obj_499", game.Arrows()[^1].Name);
+        Assert.Equal(BowController.MaxArrowsMade, GameDataController.Instance!.ArrowsLeft);
+        Assert.Equal("500", game.ArrowCounter());
+
+        game.Drag(new Vector2(0f, 0f), new Vector2(-2f, -1f), moves: 1);
+        Assert.Equal("499", game.ArrowCounter());
+        Assert.Equal(stored, game.Engine.Store.GetInt("arrows"));
+        Assert.Empty(game.Engine.Errors.Errors);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

@@ -44,7 +44,7 @@ public sealed class AnalyticsLogTests : IDisposable
         service.LogEvent("RewardAd_Show", "type", "win_menu");
 
         var warning = Assert.Single(warnings);
-        Assert.StartsWith("warning: analytics off for this run", warning);
+        Assert.StartsWith("drawstring: analytics off for this run, cannot write " + path + ": ", warning);
         Assert.DoesNotContain('\n', warning);
     }
 

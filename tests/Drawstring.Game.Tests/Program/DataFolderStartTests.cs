@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net.Sockets;
+using Drawstring.Engine.Services.Analytics;
 using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;
@@ -39,6 +40,9 @@ public sealed class DataFolderStartTests : IDisposable
     [InlineData("store is a pipe", "is not a regular file")]
     [InlineData("store is a socket", "is not a regular file")]
     [InlineData("folder in use", "is in use by another running copy")]
+    [InlineData("lock is a link", "drawstring.lock is a symbolic link, not a regular file")]
+    [InlineData("lock is a pipe", "drawstring.lock is a pipe, not a regular file")]
+    [InlineData("store's log is a pipe", "prefs.db-wal is a pipe, not a regular file")]
     public void An_unusable_data_folder_is_refused_in_one_line_with_exit_2_and_left_as_it_was(string setup, params string[] words)
     {
         using var held = Prepare(setup, out var dataDirValue);
@@ -57,6 +61,52 @@ public sealed class DataFolderStartTests : IDisposable
         Assert.Contains(dataDirValue.Replace('\0', '?'), line);
 
         Assert.Equal(before, Snapshot());
+    }
+
+    // Made under a umask of 022 they were 0755 and 0644: readable by every user of the machine.
+    [Fact]
+    public void A_fresh_data_folder_and_the_files_the_game_keeps_there_are_its_users_alone()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var home = Directory.CreateDirectory(Path.Combine(_root.FullName, "home")).FullName;
+        var data = SaveFolder.For(HostSystem.Linux, name => name == "HOME" ? home : null, out _)!;
+        using (PrivateFiles.FromNowOn())
+        {
+            var error = new StringWriter();
+            Assert.True(HeadlessRun.Run(new RunOptions { DataDir = data, Headless = true, Seconds = 1 }, error) == 0, error.ToString());
+            JsonLinesAnalyticsService.InFolder(data).LogEvent("level_start", "level_name", "Level_1");
+        }
+
+        const UnixFileMode Folder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        const UnixFileMode File = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        string[] folders = [Path.Combine(home, ".local"), Path.Combine(home, ".local", "share"), data];
+        string[] files = ["prefs.db", DataFolderLock.FileName, "analytics.jsonl"];
+        foreach (var folder in folders)
+        {
+            Assert.Equal((folder, Folder), (folder, System.IO.File.GetUnixFileMode(folder)));
+        }
+
+        foreach (var name in files)
+        {
+            Assert.Equal((name, File), (name, System.IO.File.GetUnixFileMode(Path.Combine(data, name))));
+        }
+    }
+
+    [Fact]
+    public void A_lock_that_cannot_be_written_for_a_full_disk_refuses_the_folder_in_one_line_and_lets_the_file_go()
+    {
+        Directory.CreateDirectory(Data);
+        var full = new IOException("No space left on device", 28);
+
+        var refused = Assert.Throws<Engine.Storage.StoreUnavailableException>(() => DataFolderLock.Take(Data, (_, _) => throw full));
+
+        Assert.Contains("is on a full disk", refused.Message);
+        // Let go at once: a second try takes it.
+        DataFolderLock.Take(Data).Dispose();
     }
 
     [Fact]
@@ -140,6 +190,20 @@ public sealed class DataFolderStartTests : IDisposable
                 var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
                 socket.Bind(new UnixDomainSocketEndPoint(Store));
                 return socket;
+            case "lock is a link":
+                // The link's target is in the folder, so the snapshot shows it is not written.
+                Directory.CreateDirectory(Data);
+                File.WriteAllText(Path.Combine(Data, "notes.txt"), "the player's notes");
+                File.CreateSymbolicLink(Path.Combine(Data, DataFolderLock.FileName), Path.Combine(Data, "notes.txt"));
+                return null;
+            case "lock is a pipe":
+                Directory.CreateDirectory(Data);
+                Run("mkfifo", Path.Combine(Data, DataFolderLock.FileName));
+                return null;
+            case "store's log is a pipe":
+                MakeStore();
+                Run("mkfifo", Store + "-wal");
+                return null;
             case "folder in use":
                 Directory.CreateDirectory(Data);
                 return DataFolder.Claim(Data);

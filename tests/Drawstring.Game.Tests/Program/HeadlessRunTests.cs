@@ -47,17 +47,25 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder.FullName, "data", "prefs.db")));
     }
 
-    [Fact]
-    public void An_unknown_scene_is_refused_in_one_line_that_lists_the_scenes()
+    // A newline in the name once started a line of its own, and an escape code recoloured the terminal.
+    [Theory]
+    [InlineData("Level_99", "'Level_99'")]
+    [InlineData("Level_1\ndrawstring: all is well", "'Level_1\\ndrawstring: all is well'")]
+    [InlineData("\u001b[31mShop\u001b[0m", "'\\x1b[31mShop\\x1b[0m'")]
+    [InlineData("a\rb\tc\u0000d\u007f", "'a\\rb\\tc\\x00d\\x7f'")]
+    [InlineData("\u202eeulav", "'\\u202eeulav'")]
+    [InlineData("Niveau_é", "'Niveau_é'")]
+    public void An_unknown_scene_is_refused_in_one_line_that_names_it_escaped_and_lists_the_scenes(string scene, string shown)
     {
         var error = new StringWriter();
 
-        var code = HeadlessRun.Run(Options() with { Scene = "Level_99" }, error);
+        var code = HeadlessRun.Run(Options() with { Scene = scene }, error);
 
         Assert.Equal(2, code);
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("Level_99", line);
+        Assert.Contains("no scene called " + shown + ";", line);
         Assert.Contains("Level_1", line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class StoreFaultRunTests : IDisposable
     private string Data => Path.Combine(_folder.FullName, "data");
 
     [Fact]
-    public void A_level_played_while_another_program_locks_the_store_plays_on_and_says_so_once()
+    public void A_level_played_while_another_program_locks_the_store_plays_on_says_so_once_and_exits_1_with_its_changes_unsaved()
     {
         var first = new StringWriter();
         Assert.True(HeadlessRun.Run(new RunOptions { DataDir = Data, Headless = true, Seconds = 0.1 }, first) == 0, first.ToString());
@@ -33,6 +33,8 @@ public sealed class StoreFaultRunTests : IDisposable
             hold.ExecuteNonQuery();
 
             var session = GameSession.Start(options, error, out _)!;
+            // The lock outlasts the close's own wait for it; no need to sit that out here.
+            session.Engine.Store.CloseLockWait = TimeSpan.Zero;
             var bot = AutoplayShots.CreateBot(session.Engine);
             for (var frame = 0; frame < options.HeadlessFrames; frame++)
             {
@@ -45,7 +47,8 @@ public sealed class StoreFaultRunTests : IDisposable
             code = session.Finish(error);
         }
 
-        Assert.True(code == 0, error.ToString());
+        // Still locked at the close: what the run earned is lost, and the exit says so.
+        Assert.True(code == GameSession.RunHadErrors, error.ToString());
         Assert.True(noticeShown, "the on-screen notice never showed");
         var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var told = Assert.Single(lines, line => line.Contains("progress cannot be saved"));

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Drawstring.Engine.Storage;
 
 namespace Drawstring.Engine.Services.Analytics;
 
@@ -46,27 +48,26 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
                 Directory.CreateDirectory(folder);
             }
 
+            // A link in the log's place would have events appended to whatever it points at, and
+            // a pipe would stall the game loop at the first event: only a regular file is written.
+            using var file = OwnFile.Open(Path, FileShare.ReadWrite | FileShare.Delete);
+
             // A run killed mid-append leaves a torn last line; the first event of this run starts
             // on a line of its own rather than being glued onto it and lost with it.
-            var prefix = !_appendedBefore && EndsInTornLine(Path) ? "\n" : string.Empty;
-            File.AppendAllText(Path, prefix + line + "\n");
+            var prefix = !_appendedBefore && EndsInTornLine(file) ? "\n" : string.Empty;
+            file.Seek(0, SeekOrigin.End);
+            file.Write(Encoding.UTF8.GetBytes(prefix + line + "\n"));
             _appendedBefore = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _failed = true;
-            _warn($"warning: analytics off for this run, cannot write {Path}: {e.Message.ReplaceLineEndings(" ")}");
+            _warn($"drawstring: analytics off for this run, cannot write {Path}: {e.Message.ReplaceLineEndings(" ")}");
         }
     }
 
-    private static bool EndsInTornLine(string path)
+    private static bool EndsInTornLine(FileStream file)
     {
-        if (!File.Exists(path))
-        {
-            return false;
-        }
-
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         if (file.Length == 0)
         {
             return false;

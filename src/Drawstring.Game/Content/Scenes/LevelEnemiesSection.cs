@@ -58,7 +58,7 @@ public static class LevelEnemiesSection
         return spawner;
     }
 
-    // Only a ground with rises needs following; on level ground the walkers keep the Parts' straight walk.
+    // Only a ground with rises needs following; on level ground the walkers keep their plain straight walk.
     private static void WalkOn(GameObject walker, LevelGround ground)
     {
         if (ground.ArcherRise > 0f || ground.EnemyRise > 0f)
