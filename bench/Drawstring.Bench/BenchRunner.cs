@@ -84,7 +84,9 @@ internal static class BenchRunner
             var first = Percentile(alone[..FirstStepsAlone], 0.5);
             var ratioFirst = Percentile(samples, 0.5) / Math.Max(first, 1e-9);
             var overLibrary = wall / (library > TimeSpan.Zero ? library : TimeSpan.FromTicks(1));
-            line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={ratio:0.00} ratio_vs_first_second_of_physics={ratioFirst:0.00} ratio_vs_library_steps_in_frames={overLibrary:0.00}");
+            // The headline is the fair one: the physics the frames themselves asked for, timed
+            // inside them (the library's step timers are compiled in, and count in both).
+            line += string.Create(CultureInfo.InvariantCulture, $" ratio_vs_physics={overLibrary:0.00} ratio_vs_world_stepped_alone={ratio:0.00} ratio_vs_first_second_of_world_alone={ratioFirst:0.00}");
         }
 
         var extra = scenario.ExtraFields(engine, Percentile(samples, 0.5) * 1000);

@@ -8,6 +8,7 @@ internal static class ScenarioList
         new AimScenario(),
         new BattleScenario(),
         new GrowthScenario(),
+        new FightsScenario(),
         new RagdollsScenario(),
         new StoreWriteScenario(),
         new LoadScenario(),

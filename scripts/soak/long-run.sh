@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Long headless bot play: SECONDS of game time (default 30000) from level 1 with a 128 MB managed
-# heap limit, after a run a tenth as long. Both must end with exit 0 and no error in the report,
+# heap limit, after a run a tenth as long. The campaign is won in about 2,000 s of play; --replay
+# keeps the bot playing after it (the last level, again and again), so each run lasts as long as
+# it is asked to and the long one really plays ten times the short one. Both must end with exit 0 and no error in the report,
 # and the long run's peak memory must stay within 25% (plus 10 MB) of the short run's: a heap
 # that grows with every scene visited dies of the limit or shows here.
 # Usage: scripts/soak/long-run.sh [SECONDS]
@@ -16,7 +18,7 @@ run() {
     local start code
     start=$(now_ms)
     set +e
-    /usr/bin/time -f '%M' -o "$work/$1.rss" "$DRAWSTRING" --headless --autoplay --scene Level_1 --seed 1 \
+    /usr/bin/time -f '%M' -o "$work/$1.rss" "$DRAWSTRING" --headless --autoplay --replay --scene Level_1 --seed 1 \
         --seconds "$2" --data-dir "$work/$1-data" --report "$work/$1.json" >"$work/$1.out" 2>"$work/$1.err"
     code=$?
     set -e

@@ -89,6 +89,10 @@ public static class CommandLine
         {
             Description = "Developer: print the HUD's coin total and the time in ms each time it changes (headless only)",
         };
+        var replay = new Option<bool>("--replay")
+        {
+            Description = "Developer: with --autoplay, once the campaign is won the bot keeps replaying its last level until --seconds run out",
+        };
         var exportSounds = new Option<string?>("--export-sounds")
         {
             Description = "Developer: write every sound as a WAV file at the volume it plays at, print its peak and loudness, and quit",
@@ -104,7 +108,7 @@ public static class CommandLine
         var root = new RootCommand("Drawstring: drag back anywhere, let go, and the arrow flies into waves of ragdoll enemies.")
         {
             scene, dataDir, autoplay, skill, headless, seconds, screenshot, report, seed, mute, window, fullscreen, levels, previewMenu, logCoins,
-            exportSounds, drawStats,
+            exportSounds, drawStats, replay,
         };
 
         var result = root.Parse(args);
@@ -128,6 +132,11 @@ public static class CommandLine
         if (result.GetValue(headless) && result.GetValue(drawStats) != null)
         {
             return Refuse(error, "--draw-stats measures the window and cannot be used with --headless");
+        }
+
+        if (result.GetValue(replay) && !result.GetValue(autoplay))
+        {
+            return Refuse(error, "--replay is for the bot and needs --autoplay");
         }
 
         if (result.GetValue(logCoins) && !result.GetValue(headless))
@@ -186,6 +195,7 @@ public static class CommandLine
             Levels = FullPathOrNull(result.GetValue(levels)),
             PreviewMenu = result.GetValue(previewMenu),
             LogCoins = result.GetValue(logCoins),
+            Replay = result.GetValue(replay),
             ExportSounds = FullPathOrNull(result.GetValue(exportSounds)),
             DrawStats = drawStatsPath,
         };

@@ -5,7 +5,7 @@ namespace Drawstring.Runs;
 /// <summary>
 /// A run without window or sound: frames of exactly 1/60 s, as fast as the machine goes, until
 /// the frames of --seconds are done, a quit signal arrives, or the campaign bot of --autoplay has
-/// won the last level and is back on the main menu.
+/// won the last level and is back on the main menu (unless --replay keeps it playing).
 /// </summary>
 public static class HeadlessRun
 {
@@ -23,12 +23,17 @@ public static class HeadlessRun
 
         var engine = session.Engine;
         var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
+        if (bot != null)
+        {
+            bot.ReplayAfterCampaign = options.Replay;
+        }
+
         var frames = options.HeadlessFrames;
         int? shown = null;
         for (long i = 0; i < frames && quit?.Requested != true; i++)
         {
             // Once the last level is won and the bot is back on the main menu, the game is played out.
-            if (bot is { CampaignComplete: true } && engine.ActiveScene?.Name == GameSession.DefaultScene)
+            if (bot is { CampaignComplete: true, ReplayAfterCampaign: false } && engine.ActiveScene?.Name == GameSession.DefaultScene)
             {
                 break;
             }

@@ -68,6 +68,9 @@ public sealed record RunOptions
     /// <summary>Developer option: print the HUD's coin total on stdout, with the time, whenever it changes (headless).</summary>
     public bool LogCoins { get; init; }
 
+    /// <summary>Developer option: the bot goes on replaying after the campaign is won, so a long run plays on (soak).</summary>
+    public bool Replay { get; init; }
+
     /// <summary>Developer: the folder to write the sounds into as WAV files instead of running the game; null runs it.</summary>
     public string? ExportSounds { get; init; }
 

@@ -12,16 +12,19 @@ namespace Drawstring.Bench;
 
 /// <summary>
 /// A big fight at its height: 20 raiders clubbing the archer, 10 bowmen shooting, 300 arrows
-/// stuck around the field and 50 dead ragdolls lying in it. Nobody dies while it is measured
-/// (everyone's health is out of reach), so every frame is the same kind of frame. Besides the
-/// runner's figures it prints the allocation of the frames in which nothing new was made (a shot
-/// makes an arrow, an arrow that sticks makes its joint), and the ratio to stepping the same physics world alone.
+/// stuck around the field and 50 dead ragdolls lying in it. Every two seconds one raider is
+/// struck dead inside the frame (the game's own damage path: blood, the death, the fall) and a
+/// fresh one walks in from the right, so the timed frames hold kills and falling bodies as a fight does; the
+/// crowd stays the same size. Besides the runner's figures it prints the allocation of the frames
+/// in which nothing new was made (a shot makes an arrow, an arrow that sticks makes its joint), and
+/// the ratios to the physics.
 /// </summary>
 internal sealed class BattleScenario : IFrameScenario
 {
     private const int DeadRagdolls = 50;
     private const float Unkillable = 1e9f;
     private const int BowmenInARow = 10;
+    private const int FramesBetweenKills = 120;
 
     // The arrows and the dead, all dropped at once, take about nine seconds to come to rest; in
     // a fight they came one by one and rest already. With the runner's warm-up, this settles
@@ -37,10 +40,13 @@ internal sealed class BattleScenario : IFrameScenario
     private int _creatingFrames;
     private bool _measuring;
     private string _details = string.Empty;
+    private Reaper? _reaper;
+    private int _killsBeforeTiming;
 
     private readonly int _raiders;
     private readonly int _bowmen;
     private readonly int _stuckArrows;
+    private readonly bool _kills;
 
     /// <summary>The fight as the <c>battle</c> scenario measures it.</summary>
     public BattleScenario()
@@ -49,15 +55,24 @@ internal sealed class BattleScenario : IFrameScenario
     }
 
     /// <summary>The same fight with other numbers, for measuring how the frame grows with them.</summary>
-    public BattleScenario(string name, int raiders, int bowmen, int stuckArrows)
+    /// <param name="kills">Strike raiders dead as the fight goes on; without, nobody dies, which keeps a
+    /// comparison of two crowds free of the deaths' scatter.</param>
+    public BattleScenario(string name, int raiders, int bowmen, int stuckArrows, bool kills = true)
     {
         Name = name;
         _raiders = raiders;
         _bowmen = bowmen;
         _stuckArrows = stuckArrows;
+        _kills = kills;
     }
 
     public string Name { get; }
+
+    /// <summary>The arrows that really stuck (in the ground, a crate or a body), counted after the timed frames.</summary>
+    public int StuckArrows { get; private set; }
+
+    /// <summary>Of <see cref="StuckArrows"/>, the ones out of the physics for good.</summary>
+    public int ParkedArrows { get; private set; }
 
     public void Setup(GameEngine engine)
     {
@@ -138,6 +153,19 @@ internal sealed class BattleScenario : IFrameScenario
         {
             fighter.CharacterHP = Unkillable;
         }
+
+        if (!_kills)
+        {
+            return;
+        }
+
+        var reaper = field.AddComponent<Reaper>();
+        _reaper = reaper;
+        reaper.Raiders = _raiders;
+        reaper.Fighters = _fighters;
+        reaper.Melee = melee;
+        reaper.Field = field;
+        reaper.NextNumber = DeadRagdolls + _raiders;
     }
 
     public void BeforeFrame(GameEngine engine, int frame)
@@ -157,6 +185,11 @@ internal sealed class BattleScenario : IFrameScenario
                 _steadyBytes += bytes - _lastBytes;
                 _steadyFrames++;
             }
+        }
+
+        if (frame == BenchRunner.WarmUpFrames)
+        {
+            _killsBeforeTiming = _reaper?.Kills ?? 0;
         }
 
         _measuring = frame >= BenchRunner.WarmUpFrames;
@@ -194,16 +227,18 @@ internal sealed class BattleScenario : IFrameScenario
             }
         }
 
-        var stuck = 0;
-        var awakeArrows = 0;
+        var arrows = new ArrowCount();
         foreach (var root in engine.ActiveScene!.Roots)
         {
-            CountArrows(root, ref stuck, ref awakeArrows);
+            CountArrows(root, ref arrows);
         }
+
+        StuckArrows = arrows.Stuck;
+        ParkedArrows = arrows.Parked;
 
         // Said on the result line, after the standard fields.
         _details = string.Create(CultureInfo.InvariantCulture,
-            $"alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={stuck} awake_arrows={awakeArrows} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
+            $"kills_in_timed_frames={(_reaper?.Kills ?? 0) - _killsBeforeTiming} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={arrows.Stuck} parked_arrows={arrows.Parked} awake_arrows={arrows.Awake} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
 
@@ -245,18 +280,71 @@ internal sealed class BattleScenario : IFrameScenario
         return count;
     }
 
-    private static void CountArrows(GameObject node, ref int stuck, ref int awake)
+    private static void CountArrows(GameObject node, ref ArrowCount count)
     {
         if (node.GetComponent<EnemyArrowController>() != null)
         {
-            stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
-            awake += node.GetComponent<Rigidbody2D>() is { IsSleeping: false } ? 1 : 0;
+            var rb = node.GetComponent<Rigidbody2D>();
+            count.Stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
+            count.Parked += rb is { IsSimulated: false } ? 1 : 0;
+            count.Awake += rb is { IsSleeping: false } ? 1 : 0;
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            CountArrows(node.GetChild(i), ref stuck, ref awake);
+            CountArrows(node.GetChild(i), ref count);
         }
+    }
+
+    // Strikes the longest-standing raider dead every so often and sends in a new one, from inside
+    // the frame, as a kill and a spawn happen in a fight.
+    private sealed class Reaper : Component
+    {
+        private int _frames;
+        private int _next;
+
+        public int Raiders { get; set; }
+
+        public List<RagdollController> Fighters { get; set; } = new();
+
+        public GameObject? Melee { get; set; }
+
+        public GameObject? Field { get; set; }
+
+        public int NextNumber { get; set; }
+
+        public int Kills { get; private set; }
+
+        protected override void Update()
+        {
+            if (++_frames % FramesBetweenKills != 0)
+            {
+                return;
+            }
+
+            // In turn, so each raider stands about as long as a crowd's worth of kills.
+            var index = _next++ % Raiders;
+            var doomed = Fighters[index];
+            if (!doomed.IsMeleeEnemy || doomed.GameObject.IsDestroyed)
+            {
+                return;
+            }
+
+            var at = doomed.GameObject.GetChild(0).Transform.Position;
+            doomed.DecreaseHP(Unkillable * 2f, at.X, at.Y, 0f);
+            Kills++;
+
+            var raider = Instantiate(Melee!, new Vector2(8f, -4.5f), 0f, Field);
+            NameBody(raider, "melee_enemy_", NextNumber++);
+            Fighters[index] = raider.GetComponent<RagdollController>()!;
+        }
+    }
+
+    private struct ArrowCount
+    {
+        public int Stuck;
+        public int Parked;
+        public int Awake;
     }
 
     private static T? FindComponent<T>(Scene scene)

@@ -5,7 +5,9 @@ namespace Drawstring.Bench;
 /// <summary>
 /// How the battle frame grows: with 1,000 stuck arrows against 100 (stuck arrows should cost
 /// next to nothing), and with 60 live enemies against 10 (at most in proportion). Each case is
-/// the battle scenario with other numbers, measured the same way on an engine of its own.
+/// the battle scenario with other numbers, measured the same way on an engine of its own. Not
+/// every arrow dropped sticks (some land on others, some bounce out of the field): the line says
+/// how many of each case really stuck, and how many of those left the physics.
 /// </summary>
 internal sealed class GrowthScenario : IBenchScenario
 {
@@ -28,16 +30,22 @@ internal sealed class GrowthScenario : IBenchScenario
         var fewEnemies = Battle("enemies", FewEnemies * 2 / 3, FewEnemies - FewEnemies * 2 / 3, StuckArrows);
         var manyEnemies = Battle("enemies", ManyEnemies * 2 / 3, ManyEnemies - ManyEnemies * 2 / 3, StuckArrows);
 
-        var arrows = manyArrows.MedianMs / fewArrows.MedianMs;
-        var enemies = manyEnemies.MedianMs / fewEnemies.MedianMs;
+        var arrows = manyArrows.Figures.MedianMs / fewArrows.Figures.MedianMs;
+        var enemies = manyEnemies.Figures.MedianMs / fewEnemies.Figures.MedianMs;
         const double linear = ManyEnemies / (double)FewEnemies;
         return string.Create(CultureInfo.InvariantCulture,
             $"scenario={Name} arrows_{ManyArrows}_vs_{FewArrows}={arrows:0.00} enemies_{ManyEnemies}_vs_{FewEnemies}={enemies:0.00} enemies_vs_linear={enemies / linear:0.00} " +
-            $"median_ms_arrows_{FewArrows}={fewArrows.MedianMs:0.0000} median_ms_arrows_{ManyArrows}={manyArrows.MedianMs:0.0000} " +
-            $"median_ms_enemies_{FewEnemies}={fewEnemies.MedianMs:0.0000} median_ms_enemies_{ManyEnemies}={manyEnemies.MedianMs:0.0000} " +
-            $"p99_ms_arrows_{ManyArrows}={manyArrows.P99Ms:0.0000} p99_ms_enemies_{ManyEnemies}={manyEnemies.P99Ms:0.0000}");
+            $"stuck_of_{FewArrows}={fewArrows.Scenario.StuckArrows} stuck_of_{ManyArrows}={manyArrows.Scenario.StuckArrows} " +
+            $"parked_of_{FewArrows}={fewArrows.Scenario.ParkedArrows} parked_of_{ManyArrows}={manyArrows.Scenario.ParkedArrows} " +
+            $"median_ms_arrows_{FewArrows}={fewArrows.Figures.MedianMs:0.0000} median_ms_arrows_{ManyArrows}={manyArrows.Figures.MedianMs:0.0000} " +
+            $"median_ms_enemies_{FewEnemies}={fewEnemies.Figures.MedianMs:0.0000} median_ms_enemies_{ManyEnemies}={manyEnemies.Figures.MedianMs:0.0000} " +
+            $"p99_ms_arrows_{ManyArrows}={manyArrows.Figures.P99Ms:0.0000} p99_ms_enemies_{ManyEnemies}={manyEnemies.Figures.P99Ms:0.0000}");
     }
 
-    private static FrameFigures Battle(string what, int raiders, int bowmen, int stuckArrows) =>
-        BenchRunner.Run(new BattleScenario($"growth_{what}", raiders, bowmen, stuckArrows));
+    private static (FrameFigures Figures, BattleScenario Scenario) Battle(string what, int raiders, int bowmen, int stuckArrows)
+    {
+        // Nobody dies here: the deaths' scatter would drown the difference a case is after.
+        var scenario = new BattleScenario($"growth_{what}", raiders, bowmen, stuckArrows, kills: false);
+        return (BenchRunner.Run(scenario), scenario);
+    }
 }

@@ -80,6 +80,12 @@ public sealed class CampaignBot
     /// <summary>Rewarded videos watched to the end.</summary>
     public int VideosWatched { get; private set; }
 
+    /// <summary>
+    /// Once the campaign is won, go on playing: from the main menu it presses Play again (the
+    /// last level), so a soak run keeps visiting scenes for as long as it is given.
+    /// </summary>
+    public bool ReplayAfterCampaign { get; set; }
+
     /// <summary>True once the last level on the level select has been won.</summary>
     public bool CampaignComplete { get; private set; }
 
@@ -145,7 +151,7 @@ public sealed class CampaignBot
 
     private void MainMenuFrame(Scene scene)
     {
-        if (--_wait > 0 || CampaignComplete)
+        if (--_wait > 0 || (CampaignComplete && !ReplayAfterCampaign))
         {
             return;
         }

@@ -34,6 +34,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc/>
+    public bool MakesSound => true;
+
+    /// <inheritdoc/>
     public void Play(AudioSource source)
     {
         var voice = VoiceFor(source);

@@ -40,6 +40,9 @@ internal static class WindowRun
             return code;
         }
 
+        // While the window opens and the menu shows, the code of the first level gets compiled,
+        // so pressing Play does not stall on the compiler.
+        CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         var engine = session.Engine;
         var screen = engine.Screen;
         LibraryLog.Install();

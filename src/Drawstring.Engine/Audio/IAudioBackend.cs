@@ -3,6 +3,9 @@ namespace Drawstring.Engine.Audio;
 /// <summary>Where sound sources actually sound: a device, nothing, or a recording for tests.</summary>
 public interface IAudioBackend
 {
+    /// <summary>True when sources really sound here, so their clips' samples are needed; a stand-in never asks for them.</summary>
+    bool MakesSound { get; }
+
     /// <summary>Starts <paramref name="source"/> from the beginning (restarting it if it sounds).</summary>
     void Play(AudioSource source);
 

@@ -7,6 +7,9 @@ public sealed class NullAudioBackend : IAudioBackend
     private readonly Dictionary<AudioSource, double> _endsAt = new(ReferenceEqualityComparer.Instance);
 
     /// <inheritdoc/>
+    public bool MakesSound => false;
+
+    /// <inheritdoc/>
     public void Play(AudioSource source) =>
         _endsAt[source] = source.Loop ? double.MaxValue : GameEngine.Current.Clock.UnscaledTime + (source.Clip?.LengthSeconds ?? 0f) / Math.Max(0.01f, source.Pitch);
 

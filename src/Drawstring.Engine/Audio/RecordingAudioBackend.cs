@@ -19,9 +19,18 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Clear() => _log.Clear();
 
     /// <inheritdoc/>
+    public bool MakesSound { get; init; }
+
+    /// <inheritdoc/>
     public void Play(AudioSource source)
     {
         _log.Add(("play", source.Clip?.Name ?? source.GameObject.Name));
+        if (MakesSound)
+        {
+            // A device loads the samples at the first play.
+            _ = source.Clip?.Samples;
+        }
+
         _state.Play(source);
     }
 

@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component, IPoseListener
     private float _angularDamping = 0.05f;
     private bool _isBullet;
     private bool _freezeRotation;
+    private bool _simulated = true;
 
     /// <summary>Kinematic bodies follow their transform and ignore forces.</summary>
     public bool IsKinematic
@@ -46,6 +47,29 @@ public sealed class Rigidbody2D : Component, IPoseListener
                 _body.Awake = true;
                 ApplyMass();
                 _world!.SetGravityScaled(this, !value && _gravityScale != 1f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// While false the body takes no part in the physics: it leaves the broad phase, makes no
+    /// contacts and feels no force, and stays where it is (its transform may still be moved by
+    /// code). Something at rest for good costs the step nothing this way. On by default.
+    /// </summary>
+    public bool IsSimulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value)
+            {
+                return;
+            }
+
+            _simulated = value;
+            if (_body != null && GameObject.ActiveInHierarchy)
+            {
+                SetLibraryEnabled(value);
             }
         }
     }
@@ -178,7 +202,7 @@ public sealed class Rigidbody2D : Component, IPoseListener
     }
 
     /// <summary>True when the body is asleep or has not been created.</summary>
-    public bool IsSleeping => _body == null || !_body.Awake;
+    public bool IsSleeping => _body == null || !_body.Awake || !_body.Enabled;
 
     internal Body? Body => _body;
 
@@ -334,11 +358,9 @@ public sealed class Rigidbody2D : Component, IPoseListener
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        if (_body != null && !_body.Enabled)
+        if (_body != null && _simulated)
         {
-            PushPose();
-            _body.Enabled = true;
-            ApplyMass();
+            SetLibraryEnabled(true);
         }
     }
 
@@ -346,6 +368,25 @@ public sealed class Rigidbody2D : Component, IPoseListener
     protected internal override void OnDisable()
     {
         if (_body != null)
+        {
+            _body.Enabled = false;
+        }
+    }
+
+    private void SetLibraryEnabled(bool enabled)
+    {
+        if (_body!.Enabled == enabled)
+        {
+            return;
+        }
+
+        if (enabled)
+        {
+            PushPose();
+            _body.Enabled = true;
+            ApplyMass();
+        }
+        else
         {
             _body.Enabled = false;
         }

@@ -16,7 +16,8 @@ public static class ArrowStick
     /// <summary>
     /// Pushes the arrow <paramref name="sinkDepth"/> further along its flight so the tip looks
     /// buried, then holds it to <paramref name="body"/> (the world when null) in its current pose,
-    /// with a soft angular spring.
+    /// with a soft angular spring. Held by the world (the ground, a crate) it is there for good
+    /// and leaves the physics altogether; held by a body it follows that body.
     /// </summary>
     public static FixedJoint2D Attach(GameObject arrow, Vector2 flight, float sinkDepth, Rigidbody2D? body)
     {
@@ -33,6 +34,13 @@ public static class ArrowStick
         joint.AutoConfigureConnectedAnchor = false;
         joint.Frequency = 4f;
         joint.ConnectedBodyLost += LetGo;
+        if (body == null && arrow.GetComponent<Rigidbody2D>() is { } rb)
+        {
+            // Left in the step, a thousand arrows in the ground cost the broad phase a check
+            // against every fighter walking over them, every step.
+            rb.IsSimulated = false;
+        }
+
         return joint;
     }
 

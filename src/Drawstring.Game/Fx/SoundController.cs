@@ -121,6 +121,13 @@ public sealed class SoundController : Component
         cartoon_Voice_Grunt_1_Sound = Copy(bank.Cartoon_Voice_Grunt_1);
         cartoon_Voice_Grunt_2_Sound = Copy(bank.Cartoon_Voice_Grunt_2);
         male_Voice_GruntSound = Copy(bank.Male_Voice_Grunt);
+
+        // Only a device needs the samples, and making them all takes a good part of a second:
+        // off the game's thread, so neither the start nor a first play waits for all of them.
+        if (GameEngine.Current.Audio.Backend.MakesSound)
+        {
+            bank.MakeClipsInBackground();
+        }
     }
 
     private AudioSource? Copy(GameObject? template) =>

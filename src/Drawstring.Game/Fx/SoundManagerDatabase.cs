@@ -1,3 +1,4 @@
+using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Game.Fx;
@@ -5,6 +6,9 @@ namespace Drawstring.Game.Fx;
 /// <summary>The sound bank: fifteen sound-source templates, authored once and shared by every scene.</summary>
 public sealed class SoundManagerDatabase
 {
+    private readonly Lock _making = new();
+    private Thread? _maker;
+
     internal GameObject? bossWalking;
     internal GameObject? bossMoaning;
     internal GameObject? bossDying;
@@ -50,4 +54,28 @@ public sealed class SoundManagerDatabase
     public GameObject? Cartoon_Voice_Grunt_2 => cartoon_Voice_Grunt_2;
 
     public GameObject? Male_Voice_Grunt => male_Voice_Grunt;
+
+    /// <summary>
+    /// Starts making every clip of the bank on a background thread, the first time only (later
+    /// calls give the same thread): the ones a level needs first come first, the boss's last.
+    /// </summary>
+    public Thread MakeClipsInBackground()
+    {
+        lock (_making)
+        {
+            return _maker ??= StartMaker();
+        }
+    }
+
+    private Thread StartMaker()
+    {
+        GameObject?[] byFirstNeed =
+        [
+            bowRelease, arrowHit, bodyHitPing, cartoon_Voice_Grunt_1, cartoon_Voice_Grunt_2, male_Voice_Grunt,
+            bodyExplosion, coinSound, metallImpactPing, winMenuSound, deathMenuSound, rewardSound,
+            bossWalking, bossMoaning, bossDying,
+        ];
+        var clips = byFirstNeed.Select(t => t?.GetComponent<AudioSource>()?.Clip).OfType<AudioClip>().ToList();
+        return ClipMaker.MakeInBackground(clips);
+    }
 }

@@ -79,6 +79,40 @@ public class AudioClipTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", 0, []));
     }
 
+    [Fact]
+    public async Task A_deferred_clip_knows_its_length_unmade_and_is_made_once_when_a_play_asks_while_the_maker_is_at_it()
+    {
+        var made = 0;
+        using var gate = new ManualResetEventSlim();
+        var clip = AudioClip.Deferred("later", 100, 50, () =>
+        {
+            Interlocked.Increment(ref made);
+            gate.Wait();
+            return new float[50];
+        });
+        Assert.Equal(0.5f, clip.LengthSeconds, 6);
+        Assert.False(clip.IsMade);
+
+        var maker = ClipMaker.MakeInBackground([clip]);
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref made) == 1, TimeSpan.FromSeconds(30)));
+        var played = Task.Run(() => clip.Samples);
+        gate.Set();
+        maker.Join();
+
+        Assert.Same(clip.Samples, await played);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void A_deferred_clip_made_at_another_length_fails_where_it_is_played_and_not_on_the_maker_thread()
+    {
+        var clip = AudioClip.Deferred("short", 100, 50, () => new float[49]);
+
+        ClipMaker.MakeInBackground([clip]).Join();
+
+        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+    }
+
     private static float[] DecodeSamples(byte[] wav)
     {
         var dataBytes = Int32(wav, 40);

@@ -265,6 +265,37 @@ public class PhysicsTests
         Assert.Equal(Vector2.Zero, body.Velocity);
     }
 
+    [Fact]
+    public void A_body_taken_out_of_the_simulation_stays_put_out_of_the_broad_phase_and_comes_back_from_where_code_moved_it()
+    {
+        var log = new List<string>();
+        Rigidbody2D? parked = null;
+        var f = new EngineFixture(scene =>
+        {
+            parked = Body(scene, "parked", new Vector2(0, 0));
+            Listen(parked.GameObject, log, "parked");
+            Body(scene, "faller", new Vector2(0, 3));
+        });
+        parked!.IsSimulated = false;
+
+        f.Seconds(2);
+
+        Assert.Equal(Vector2.Zero, parked.Transform.Position);
+        Assert.True(parked.IsSleeping);
+        Assert.DoesNotContain(log, l => l.StartsWith("hit"));
+        var found = new List<object?>();
+        f.Scene.Physics.LibraryWorld.QueryAABB(
+            fixture => { found.Add(fixture.Tag); return true; },
+            new nkast.Aether.Physics2D.Collision.AABB(new nkast.Aether.Physics2D.Common.Vector2(-1, -1), new nkast.Aether.Physics2D.Common.Vector2(1, 1)));
+        Assert.DoesNotContain(parked.GameObject.GetComponent<BoxCollider2D>(), found);
+
+        parked.Transform.Position = new Vector2(10, 0);
+        parked.IsSimulated = true;
+        f.Seconds(1);
+        Assert.Equal(10f, parked.Transform.Position.X, 3);
+        Assert.True(parked.Transform.Position.Y < -3f, $"at {parked.Transform.Position}");
+    }
+
     private static Rigidbody2D Body(Scene scene, string name, Vector2 at)
     {
         var go = scene.CreateObject(name);

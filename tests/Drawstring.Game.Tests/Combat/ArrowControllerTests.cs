@@ -44,6 +44,37 @@ public sealed class ArrowControllerTests : IDisposable
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.True(Vector2.Distance(landed, arrow.Position) < 0.05f, $"moved from {landed} to {arrow.Position}");
         Assert.InRange(arrow.Position.Y, LevelLayout.GroundTop - 1f, LevelLayout.GroundTop + 1f);
+
+        // In the ground for good, it costs the step nothing: not even a place in the broad phase
+        // for fighters walking over it to be checked against.
+        Assert.False(arrow.Rb.IsSimulated);
+        var near = new List<object?>();
+        var around = new nkast.Aether.Physics2D.Collision.AABB(
+            new nkast.Aether.Physics2D.Common.Vector2(arrow.Position.X - 1f, arrow.Position.Y - 1f),
+            new nkast.Aether.Physics2D.Common.Vector2(arrow.Position.X + 1f, arrow.Position.Y + 1f));
+        game.Scene.Physics.LibraryWorld.QueryAABB(fixture => { near.Add(fixture.Tag); return true; }, around);
+        Assert.DoesNotContain(arrow.GetComponent<BoxCollider2D>(), near);
+    }
+
+    [Fact]
+    public void An_arrow_stuck_in_a_body_stays_in_the_physics_and_follows_the_body()
+    {
+        CharacterRig? dummy = null;
+        using var game = GameFixture.Level(1, extra: scene => dummy = Dummy(scene));
+        dummy!.Ragdoll.IsMeleeEnemy = false;
+        dummy.Ragdoll.CharacterHP = 1000f;
+        ShotAt(game, dummy.Torso.Transform.TransformPoint(new Vector2(0f, 0.5f)), speed: 20f);
+        var arrow = FlyUntilItHits(game);
+        game.Seconds(0.5);
+        var part = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>()).ConnectedBody!;
+        var offset = arrow.Position - part.Transform.Position;
+
+        dummy.Root.Transform.Position += new Vector2(-2f, 0f);
+        game.Seconds(1);
+
+        Assert.True(arrow.Rb!.IsSimulated);
+        var now = arrow.Position - part.Transform.Position;
+        Assert.True(Vector2.Distance(offset, now) < 0.2f, $"held at {offset} from the part, now {now}");
     }
 
     [Fact]

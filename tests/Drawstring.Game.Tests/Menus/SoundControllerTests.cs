@@ -1,4 +1,6 @@
 using Drawstring.Game.Content.Sounds;
+using Drawstring.Engine;
+using Drawstring.Engine.Audio;
 using System.Reflection;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
@@ -95,6 +97,43 @@ public class SoundControllerTests
         VideoAdController.RaiseAdOpenClose();
         Assert.False(game.Engine.Audio.Pause);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bank_is_synthesised_only_for_a_backend_that_sounds_and_a_sound_played_meanwhile_still_plays(bool device)
+    {
+        ClassSlots.ClearAll();
+        var bank = SoundBank.Create();
+        var engine = new GameEngine();
+        var backend = new RecordingAudioBackend { MakesSound = device };
+        engine.Audio.Backend = backend;
+        engine.Catalog.Add("Sounds", scene => scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = bank);
+        engine.LoadScene("Sounds");
+        for (var i = 0; i < 3; i++)
+        {
+            engine.Tick(MenuLevel.Frame);
+        }
+
+        var bowRelease = SoundController.Instance!.BowReleaseSound!;
+        bowRelease.Play();
+
+        var clips = engine.ActiveScene!.Find("Sounds")!.Children.Select(c => c.GetComponent<AudioSource>()!.Clip!).ToList();
+        Assert.Equal(15, clips.Count);
+        Assert.Equal(["bowRelease"], backend.Played);
+        if (device)
+        {
+            Assert.True(bowRelease.Clip!.IsMade);
+            bank.MakeClipsInBackground().Join();
+            Assert.All(clips, c => Assert.True(c.IsMade, c.Name));
+        }
+        else
+        {
+            Assert.All(clips, c => Assert.False(c.IsMade, c.Name));
+        }
+
+        engine.Shutdown();
     }
 
     private static string[] Log(MenuLevel game) => game.Sound.Log.Select(e => $"{e.Action} {e.Clip}").ToArray();

@@ -176,6 +176,35 @@ public sealed class HeadlessRunTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_won_campaign_ends_the_bot_s_run_unless_it_is_told_to_replay(bool replay)
+    {
+        var levels = Path.Combine(_folder.FullName, "levels.json");
+        File.WriteAllText(levels, """{"levels": [{"level": 1, "meleeEnemyToSpawn": [1], "rangeEnemyToSpawn": [], "meleeEnemyHP": 5, "rangeEnemyHP": 5, "rangeEnemyArrowDMG": 5, "bossEnemyHP": 5}]}""");
+        var report = Path.Combine(_folder.FullName, "report.json");
+        var error = new StringWriter();
+
+        var code = HeadlessRun.Run(Options() with { Levels = levels, Autoplay = true, Replay = replay, Seconds = 150, Seed = 1, Report = report }, error);
+
+        Assert.True(code == 0, error.ToString());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().ToList();
+        var wins = scenes.Count(s => s.GetProperty("result").GetString() == "won");
+        var frames = scenes.Sum(s => s.GetProperty("frames").GetInt64());
+        if (replay)
+        {
+            Assert.True(wins >= 2, $"{wins} wins");
+            Assert.Equal(150 * 60, frames);
+        }
+        else
+        {
+            Assert.Equal(1, wins);
+            Assert.True(frames < 150 * 60, $"{frames} frames");
+        }
+    }
+
     private RunOptions Options() => new()
     {
         DataDir = Path.Combine(_folder.FullName, "data"),

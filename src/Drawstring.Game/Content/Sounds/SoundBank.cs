@@ -6,8 +6,8 @@ using Drawstring.Game.Content.Sounds;
 namespace Drawstring.Game.Content.Sounds;
 
 /// <summary>
-/// The authored bank: each clip with its volume, pitch and looping. Clips are synthesised once per
-/// process, the first time a scene asks for the bank.
+/// The authored bank: each clip with its volume, pitch and looping. One bank per process; its
+/// clips are synthesised only when a device is there to play them.
 /// </summary>
 public static class SoundBank
 {

@@ -4,8 +4,8 @@ using Drawstring.Engine.Audio.Synth;
 namespace Drawstring.Game.Content.Sounds;
 
 /// <summary>
-/// Every sound in the game, synthesised at start-up so the repository carries no audio files.
-/// Each clip is built from fixed seeds, so it is byte-for-byte the same on every run.
+/// Every sound in the game, synthesised so the repository carries no audio files, each the first
+/// time it is needed. Each clip is built from fixed seeds, so it is byte-for-byte the same on every run.
 /// </summary>
 public static class SoundClips
 {
@@ -23,7 +23,56 @@ public static class SoundClips
     ];
 
     /// <summary>Two heavy footfalls in a one-second loop; the second foot lands a little lighter.</summary>
-    public static AudioClip BossWalking()
+    public static AudioClip BossWalking() => Deferred("bossWalking", 1f, RenderBossWalking);
+
+    /// <summary>A three-second growling moan that swells and falls away, in a seamless loop.</summary>
+    public static AudioClip BossMoaning() => Deferred("bossMoaning", 3f, RenderBossMoaning);
+
+    /// <summary>A long roar that sinks from an open "ah" to a dying "oh".</summary>
+    public static AudioClip BossDying() => Deferred("bossDying", 2.2f, RenderBossDying);
+
+    /// <summary>A low thump under a collapsing noise burst, with a spatter of liquid droplets.</summary>
+    public static AudioClip BodyExplosion() => Deferred("bodyExplosion", 0.5f, RenderBodyExplosion);
+
+    /// <summary>A bright, quick ping that falls a little in pitch as the shot glances away.</summary>
+    public static AudioClip BodyHitPing() => Deferred("bodyHitPing", 0.25f, RenderBodyHitPing);
+
+    /// <summary>A dull, woody thock with a brief shiver of the shaft.</summary>
+    public static AudioClip ArrowHit() => Deferred("arrowHit", 0.2f, RenderArrowHit);
+
+    /// <summary>A plucked-string twang whose brightness dies away, and the swish of the shot leaving.</summary>
+    public static AudioClip BowRelease() => Deferred("bowRelease", 0.4f, RenderBowRelease);
+
+    /// <summary>A struck metal bar: inharmonic partials, each paired with a slightly detuned twin so it shimmers.</summary>
+    public static AudioClip MetallImpactPing() => Deferred("metallImpactPing", 0.6f, RenderMetallImpactPing);
+
+    /// <summary>C-major arpeggio up to a held, gently vibrating chord.</summary>
+    public static AudioClip WinMenuSound() => Deferred("winMenuSound", 1.5f, RenderWinMenuSound);
+
+    /// <summary>A muted, drooping G–E♭–D–C fall in C minor: each note opens and closes like a muted horn.</summary>
+    public static AudioClip DeathMenuSound() => Deferred("deathMenuSound", 1.5f, RenderDeathMenuSound);
+
+    /// <summary>The two-note square-wave blip: a short B then a ringing E a fourth above.</summary>
+    public static AudioClip CoinSound() => Deferred("coinSound", 0.3f, RenderCoinSound);
+
+    /// <summary>A fast pentatonic run of bells over a rising shimmer, sprinkled with tiny high glints.</summary>
+    public static AudioClip RewardSound() => Deferred("rewardSound", 1f, RenderRewardSound);
+
+    /// <summary>A high, springy "hup!": breathy onset, upward bend, lips snapping shut and a faint pop.</summary>
+    public static AudioClip CartoonVoiceGrunt1() => Deferred("cartoon_Voice_Grunt_1", 0.3f, RenderCartoonVoiceGrunt1);
+
+    /// <summary>A nasal, falling "oof": an "o" squeezed into a narrow "oo", then a puff of "f".</summary>
+    public static AudioClip CartoonVoiceGrunt2() => Deferred("cartoon_Voice_Grunt_2", 0.35f, RenderCartoonVoiceGrunt2);
+
+    /// <summary>A low, rough "ugh" with a sagging pitch, ending in a breathy catch at the back of the throat.</summary>
+    public static AudioClip MaleVoiceGrunt() => Deferred("male_Voice_Grunt", 0.35f, RenderMaleVoiceGrunt);
+
+    // The length is declared beside each recipe so a run can know it without rendering; a
+    // recipe that drifts from it fails the first time it is made.
+    private static AudioClip Deferred(string name, float seconds, Func<AudioClip> render) =>
+        AudioClip.Deferred(name, Rate, At(seconds), () => render().Samples);
+
+    private static AudioClip RenderBossWalking()
     {
         var loop = Mixer.Silence(Rate, 1f);
         // Each step rings for the whole loop and wraps, so its tail flows under the loop point.
@@ -33,8 +82,7 @@ public static class SoundClips
         return new AudioClip("bossWalking", Rate, loop);
     }
 
-    /// <summary>A three-second growling moan that swells and falls away, in a seamless loop.</summary>
-    public static AudioClip BossMoaning()
+    private static AudioClip RenderBossMoaning()
     {
         const float loopSeconds = 3f;
         var n = At(loopSeconds);
@@ -67,8 +115,7 @@ public static class SoundClips
         return new AudioClip("bossMoaning", Rate, loop);
     }
 
-    /// <summary>A long roar that sinks from an open "ah" to a dying "oh".</summary>
-    public static AudioClip BossDying()
+    private static AudioClip RenderBossDying()
     {
         const float seconds = 2.2f;
         var n = At(seconds);
@@ -95,8 +142,7 @@ public static class SoundClips
         return Finish("bossDying", output, fadeOut: 0.1f);
     }
 
-    /// <summary>A low thump under a collapsing noise burst, with a spatter of liquid droplets.</summary>
-    public static AudioClip BodyExplosion()
+    private static AudioClip RenderBodyExplosion()
     {
         var output = Mixer.Silence(Rate, 0.5f);
         Mixer.Add(output, Tone(Waveform.Sine, 0.5f, PitchSweep.Exponential(110, 38, 0.15f), t => Envelope.Percussive(t, 0.003f, 0.07f)));
@@ -131,8 +177,7 @@ public static class SoundClips
         return Finish("bodyExplosion", output, fadeOut: 0.05f);
     }
 
-    /// <summary>A bright, quick ping that falls a little in pitch as the shot glances away.</summary>
-    public static AudioClip BodyHitPing()
+    private static AudioClip RenderBodyHitPing()
     {
         const float seconds = 0.25f;
         var output = Tone(Waveform.Sine, seconds, PitchSweep.Exponential(2900, 2300, 0.03f), t => Envelope.Percussive(t, 0.001f, 0.05f));
@@ -142,8 +187,7 @@ public static class SoundClips
         return Finish("bodyHitPing", output, fadeOut: 0.03f);
     }
 
-    /// <summary>A dull, woody thock with a brief shiver of the shaft.</summary>
-    public static AudioClip ArrowHit()
+    private static AudioClip RenderArrowHit()
     {
         const float seconds = 0.2f;
         var n = At(seconds);
@@ -164,8 +208,7 @@ public static class SoundClips
         return Finish("arrowHit", output, fadeOut: 0.02f);
     }
 
-    /// <summary>A plucked-string twang whose brightness dies away, and the swish of the shot leaving.</summary>
-    public static AudioClip BowRelease()
+    private static AudioClip RenderBowRelease()
     {
         const float seconds = 0.4f;
         var n = At(seconds);
@@ -198,8 +241,7 @@ public static class SoundClips
         return Finish("bowRelease", output, fadeOut: 0.03f);
     }
 
-    /// <summary>A struck metal bar: inharmonic partials, each paired with a slightly detuned twin so it shimmers.</summary>
-    public static AudioClip MetallImpactPing()
+    private static AudioClip RenderMetallImpactPing()
     {
         const float seconds = 0.6f;
         const float fundamental = 620f;
@@ -218,8 +260,7 @@ public static class SoundClips
         return Finish("metallImpactPing", output, fadeOut: 0.12f);
     }
 
-    /// <summary>C-major arpeggio up to a held, gently vibrating chord.</summary>
-    public static AudioClip WinMenuSound()
+    private static AudioClip RenderWinMenuSound()
     {
         var output = Mixer.Silence(Rate, 1.5f);
         float[] climb = [Note.C5, Note.E5, Note.G5, Note.C6];
@@ -237,8 +278,7 @@ public static class SoundClips
         return Finish("winMenuSound", output, fadeOut: 0.05f);
     }
 
-    /// <summary>A muted, drooping G–E♭–D–C fall in C minor: each note opens and closes like a muted horn.</summary>
-    public static AudioClip DeathMenuSound()
+    private static AudioClip RenderDeathMenuSound()
     {
         var output = Mixer.Silence(Rate, 1.5f);
         (float Hz, float Start, float Length)[] fall = [(Note.G4, 0f, 0.3f), (Note.Eb4, 0.32f, 0.3f), (Note.D4, 0.64f, 0.3f), (Note.C4, 0.96f, 0.54f)];
@@ -263,8 +303,7 @@ public static class SoundClips
         return Finish("deathMenuSound", output, peak: 0.7f, fadeOut: 0.03f);
     }
 
-    /// <summary>The two-note square-wave blip: a short B then a ringing E a fourth above.</summary>
-    public static AudioClip CoinSound()
+    private static AudioClip RenderCoinSound()
     {
         const float seconds = 0.3f;
         const float jump = 0.075f;
@@ -273,8 +312,7 @@ public static class SoundClips
         return Finish("coinSound", output, peak: 0.5f, fadeOut: 0.02f);
     }
 
-    /// <summary>A fast pentatonic run of bells over a rising shimmer, sprinkled with tiny high glints.</summary>
-    public static AudioClip RewardSound()
+    private static AudioClip RenderRewardSound()
     {
         const float seconds = 1f;
         var output = Mixer.Silence(Rate, seconds);
@@ -298,8 +336,7 @@ public static class SoundClips
         return Finish("rewardSound", output, fadeOut: 0.15f);
     }
 
-    /// <summary>A high, springy "hup!": breathy onset, upward bend, lips snapping shut and a faint pop.</summary>
-    public static AudioClip CartoonVoiceGrunt1()
+    private static AudioClip RenderCartoonVoiceGrunt1()
     {
         const float seconds = 0.3f;
         Formant[] uh = [new(850, 90, 1f), new(1600, 110, 0.6f), new(3200, 200, 0.25f)];
@@ -314,8 +351,7 @@ public static class SoundClips
         return Finish("cartoon_Voice_Grunt_1", voice, fadeOut: 0.02f);
     }
 
-    /// <summary>A nasal, falling "oof": an "o" squeezed into a narrow "oo", then a puff of "f".</summary>
-    public static AudioClip CartoonVoiceGrunt2()
+    private static AudioClip RenderCartoonVoiceGrunt2()
     {
         const float seconds = 0.35f;
         // The narrow 260 Hz band is the nasal honk; narrow bandwidths everywhere keep it pinched.
@@ -334,8 +370,7 @@ public static class SoundClips
         return Finish("cartoon_Voice_Grunt_2", voice, fadeOut: 0.02f);
     }
 
-    /// <summary>A low, rough "ugh" with a sagging pitch, ending in a breathy catch at the back of the throat.</summary>
-    public static AudioClip MaleVoiceGrunt()
+    private static AudioClip RenderMaleVoiceGrunt()
     {
         const float seconds = 0.35f;
         Formant[] uh = [new(640, 90, 1f), new(1190, 100, 0.5f), new(2390, 150, 0.25f), new(3300, 250, 0.1f)];
