@@ -1,18 +1,20 @@
 #!/usr/bin/env bash
 # What drawing costs in the window back end under a virtual X server's software OpenGL.
 #
-# For each resolution: the idle main menu, a battle (the bot playing Level_3) and an empty raylib
-# window (clear and two rectangles, bench/Drawstring.EmptyWindow), each in its own Xvfb. Prints one
+# For each resolution: the idle main menu, the shop, a battle (the bot playing Level_3) and an
+# empty raylib window (clear and two rectangles, bench/Drawstring.EmptyWindow), each in its own Xvfb. Prints one
 # line per case:
-#   scenario=draw case=menu res=1280x720 main_ms=… fps=… draw_calls=… vertices=… cpu_pct=… empty_cpu_pct=…
+#   scenario=draw case=menu res=1280x720 main_ms=… fps=… draw_calls=… vertices=… cpu_pct=… empty_cpu_pct=… cpu_vs_empty=…
 # main_ms is the median main-thread CPU time per frame; draw_calls and vertices are per frame
 # (library calls, and vertices as the library batches them); cpu_pct is the whole process
-# (every thread, the GL driver's included) over the measured seconds, 100 = one core.
+# (every thread, the GL driver's included) over the measured seconds, 100 = one core;
+# cpu_vs_empty is that over the empty window's.
 # The environment is left as a user's (llvmpipe starts one thread per core; LP_NUM_THREADS
 # changes that and so the figures).
 #
 # Usage: bench/draw.sh [RESOLUTION…]   (default: 1280x720 1920x1080)
-# WARMUP and MEASURE (seconds) can be set in the environment.
+# WARMUP and MEASURE (seconds) can be set in the environment, and CASES (default "menu shop
+# battle") to measure fewer.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -69,15 +71,17 @@ seconds=$((warmup + measure + 1))
 for res in "${resolutions[@]}"; do
   empty_cpu=$(cpu_of "$res" "$empty" "$res" "$seconds")
   echo "scenario=draw case=empty res=$res cpu_pct=$empty_cpu"
-  for case in menu battle; do
+  for case in ${CASES:-menu shop battle}; do
     args=(--window "$res" --mute --seconds "$seconds" --data-dir "$work/data-$case-$res")
-    if [ "$case" = battle ]; then
-      args+=(--scene Level_3 --autoplay --seed 1)
-    fi
+    case $case in
+      shop) args+=(--scene Shop) ;;
+      battle) args+=(--scene Level_3 --autoplay --seed 1) ;;
+    esac
 
     stats="$work/$case-$res.txt"
     args+=(--draw-stats "$stats")
     cpu=$(cpu_of "$res" "$game" "${args[@]}")
-    echo "scenario=draw case=$case res=$res $(frames_of "$stats") cpu_pct=$cpu empty_cpu_pct=$empty_cpu"
+    ratio=$(awk -v a="$cpu" -v b="$empty_cpu" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "?" }')
+    echo "scenario=draw case=$case res=$res $(frames_of "$stats") cpu_pct=$cpu empty_cpu_pct=$empty_cpu cpu_vs_empty=$ratio"
   done
 done

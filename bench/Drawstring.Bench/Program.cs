@@ -44,7 +44,7 @@ public static class Program
                 Console.WriteLine(scenario.Run());
             }
         }
-        catch (LevelDataException e)
+        catch (ContentFileException e)
         {
             Console.Error.WriteLine($"bench: {e.Message}");
             return 2;

@@ -14,7 +14,12 @@ namespace Drawstring.Engine;
 /// </summary>
 public sealed class GameEngine
 {
+    // The only static run state, and it is per thread: each thread steps its own engine, so two
+    // engines run side by side (tests in parallel, balance tries on threads).
+    [ThreadStatic]
     private static GameEngine? _current;
+    private readonly Dictionary<Type, object> _ownState = new();
+    private readonly Dictionary<object, Component> _slotHolders = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<GameObject> _destroyBatch = new();
     // Made once: a method group passed every physics step would allocate a delegate each time.
@@ -33,10 +38,10 @@ public sealed class GameEngine
         _current = this;
     }
 
-    /// <summary>The running engine.</summary>
-    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine has been created.");
+    /// <summary>The engine this thread runs (the last one made or ticked on it).</summary>
+    public static GameEngine Current => _current ?? throw new InvalidOperationException("No engine has been created on this thread.");
 
-    /// <summary>The running engine, or null before the first one is made.</summary>
+    /// <summary>The engine this thread runs, or null before the first one is made on it.</summary>
     public static GameEngine? CurrentOrNull => _current;
 
     /// <summary>Time keeping.</summary>
@@ -75,6 +80,12 @@ public sealed class GameEngine
     /// <summary>The running scene.</summary>
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>
+    /// The objects kept from the previous scene. They join the scene after its builder ran, so a
+    /// builder that must not make a second one of something kept looks here.
+    /// </summary>
+    public IReadOnlyList<GameObject> KeptObjects { get; private set; } = [];
+
     /// <summary>The application's version text.</summary>
     public string Version { get; set; } = "0.1.0";
 
@@ -82,6 +93,42 @@ public sealed class GameEngine
     public event Action<Scene>? SceneLoaded;
 
     internal HookRegistry Hooks { get; }
+
+    /// <summary>
+    /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask. It serves
+    /// the static facades (keys, the random generator, the services, the game's own) whose many
+    /// callers read them through the current engine: each engine has its own.
+    /// </summary>
+    public T StateOf<T>()
+        where T : class, new()
+    {
+        if (!_ownState.TryGetValue(typeof(T), out var state))
+        {
+            state = new T();
+            _ownState.Add(typeof(T), state);
+        }
+
+        return (T)state;
+    }
+
+    /// <summary>Makes this the engine of the calling thread (a host that steps two engines in turns).</summary>
+    public void MakeCurrent() => _current = this;
+
+    internal Component? SlotHolder(object slot) => _slotHolders.GetValueOrDefault(slot);
+
+    internal void SetSlotHolder(object slot, Component? holder)
+    {
+        if (holder == null)
+        {
+            _slotHolders.Remove(slot);
+        }
+        else
+        {
+            _slotHolders[slot] = holder;
+        }
+    }
+
+    internal void ClearSlots() => _slotHolders.Clear();
 
     /// <summary>Components ticked every frame (benchmarks check this stays small).</summary>
     public int UpdatingComponentCount => Hooks.UpdateCount;
@@ -99,6 +146,9 @@ public sealed class GameEngine
     public void Tick(double realSeconds)
     {
         _current = this;
+        // What the store's writing thread found (a refused write, a save that came through) is
+        // told here, on the game's thread, where its followers may touch the scene.
+        Store.RaisePendingEvents();
         if (_pendingScene != null)
         {
             var name = _pendingScene;
@@ -247,6 +297,7 @@ public sealed class GameEngine
         }
 
         ActiveScene = scene;
+        KeptObjects = survivors;
         Guard(() => build(scene));
         foreach (var survivor in survivors)
         {

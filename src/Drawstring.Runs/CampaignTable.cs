@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Drawstring.Game.State;
 
 namespace Drawstring.Runs;
 
@@ -11,6 +12,18 @@ namespace Drawstring.Runs;
 /// </summary>
 public static class CampaignTable
 {
+    /// <summary>The report's field that holds the table.</summary>
+    public const string CampaignName = "campaign";
+
+    /// <summary>The table's list of rows.</summary>
+    public const string LevelsName = "levels";
+
+    /// <summary>A row's level number.</summary>
+    public const string LevelName = "level";
+
+    /// <summary>A row's stats on its first win, by each stat's report name; null before a win.</summary>
+    public const string StatsOnWinName = "statsOnWin";
+
     private const string LevelPrefix = "Level_";
 
     /// <summary>One level's row.</summary>
@@ -55,12 +68,12 @@ public static class CampaignTable
     /// <summary>Writes the "campaign" object of the report.</summary>
     public static void Write(Utf8JsonWriter json, IEnumerable<SceneRecord> scenes)
     {
-        json.WriteStartObject("campaign");
-        json.WriteStartArray("levels");
+        json.WriteStartObject(CampaignName);
+        json.WriteStartArray(LevelsName);
         foreach (var row in Rows(scenes))
         {
             json.WriteStartObject();
-            json.WriteNumber("level", row.Level);
+            json.WriteNumber(LevelName, row.Level);
             json.WriteNumber("tries", row.Tries);
             json.WriteNumber("wins", row.Wins);
             json.WriteNumber("shots", row.Shots);
@@ -68,15 +81,17 @@ public static class CampaignTable
             json.WriteNumber("seconds", Math.Round(row.Seconds, 1));
             if (row.StatsOnWin is ArcherLoadout stats)
             {
-                json.WriteStartObject("statsOnWin");
-                json.WriteNumber("arrows", stats.Arrows);
-                json.WriteNumber("playerHP", stats.PlayerHP);
-                json.WriteNumber("arrowDMG", stats.ArrowDMG);
+                json.WriteStartObject(StatsOnWinName);
+                for (var i = 0; i < UpgradeStats.All.Count; i++)
+                {
+                    json.WriteNumber(UpgradeStats.All[i].ReportName, stats.Values[i]);
+                }
+
                 json.WriteEndObject();
             }
             else
             {
-                json.WriteNull("statsOnWin");
+                json.WriteNull(StatsOnWinName);
             }
 
             json.WriteEndObject();

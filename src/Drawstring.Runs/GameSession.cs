@@ -52,11 +52,6 @@ public sealed class GameSession
     public static GameSession? Start(RunOptions options, TextWriter error, out int exitCode)
     {
         exitCode = CommandLine.UsageError;
-        if (options.Seed is int seed)
-        {
-            Rng.Seed(seed);
-        }
-
         LevelData levels;
         ShopData shop;
         AdSettings ads;
@@ -68,7 +63,7 @@ public sealed class GameSession
             shop = ShopDataLoader.Load();
             ads = AdSettingsLoader.Load();
         }
-        catch (Exception e) when (e is LevelDataException or ShopDataException or AdSettingsException)
+        catch (ContentFileException e)
         {
             error.WriteLine($"drawstring: {e.Message}");
             return null;
@@ -77,6 +72,12 @@ public sealed class GameSession
         // The engine starts on a store in memory, so the scene name is checked before the
         // player's store is opened.
         var engine = new GameEngine { Version = ProgramVersion() };
+        // The generator is the engine's, so it is seeded once the engine exists.
+        if (options.Seed is int seed)
+        {
+            Rng.Seed(seed);
+        }
+
         GameScenes.Register(engine, levels, shop, ads);
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))

@@ -2,7 +2,6 @@ using System.Globalization;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.State;
 
 namespace Drawstring.Runs;

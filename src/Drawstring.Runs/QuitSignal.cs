@@ -65,8 +65,9 @@ public sealed class QuitSignal : IDisposable
             return;
         }
 
-        // Closing the store waits for a write in progress, so the file is whole when we go;
-        // the loop's own orderly shutdown is what the user chose not to wait for.
+        // Closing the store writes what its thread still has queued, and waits for a write in
+        // progress, so the file is whole and up to date when we go; the loop's own orderly
+        // shutdown is what the user chose not to wait for.
         try
         {
             GameEngine.CurrentOrNull?.Store.Dispose();

@@ -16,7 +16,7 @@ public sealed class SceneRecord
     public SceneStats Stats { get; set; } = SceneStats.None;
 
     /// <summary>The archer's upgrades when the scene began.</summary>
-    public ArcherLoadout Loadout { get; init; }
+    public ArcherLoadout Loadout { get; init; } = ArcherLoadout.Default;
 
     /// <summary>Frames ticked while the scene ran.</summary>
     public long Frames { get; set; }

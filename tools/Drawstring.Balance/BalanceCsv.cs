@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Drawstring.Game.State;
 
 namespace Drawstring.Balance;
 
@@ -7,7 +8,8 @@ namespace Drawstring.Balance;
 public static class BalanceCsv
 {
     /// <summary>The header row.</summary>
-    public const string Header = "series,level,arrows,playerHP,arrowDMG,runs,wins,win_rate,mean_shots,mean_seconds,timed_out,errors";
+    public static string Header { get; } =
+        string.Join(',', ["series", "level", .. UpgradeStats.All.Select(stat => stat.ReportName), "runs", "wins", "win_rate", "mean_shots", "mean_seconds", "timed_out", "errors"]);
 
     /// <summary>The table's text.</summary>
     public static string Format(IEnumerable<LevelBalance> rows)
@@ -16,7 +18,7 @@ public static class BalanceCsv
         foreach (var row in rows)
         {
             text.Append(CultureInfo.InvariantCulture,
-                $"{Quote(row.Series)},{row.Level},{row.Stats.Arrows},{row.Stats.PlayerHP},{row.Stats.ArrowDMG},")
+                $"{Quote(row.Series)},{row.Level},{string.Join(',', row.Stats.Values)},")
                 .Append(CultureInfo.InvariantCulture,
                 $"{row.Runs},{row.Wins},{row.WinRate:F3},{row.MeanShots:F2},{row.MeanSeconds:F1},{row.TimedOut},{row.Errors}\n");
         }

@@ -1,4 +1,5 @@
 using Drawstring.Autoplay.Bot;
+using Drawstring.Runs;
 
 namespace Drawstring.Balance;
 
@@ -35,7 +36,7 @@ public sealed class BalanceRun
         {
             foreach (var series in _series)
             {
-                if (series.StatsFor(level) is not ArcherStats stats)
+                if (series.StatsFor(level) is not ArcherLoadout stats)
                 {
                     continue;
                 }
@@ -67,7 +68,7 @@ public sealed class BalanceRun
             {
                 foreach (var level in _levels)
                 {
-                    if (series.StatsFor(level) is not ArcherStats stats)
+                    if (series.StatsFor(level) is not ArcherLoadout stats)
                     {
                         continue;
                     }

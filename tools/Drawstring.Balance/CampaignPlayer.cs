@@ -5,7 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 using Drawstring.Runs;
 
@@ -41,11 +41,10 @@ public sealed class CampaignPlayer
     /// <summary>Plays <paramref name="campaign"/> to its end.</summary>
     public CampaignResult Play(CampaignTry campaign)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(campaign.Seed);
         using var store = KeyValueStore.OpenInMemory();
         var engine = new GameEngine(store);
+        // A fresh engine starts with empty slots, no level outcome and its own generator.
+        Rng.Seed(campaign.Seed);
         GameScenes.Register(engine, _levels, _shop);
         var report = new RunReport(engine);
         var gaveUp = false;

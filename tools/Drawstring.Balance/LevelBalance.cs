@@ -1,7 +1,9 @@
+using Drawstring.Runs;
+
 namespace Drawstring.Balance;
 
 /// <summary>What the tries of one level with one series' stats came to.</summary>
-public sealed record LevelBalance(string Series, int Level, ArcherStats Stats, IReadOnlyList<TryResult> Tries)
+public sealed record LevelBalance(string Series, int Level, ArcherLoadout Stats, IReadOnlyList<TryResult> Tries)
 {
     /// <summary>Tries played.</summary>
     public int Runs => Tries.Count;

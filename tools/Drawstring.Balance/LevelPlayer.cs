@@ -4,7 +4,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
 namespace Drawstring.Balance;
@@ -34,12 +34,11 @@ public sealed class LevelPlayer
     /// <summary>Plays <paramref name="levelTry"/> to its result.</summary>
     public TryResult Play(LevelTry levelTry)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(levelTry.Seed);
         using var store = KeyValueStore.OpenInMemory();
         levelTry.Stats.WriteTo(store);
         var engine = new GameEngine(store);
+        // A fresh engine starts with empty slots, no level outcome and its own generator.
+        Rng.Seed(levelTry.Seed);
         GameScenes.Register(engine, _levels, _shop);
         engine.LoadScene(GameScenes.LevelName(levelTry.Level));
         var bot = AutoplayShots.CreateBot(engine, levelTry.Skill);
@@ -60,7 +59,7 @@ public sealed class LevelPlayer
 
         // Shots are the arrows the bow gave out; a release with the quiver empty shoots nothing.
         var shots = GameDataController.Instance is { GameObject.IsDestroyed: false } state
-            ? levelTry.Stats.Arrows - state.ArrowsLeft
+            ? levelTry.Stats[UpgradeStats.Arrows] - state.ArrowsLeft
             : bot.ShotsReleased;
         var errors = engine.Errors.Count;
         engine.Shutdown();

@@ -67,7 +67,7 @@ try
 {
     levels = LevelDataLoader.Load(levelFile == null ? null : Path.GetFullPath(levelFile));
 }
-catch (LevelDataException e)
+catch (ContentFileException e)
 {
     return Refuse(e.Message);
 }
@@ -97,7 +97,7 @@ if (parsed.GetValue(workerOption))
     {
         shop = ShopDataLoader.Load();
     }
-    catch (ShopDataException e)
+    catch (ContentFileException e)
     {
         return Refuse(e.Message);
     }

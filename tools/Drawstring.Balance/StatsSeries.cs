@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Drawstring.Game.State;
+using Drawstring.Runs;
 
 namespace Drawstring.Balance;
 
@@ -8,9 +10,9 @@ namespace Drawstring.Balance;
 /// </summary>
 public sealed class StatsSeries
 {
-    private readonly Func<int, ArcherStats?> _statsFor;
+    private readonly Func<int, ArcherLoadout?> _statsFor;
 
-    private StatsSeries(string name, Func<int, ArcherStats?> statsFor)
+    private StatsSeries(string name, Func<int, ArcherLoadout?> statsFor)
     {
         Name = name;
         _statsFor = statsFor;
@@ -20,7 +22,7 @@ public sealed class StatsSeries
     public string Name { get; }
 
     /// <summary>The stats level <paramref name="level"/> is played with, or null to leave it out.</summary>
-    public ArcherStats? StatsFor(int level) => _statsFor(level);
+    public ArcherLoadout? StatsFor(int level) => _statsFor(level);
 
     /// <summary>
     /// Reads a --stats value: "default"; stats such as "arrows=15,arrowDMG=14"; or "campaign=PATH",
@@ -32,7 +34,7 @@ public sealed class StatsSeries
         problem = null;
         if (text == "default")
         {
-            return new StatsSeries("default", _ => ArcherStats.Default);
+            return new StatsSeries("default", _ => ArcherLoadout.Default);
         }
 
         const string campaign = "campaign=";
@@ -41,7 +43,7 @@ public sealed class StatsSeries
             return FromCampaignReport(text[campaign.Length..], out problem);
         }
 
-        if (ArcherStats.Parse(text, out problem) is ArcherStats fixedStats)
+        if (ArcherLoadout.Parse(text, out problem) is ArcherLoadout fixedStats)
         {
             return new StatsSeries(fixedStats.ToString(), _ => fixedStats);
         }
@@ -52,18 +54,16 @@ public sealed class StatsSeries
     private static StatsSeries? FromCampaignReport(string path, out string? problem)
     {
         problem = null;
-        var byLevel = new Dictionary<int, ArcherStats>();
+        var byLevel = new Dictionary<int, ArcherLoadout>();
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var level in document.RootElement.GetProperty("campaign").GetProperty("levels").EnumerateArray())
+            foreach (var level in document.RootElement.GetProperty(CampaignTable.CampaignName).GetProperty(CampaignTable.LevelsName).EnumerateArray())
             {
-                if (level.TryGetProperty("statsOnWin", out var stats) && stats.ValueKind == JsonValueKind.Object)
+                if (level.TryGetProperty(CampaignTable.StatsOnWinName, out var stats) && stats.ValueKind == JsonValueKind.Object)
                 {
-                    byLevel[level.GetProperty("level").GetInt32()] = new ArcherStats(
-                        stats.GetProperty("arrows").GetInt32(),
-                        stats.GetProperty("playerHP").GetInt32(),
-                        stats.GetProperty("arrowDMG").GetInt32());
+                    byLevel[level.GetProperty(CampaignTable.LevelName).GetInt32()] =
+                        new ArcherLoadout([.. UpgradeStats.All.Select(stat => stats.GetProperty(stat.ReportName).GetInt32())]);
                 }
             }
         }

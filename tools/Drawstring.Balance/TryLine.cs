@@ -1,5 +1,7 @@
 using System.Globalization;
 using Drawstring.Autoplay.Bot;
+using Drawstring.Game.State;
+using Drawstring.Runs;
 
 namespace Drawstring.Balance;
 
@@ -9,20 +11,21 @@ namespace Drawstring.Balance;
 /// </summary>
 public static class TryLine
 {
-    /// <summary>"level seed arrows playerHP arrowDMG skill".</summary>
+    /// <summary>"level seed STATS skill", the stats one number each in table order.</summary>
     public static string Write(LevelTry levelTry) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{levelTry.Level} {levelTry.Seed} {levelTry.Stats.Arrows} {levelTry.Stats.PlayerHP} {levelTry.Stats.ArrowDMG} {SkillNames.Name(levelTry.Skill)}");
+        $"{levelTry.Level} {levelTry.Seed} {string.Join(' ', levelTry.Stats.Values)} {SkillNames.Name(levelTry.Skill)}");
 
     /// <summary>Reads a line made by <see cref="Write(LevelTry)"/>; a line without the skill is the expert's.</summary>
     public static LevelTry ReadTry(string line)
     {
+        var numbers = 2 + UpgradeStats.All.Count;
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var skill = parts.Length == 6
-            ? SkillNames.Parse(parts[5]) ?? throw new FormatException($"no skill called '{parts[5]}' in '{line}'")
+        var skill = parts.Length == numbers + 1
+            ? SkillNames.Parse(parts[numbers]) ?? throw new FormatException($"no skill called '{parts[numbers]}' in '{line}'")
             : Skill.Expert;
-        var n = Numbers(string.Join(' ', parts.Take(5)), 5);
-        return new LevelTry(n[0], n[1], new ArcherStats(n[2], n[3], n[4]), skill);
+        var n = Numbers(string.Join(' ', parts.Take(numbers)), numbers);
+        return new LevelTry(n[0], n[1], new ArcherLoadout(n[2..]), skill);
     }
 
     /// <summary>"won timedOut shots seconds errors", the flags as 1 or 0.</summary>

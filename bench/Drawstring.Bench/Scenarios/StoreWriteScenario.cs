@@ -60,9 +60,19 @@ internal sealed class StoreWriteScenario : IBenchScenario
             }
 
             SceneLoads.ReportErrors(engine, Name);
+
+            // The close writes whatever the store still has queued: how long that takes, and
+            // whether the last write made it.
+            var written = engine.Store.GetInt(StoreWriter.Key);
+            var closing = Stopwatch.GetTimestamp();
+            engine.Shutdown();
+            engine.Store.Dispose();
+            var closeMs = Stopwatch.GetElapsedTime(closing).TotalMilliseconds;
+            using var reopened = KeyValueStore.Open(folder);
+            var kept = reopened.GetInt(StoreWriter.Key, -1) == written;
             return string.Create(CultureInfo.InvariantCulture,
                 $"scenario={Name} median_ms={BenchRunner.Percentile(wall, 0.5):0.0000} p99_ms={BenchRunner.Percentile(wall, 0.99):0.0000} worst_ms={wall.Max():0.0000} " +
-                $"cpu_median_ms={BenchRunner.Percentile(cpu, 0.5):0.0000} frames={MeasuredFrames} clock=wall pace_fps=60");
+                $"cpu_median_ms={BenchRunner.Percentile(cpu, 0.5):0.0000} frames={MeasuredFrames} clock=wall pace_fps=60 close_ms={closeMs:0.00} all_on_disk={(kept ? "yes" : "no")}");
         }
         finally
         {
@@ -75,8 +85,9 @@ internal sealed class StoreWriteScenario : IBenchScenario
 
     private sealed class StoreWriter : Component
     {
+        public const string Key = "bench_write";
         private int _value;
 
-        protected override void Update() => GameEngine.Current.Store.SetInt("bench_write", _value++);
+        protected override void Update() => GameEngine.Current.Store.SetInt(Key, _value++);
     }
 }

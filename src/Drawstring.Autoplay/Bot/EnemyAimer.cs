@@ -3,7 +3,6 @@ using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 
 namespace Drawstring.Autoplay.Bot;
 
@@ -45,6 +44,20 @@ public sealed class EnemyAimer : IShotChooser
     private Scene? _scene;
     private List<(Transform Box, Vector2 Size, Vector2 Offset)> _obstacles = new();
     private readonly List<(Vector2 Center, float Radius)> _fallen = new();
+
+    // The obstacles' poses as one plan sees them: a plan tests thousands of points of path, and
+    // each pose read walks the transform's parents; the scene does not move while a plan is made.
+    private readonly List<ObstaclePose> _poses = new();
+
+    // The poses by strips of the world's x, so that a point looks only at the boxes that can reach
+    // it; a box squashed flat has no reach to file it under and is looked at from everywhere.
+    private const float StripWidth = 2f;
+    private const int MostStrips = 256;
+    private readonly List<List<int>> _strips = new();
+    private readonly List<int> _everywhere = new();
+    private int _stripCount;
+    private float _stripsFrom;
+    private float _stripWidth = StripWidth;
     private GameObject? _target;
     private ShotPlan? _plan;
 
@@ -152,6 +165,7 @@ public sealed class EnemyAimer : IShotChooser
             v.Length() <= MaxSpeed && MathF.Abs(v.X) / pushForce <= maxDrag.X && MathF.Abs(v.Y) / pushForce <= maxDrag.Y;
 
         RefreshFallen(view);
+        RefreshPoses();
         Func<Vector2, bool>? blocked = _framesWithoutShot switch
         {
             < PatienceFrames => Blocked,
@@ -381,12 +395,31 @@ public sealed class EnemyAimer : IShotChooser
             var settled = part.GetComponent<Rigidbody2D>() is not { IsKinematic: false } body || body.Velocity.LengthSquared() < 0.25f;
             _fallen.Add((part.Transform.TransformPoint(offset), settled ? FallenRadius : TumblingRadius));
         }
+
+        // Left to right, so a point of path looks only at the parts within reach of its x.
+        _fallen.Sort(static (a, b) => a.Center.X.CompareTo(b.Center.X));
     }
 
     private bool Blocked(Vector2 point)
     {
-        foreach (var (center, radius) in _fallen)
+        int low = 0, high = _fallen.Count;
+        var from = point.X - TumblingRadius;
+        while (low < high)
         {
+            var middle = (low + high) >>> 1;
+            if (_fallen[middle].Center.X < from)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        for (var i = low; i < _fallen.Count && _fallen[i].Center.X <= point.X + TumblingRadius; i++)
+        {
+            var (center, radius) = _fallen[i];
             if (Vector2.DistanceSquared(center, point) < radius * radius)
             {
                 return true;
@@ -396,14 +429,95 @@ public sealed class EnemyAimer : IShotChooser
         return BlockedByScenery(point);
     }
 
+    private void RefreshPoses()
+    {
+        _poses.Clear();
+        foreach (var (transform, size, offset) in _obstacles)
+        {
+            var half = size * 0.5f + new Vector2(0.1f);
+            var scale = transform.LossyScale;
+            // Every point of the box lies within this circle; a little more, so that rounding
+            // never lets a point the exact test would catch slip past it.
+            var reach = (Vector2.Abs(half) + Vector2.Abs(offset)).Length() * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) + 0.05f;
+            // A box squashed flat on an axis reads every point as on that axis: no circle holds that.
+            var reachSquared = scale.X == 0f || scale.Y == 0f ? float.PositiveInfinity : reach * reach;
+            // The turn back into the box's frame, as Angles.Rotate makes it, its sine and cosine taken once.
+            var back = -transform.Rotation * Angles.DegToRad;
+            _poses.Add(new ObstaclePose(transform.Position, back != 0f, MathF.Cos(back), MathF.Sin(back), scale, offset, half, reachSquared));
+        }
+
+        FileIntoStrips();
+    }
+
+    private void FileIntoStrips()
+    {
+        _everywhere.Clear();
+        float from = float.PositiveInfinity, to = float.NegativeInfinity;
+        foreach (var pose in _poses)
+        {
+            if (float.IsFinite(pose.ReachSquared))
+            {
+                var reach = MathF.Sqrt(pose.ReachSquared);
+                from = MathF.Min(from, pose.Position.X - reach);
+                to = MathF.Max(to, pose.Position.X + reach);
+            }
+        }
+
+        _stripsFrom = from;
+        // A wide world gets wider strips rather than more of them.
+        _stripWidth = from <= to ? MathF.Max(StripWidth, (to - from) / (MostStrips - 1)) : StripWidth;
+        _stripCount = from <= to ? (int)MathF.Floor((to - from) / _stripWidth) + 1 : 0;
+        while (_strips.Count < _stripCount)
+        {
+            _strips.Add(new List<int>());
+        }
+
+        for (var i = 0; i < _stripCount; i++)
+        {
+            _strips[i].Clear();
+        }
+
+        for (var index = 0; index < _poses.Count; index++)
+        {
+            var pose = _poses[index];
+            if (!float.IsFinite(pose.ReachSquared))
+            {
+                _everywhere.Add(index);
+                continue;
+            }
+
+            var reach = MathF.Sqrt(pose.ReachSquared);
+            var first = Math.Max(StripOf(pose.Position.X - reach), 0);
+            var last = Math.Min(StripOf(pose.Position.X + reach), _stripCount - 1);
+            for (var strip = first; strip <= last; strip++)
+            {
+                _strips[strip].Add(index);
+            }
+        }
+    }
+
+    private int StripOf(float x) => (int)MathF.Floor((x - _stripsFrom) / _stripWidth);
+
     // A little wider than the box, for the arrow's own thickness.
     private bool BlockedByScenery(Vector2 point)
     {
-        foreach (var (transform, size, offset) in _obstacles)
+        foreach (var index in _everywhere)
         {
-            var local = transform.InverseTransformPoint(point) - offset;
-            var half = size * 0.5f + new Vector2(0.1f);
-            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y)
+            if (InsideBox(_poses[index], point))
+            {
+                return true;
+            }
+        }
+
+        var strip = _stripCount == 0 ? -1 : StripOf(point.X);
+        if (strip < 0 || strip >= _stripCount)
+        {
+            return false;
+        }
+
+        foreach (var index in _strips[strip])
+        {
+            if (InsideBox(_poses[index], point))
             {
                 return true;
             }
@@ -411,4 +525,22 @@ public sealed class EnemyAimer : IShotChooser
 
         return false;
     }
+
+    private static bool InsideBox(in ObstaclePose pose, Vector2 point)
+    {
+        if (Vector2.DistanceSquared(point, pose.Position) > pose.ReachSquared)
+        {
+            return false;
+        }
+
+        // What Transform.InverseTransformPoint computes, from the pose read once.
+        var v = point - pose.Position;
+        var unrotated = pose.Turned ? new Vector2(v.X * pose.Cos - v.Y * pose.Sin, v.X * pose.Sin + v.Y * pose.Cos) : v;
+        var local = new Vector2(
+            pose.Scale.X == 0f ? 0f : unrotated.X / pose.Scale.X,
+            pose.Scale.Y == 0f ? 0f : unrotated.Y / pose.Scale.Y) - pose.Offset;
+        return MathF.Abs(local.X) <= pose.Half.X && MathF.Abs(local.Y) <= pose.Half.Y;
+    }
+
+    private readonly record struct ObstaclePose(Vector2 Position, bool Turned, float Cos, float Sin, Vector2 Scale, Vector2 Offset, Vector2 Half, float ReachSquared);
 }

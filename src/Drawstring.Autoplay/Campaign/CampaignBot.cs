@@ -3,6 +3,7 @@ using Drawstring.Autoplay.Bot;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
+using Drawstring.Game.State;
 
 namespace Drawstring.Autoplay.Campaign;
 
@@ -262,7 +263,7 @@ public sealed class CampaignBot
             if (coins < _coinsBeforeTap)
             {
                 Policy.Record(bought);
-                Note($"shop: bought {bought} for {_coinsBeforeTap - coins}, {coins} coins left");
+                Note($"shop: bought {bought.BotName} for {_coinsBeforeTap - coins}, {coins} coins left");
             }
             else
             {
@@ -376,7 +377,7 @@ public sealed class CampaignBot
             Note($"level {_level}: arrows warning");
         }
 
-        var arrows = _prices.FirstOrDefault(o => o.Stat == UpgradeStat.Arrows);
+        var arrows = _prices.FirstOrDefault(o => o.Stat == UpgradeStats.Arrows);
         var affordable = _prices.Count == 0 || (arrows.Price > 0 && _coins >= arrows.Price);
         if (affordable && SceneLook.Pressable(_engine.EventSystem, scene, CampaignNames.WarningShop) is { } shop)
         {
@@ -422,7 +423,7 @@ public sealed class CampaignBot
     private IReadOnlyList<StatOffer> ReadOffers(Scene scene)
     {
         var offers = new List<StatOffer>();
-        foreach (var stat in Enum.GetValues<UpgradeStat>())
+        foreach (var stat in UpgradeStats.All)
         {
             if (SceneLook.Shown(scene, CampaignNames.StatCard(stat) + "/" + CampaignNames.BuyButton + "/" + CampaignNames.PriceLabel)
                 ?.GetComponent<Text>() is { } label && SceneLook.Number(label.Value) is int price)

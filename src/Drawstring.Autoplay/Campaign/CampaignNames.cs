@@ -53,10 +53,5 @@ internal static class CampaignNames
     public const string DeathCoins = LevelMenusSection.DeathMenuName + "/CoinsCard/Value";
 
     /// <summary>The shop's card of <paramref name="stat"/>: "StatCard_" and the stat's stored key.</summary>
-    public static string StatCard(UpgradeStat stat) => "StatCard_" + stat switch
-    {
-        UpgradeStat.Arrows => StoredKeys.Arrows.Name,
-        UpgradeStat.PlayerHP => StoredKeys.PlayerHP.Name,
-        _ => StoredKeys.ArrowDMG.Name,
-    };
+    public static string StatCard(UpgradeStat stat) => "StatCard_" + stat.Name;
 }

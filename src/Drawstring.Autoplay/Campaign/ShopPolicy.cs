@@ -1,3 +1,5 @@
+using Drawstring.Game.State;
+
 namespace Drawstring.Autoplay.Campaign;
 
 /// <summary>
@@ -15,7 +17,7 @@ namespace Drawstring.Autoplay.Campaign;
 /// </summary>
 public sealed class ShopPolicy
 {
-    private static readonly UpgradeStat[] TieOrder = [UpgradeStat.ArrowDMG, UpgradeStat.Arrows, UpgradeStat.PlayerHP];
+    private static readonly UpgradeStat[] TieOrder = [UpgradeStats.ArrowDMG, UpgradeStats.Arrows, UpgradeStats.PlayerHP];
 
     private readonly Dictionary<UpgradeStat, int> _bought = new();
     private UpgradeStat? _needed;
@@ -31,9 +33,9 @@ public sealed class ShopPolicy
     {
         _needed = lastTry switch
         {
-            LossReason.ArrowsWarning => UpgradeStat.Arrows,
-            LossReason.QuiverEmpty => Cheaper(offers, UpgradeStat.Arrows, UpgradeStat.ArrowDMG),
-            LossReason.ArcherFell => Cheaper(offers, UpgradeStat.PlayerHP, UpgradeStat.ArrowDMG),
+            LossReason.ArrowsWarning => UpgradeStats.Arrows,
+            LossReason.QuiverEmpty => Cheaper(offers, UpgradeStats.Arrows, UpgradeStats.ArrowDMG),
+            LossReason.ArcherFell => Cheaper(offers, UpgradeStats.PlayerHP, UpgradeStats.ArrowDMG),
             _ => null,
         };
     }

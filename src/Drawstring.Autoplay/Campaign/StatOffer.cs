@@ -1,3 +1,5 @@
+using Drawstring.Game.State;
+
 namespace Drawstring.Autoplay.Campaign;
 
 /// <summary>A stat card as the shop shows it: its price in coins.</summary>

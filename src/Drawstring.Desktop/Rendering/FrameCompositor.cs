@@ -28,7 +28,12 @@ internal sealed class FrameCompositor : IDisposable
     private RenderTexture2D? _flat;
     private ulong _flatLayers;
     private int _flatCount;
-    private TileMask? _moving;
+
+    // Per moving layer, the still layers under it flattened (the flat picture itself when no still
+    // layer lies above it), and whether that picture is its own or a neighbour's.
+    private readonly RenderTexture2D?[] _under = new RenderTexture2D?[64];
+    private readonly bool[] _ownsUnder = new bool[64];
+    private readonly LayerStackPlan _plan = new();
 
     public FrameCompositor(RaylibSurface surface)
     {
@@ -187,16 +192,7 @@ internal sealed class FrameCompositor : IDisposable
     private void ComposeOverFlat(FrameRecorder frame, in FrameDestination target, Vector2 scale)
     {
         var count = frame.Count;
-        _moving ??= new TileMask(frame[0].Tiles.Columns * TileMask.TileSize, frame[0].Tiles.Rows * TileMask.TileSize);
-        _moving.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            if (!frame[i].Still)
-            {
-                _moving.Add(frame[i].Tiles);
-            }
-        }
-
+        _plan.Plan(frame);
         var flat = _flat!.Value;
         if (!GlCopy.TryCopy(flat.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
         {
@@ -205,33 +201,127 @@ internal sealed class FrameCompositor : IDisposable
 
         _surface.Count(0);
 
-        // Under what moves, the layers one by one.
+        // Where a moving layer is the lowest to touch a square, what lies under it there is the
+        // still layers beneath it, already flattened and opaque: drawn without blending. Drawn,
+        // not copied: each copy waits for the drawing before it, and there are many squares.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (var i = 0; i < count; i++)
         {
-            if (_actions[i] == LayerAction.Draw)
+            if (!frame[i].Still && _under[i] is RenderTexture2D under && under.Id != flat.Id)
+            {
+                ShowUnder(under, _plan.LowestOn(i), target, scale);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        // From there up, the layers one by one, each still one only over what moved beneath it.
+        for (var i = 0; i < count; i++)
+        {
+            if (!frame[i].Still)
             {
                 DrawInto(frame[i], target, scale, _surface);
             }
-            else
+            else if (!_plan.MovingBelow(i).IsEmpty)
             {
-                _pictures[i].ShowIn(target, frame[i], scale, first: i == 0, _surface, _moving);
+                _pictures[i].ShowIn(target, frame[i], scale, first: false, _surface, _plan.MovingBelow(i));
+            }
+        }
+    }
+
+    // Puts the opaque picture under a moving layer on the squares of <paramref name="squares"/>,
+    // a run of squares at a time.
+    private void ShowUnder(RenderTexture2D under, TileMask squares, in FrameDestination target, Vector2 scale)
+    {
+        var width = target.Width;
+        var height = target.Height;
+        var step = TileMask.TileSize * scale;
+        for (var row = 0; row < squares.Rows; row++)
+        {
+            var (y0, y1) = TileMask.PixelSpan(row, step.Y, height);
+            var column = 0;
+            while (column < squares.Columns)
+            {
+                if (!squares.Has(column, row))
+                {
+                    column++;
+                    continue;
+                }
+
+                var start = column;
+                while (column < squares.Columns && squares.Has(column, row))
+                {
+                    column++;
+                }
+
+                var x0 = TileMask.PixelSpan(start, step.X, width).Start;
+                var x1 = TileMask.PixelSpan(column - 1, step.X, width).End;
+                if (x1 <= x0 || y1 <= y0)
+                {
+                    continue;
+                }
+
+                // Render textures are stored bottom-up: a negative source height turns them upright.
+                Raylib.DrawTexturePro(under.Texture, new Rectangle(x0, height - y1, x1 - x0, -(y1 - y0)),
+                    new Rectangle(target.X + x0, target.Y + y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                _surface.Count(4);
             }
         }
     }
 
     private void RedrawFlat(FrameRecorder frame, int width, int height, Vector2 scale)
     {
+        ForgetUnder();
         if (_flat is RenderTexture2D old)
         {
             Raylib.UnloadRenderTexture(old);
         }
 
-        var flat = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(flat.Texture, TextureFilter.Point);
+        var flat = DrawStill(frame, frame.Count, width, height, scale);
         _flat = flat;
-        var destination = new FrameDestination(flat.Id, 0, 0, width, height, height);
-        Raylib.BeginTextureMode(flat);
-        for (var i = 0; i < frame.Count; i++)
+        var stillAbove = false;
+        for (var i = frame.Count - 1; i > 0; i--)
+        {
+            if (frame[i].Still)
+            {
+                stillAbove = true;
+                continue;
+            }
+
+            if (!stillAbove)
+            {
+                _under[i] = flat;
+            }
+        }
+
+        for (var i = 1; i < frame.Count; i++)
+        {
+            if (frame[i].Still || _under[i] != null)
+            {
+                continue;
+            }
+
+            if (!frame[i - 1].Still && _under[i - 1] is RenderTexture2D shared)
+            {
+                _under[i] = shared;
+                continue;
+            }
+
+            _under[i] = DrawStill(frame, i, width, height, scale);
+            _ownsUnder[i] = true;
+        }
+    }
+
+    // The still layers under layer <paramref name="upTo"/>, flattened into a new picture.
+    private RenderTexture2D DrawStill(FrameRecorder frame, int upTo, int width, int height, Vector2 scale)
+    {
+        var picture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        var destination = new FrameDestination(picture.Id, 0, 0, width, height, height);
+        Raylib.BeginTextureMode(picture);
+        for (var i = 0; i < upTo; i++)
         {
             if (frame[i].Still)
             {
@@ -241,6 +331,21 @@ internal sealed class FrameCompositor : IDisposable
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        return picture;
+    }
+
+    private void ForgetUnder()
+    {
+        for (var i = 0; i < _under.Length; i++)
+        {
+            if (_ownsUnder[i] && _under[i] is RenderTexture2D own)
+            {
+                Raylib.UnloadRenderTexture(own);
+            }
+
+            _under[i] = null;
+            _ownsUnder[i] = false;
+        }
     }
 
     // The flattened picture drawn as it is, where copying is not possible.
@@ -255,6 +360,7 @@ internal sealed class FrameCompositor : IDisposable
     /// <summary>Drops every kept picture (the frame's size changed).</summary>
     public void Forget()
     {
+        ForgetUnder();
         if (_flat is RenderTexture2D flat)
         {
             Raylib.UnloadRenderTexture(flat);

@@ -12,7 +12,7 @@ internal sealed class RaylibSurface : IDrawSurface
 {
     private readonly UiFont _font;
     private Vector2[] _rim = new Vector2[128];
-    private Vector2[] _strip = new Vector2[128];
+    private Vector2[] _quads = new Vector2[256];
 
     public RaylibSurface(UiFont font)
     {
@@ -80,18 +80,7 @@ internal sealed class RaylibSurface : IDrawSurface
 
         // A fan about the first corner, as authored: arrowheads and fletchings are notched, and
         // only a fan from their first corner fills them as drawn.
-        var c = color.ToRay();
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (var i = 1; i < points.Length - 1; i++)
-        {
-            Rlgl.Vertex2f(points[0].X, points[0].Y);
-            Rlgl.Vertex2f(points[i].X, points[i].Y);
-            Rlgl.Vertex2f(points[i + 1].X, points[i + 1].Y);
-        }
-
-        Rlgl.End();
-        Count(3 * (points.Length - 2));
+        FillFan(points, color.ToRay());
     }
 
     /// <inheritdoc/>
@@ -100,8 +89,7 @@ internal sealed class RaylibSurface : IDrawSurface
         var c = color.ToRay();
         for (var i = 1; i < points.Length; i++)
         {
-            Raylib.DrawLineEx(points[i - 1], points[i], thickness, c);
-            Count(6);
+            FillSegment(points[i - 1], points[i], thickness, c);
         }
 
         // Round joints hide the notches between thick segments; a see-through line would show
@@ -143,13 +131,48 @@ internal sealed class RaylibSurface : IDrawSurface
         return Raylib.MeasureTextEx(_font.Font, text, size, _font.Spacing(size));
     }
 
-    // Every shape is one strip of triangles, so shapes never switch the library's batch between
-    // quads and triangles (each switch is a draw call of its own).
-    private void FillRim(int points, Raylib_cs.Color color)
+    private void FillRim(int points, Raylib_cs.Color color) => FillFan(_rim.AsSpan(0, points), color);
+
+    // A segment of a thick line: the rectangle the library's own line would fill, corner for corner.
+    private void FillSegment(Vector2 from, Vector2 to, float thickness, Raylib_cs.Color color)
     {
-        ShapeOutline.ToStrip(_rim.AsSpan(0, points), ref _strip);
-        Raylib.DrawTriangleStrip(_strip, points, color);
-        Count(3 * (points - 2));
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0f || thickness <= 0f)
+        {
+            return;
+        }
+
+        var side = new Vector2(-delta.Y, delta.X) * (thickness / (2f * length));
+        Span<Vector2> corners = [from - side, from + side, to + side, to - side];
+        FillFan(corners, color);
+    }
+
+    // Every shape goes to the library as quads, the mode its pictures and text take too, so the
+    // shapes between two pictures or texts are one draw call.
+    private void FillFan(ReadOnlySpan<Vector2> points, Raylib_cs.Color color)
+    {
+        var quads = ShapeOutline.ToFanQuads(points, ref _quads);
+        if (quads == 0)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(4 * quads);
+
+        // Quads are drawn with whatever texture the last one had (a font's, after text): the
+        // plain white one, or shapes come out in glyph patches.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var corner in _quads.AsSpan(0, 4 * quads))
+        {
+            Rlgl.Vertex2f(corner.X, corner.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Count(4 * quads);
     }
 
     private static Vector2 Fraction(TextAnchor anchor) => anchor switch

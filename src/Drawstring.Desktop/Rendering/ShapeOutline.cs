@@ -4,14 +4,18 @@ namespace Drawstring.Desktop.Rendering;
 
 /// <summary>
 /// Outlines of the shapes the window library cannot rotate (ellipses, rounded rectangles) as
-/// convex rims, and any convex rim as a triangle strip: one triangle per rim point but two, where
-/// a fan about the centre takes two more and the library's own fans spend a quad on each.
-/// Enough segments that curves stay round at the supersampled size.
+/// convex rims, filled as a fan from their first point: one triangle per rim point but two, where
+/// a fan about the centre takes two more. Enough segments that curves stay round at the
+/// supersampled size.
 /// </summary>
 internal static class ShapeOutline
 {
-    /// <summary>Segments for a curve of <paramref name="radius"/> pixels.</summary>
-    public static int Segments(float radius) => Math.Clamp((int)(MathF.Sqrt(Math.Max(radius, 0f)) * 4f), 10, 64);
+    /// <summary>
+    /// Segments for a curve of <paramref name="radius"/> pixels: four times the root of the radius
+    /// keeps every chord within half a pixel of the curve (a third, mostly), whatever its size, so
+    /// a dot or a line's round joint takes six points where a large circle takes dozens.
+    /// </summary>
+    public static int Segments(float radius) => Math.Clamp((int)(MathF.Sqrt(Math.Max(radius, 0f)) * 4f), 6, 64);
 
     /// <summary>An ellipse's rim into <paramref name="rim"/>; returns the point count.</summary>
     public static int Ellipse(Vector2 center, Vector2 radii, float rotation, ref Vector2[] rim)
@@ -73,17 +77,31 @@ internal static class ShapeOutline
     }
 
     /// <summary>
-    /// A convex <paramref name="rim"/> reordered into <paramref name="strip"/> (zig-zagging in from
-    /// both ends), which covers the same area.
+    /// The fan of triangles from <paramref name="points"/>' first one as quads into
+    /// <paramref name="quads"/>, four corners each, for a library that splits a quad into the two
+    /// triangles fanned from its first corner: two vertices a triangle rather than three. An odd
+    /// triangle out is a quad whose last two corners are the same. Returns the quad count.
     /// </summary>
-    public static void ToStrip(ReadOnlySpan<Vector2> rim, ref Vector2[] strip)
+    public static int ToFanQuads(ReadOnlySpan<Vector2> points, ref Vector2[] quads)
     {
-        Ensure(ref strip, rim.Length);
-        int front = 0, back = rim.Length - 1;
-        for (var i = 0; i < rim.Length; i++)
+        var n = points.Length;
+        if (n < 3)
         {
-            strip[i] = i % 2 == 0 ? rim[front++] : rim[back--];
+            return 0;
         }
+
+        var count = (n - 1) / 2;
+        Ensure(ref quads, 4 * count);
+        var k = 0;
+        for (var i = 1; i < n - 1; i += 2)
+        {
+            quads[k++] = points[0];
+            quads[k++] = points[i];
+            quads[k++] = points[i + 1];
+            quads[k++] = points[Math.Min(i + 2, n - 1)];
+        }
+
+        return count;
     }
 
     private static void Ensure(ref Vector2[] buffer, int size)

@@ -128,4 +128,19 @@ internal sealed class TileMask
             _bits[i] |= other._bits[i];
         }
     }
+
+    /// <summary>Marks exactly the squares <paramref name="other"/> marks.</summary>
+    public void CopyFrom(TileMask other) => other._bits.CopyTo(_bits, 0);
+
+    /// <summary>Unmarks every square <paramref name="other"/> marks.</summary>
+    public void Remove(TileMask other)
+    {
+        for (var i = 0; i < _bits.Length; i++)
+        {
+            _bits[i] &= ~other._bits[i];
+        }
+    }
+
+    /// <summary>True when no square is marked.</summary>
+    public bool IsEmpty => Array.TrueForAll(_bits, b => b == 0);
 }

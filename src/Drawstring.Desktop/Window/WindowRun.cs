@@ -7,6 +7,7 @@ using Drawstring.Desktop.Rendering;
 using Drawstring.Desktop.Startup;
 using Drawstring.Desktop.X11;
 using Drawstring.Engine.Audio;
+using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Menus;
 using Raylib_cs;
 
@@ -95,7 +96,7 @@ internal static class WindowRun
         if (bot == null)
         {
             // Every screen gets a focus ring for the pad and the keys; the bot plays with the finger alone.
-            engine.SceneLoaded += scene => MenuFocus.AddTo(scene);
+            engine.SceneLoaded += scene => MenuFocusBuilder.AddTo(scene);
         }
 
         var clock = Stopwatch.StartNew();

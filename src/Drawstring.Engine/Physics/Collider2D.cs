@@ -86,7 +86,6 @@ public abstract class Collider2D : Component, IPoseListener
         _fixture.Friction = Friction;
         _fixture.Restitution = Restitution;
         _fixture.Tag = this;
-        _world.Watch(_fixture);
         _attached?.ApplyMass();
         GameObject.LayerChanged += ApplyFilter;
         ApplyFilter();

@@ -14,17 +14,13 @@ internal sealed class ContactRecorder
     private readonly List<RecordedContact> _dispatching = new();
     // Handlers read it during their call and keep nothing of it, so one object serves every touch.
     private readonly Collision2D _collision = new();
-    // Made once: a method group handed to every new fixture would allocate a delegate each time.
-    private readonly OnCollisionEventHandler _onCollision;
 
-    public ContactRecorder()
-    {
-        _onCollision = OnLibraryCollision;
-    }
-
-    public void Watch(Fixture fixture) => fixture.OnCollision += _onCollision;
-
-    public void Unwatch(Fixture fixture) => fixture.OnCollision -= _onCollision;
+    /// <summary>
+    /// Hears every first touch of <paramref name="world"/>. One handler on the world, not one
+    /// on each fixture: the library copies a fixture's handler list into a new array on every
+    /// touch it reports to it, which made garbage every frame of a fight.
+    /// </summary>
+    public void Listen(World world) => world.ContactManager.BeginContact = OnBeginContact;
 
     public void Clear() => _recorded.Clear();
 
@@ -102,14 +98,10 @@ internal sealed class ContactRecorder
         }
     }
 
-    private bool OnLibraryCollision(Fixture sender, Fixture other, Contact contact)
+    private bool OnBeginContact(Contact contact)
     {
-        // Each fixture of the pair has this handler; record the pair once.
-        if (sender != contact.FixtureA)
-        {
-            return true;
-        }
-
+        var sender = contact.FixtureA;
+        var other = contact.FixtureB;
         if (sender.Tag is not Collider2D a || other.Tag is not Collider2D b)
         {
             return true;

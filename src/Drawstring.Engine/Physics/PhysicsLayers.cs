@@ -1,15 +1,14 @@
 namespace Drawstring.Engine.Physics;
 
 /// <summary>
-/// Process-wide layer collision matrix (31 layers, the physics library's limit). Every pair
-/// collides unless switched off.
+/// The current engine's layer collision matrix (31 layers, the physics library's limit). Every
+/// pair collides unless switched off. Each engine has its own, so a scene builder's rules never
+/// reach an engine running beside it.
 /// </summary>
 public static class PhysicsLayers
 {
     /// <summary>Number of usable layers.</summary>
     public const int Count = 31;
-
-    private static readonly int[] Masks = CreateDefault();
 
     /// <summary>Mask of every layer.</summary>
     public const int Everything = 0x7FFFFFFF;
@@ -50,18 +49,9 @@ public static class PhysicsLayers
     }
 
     /// <summary>Every pair collides again.</summary>
-    public static void Reset()
-    {
-        var fresh = CreateDefault();
-        Array.Copy(fresh, Masks, fresh.Length);
-    }
+    public static void Reset() => Array.Fill(Masks, Everything);
 
-    private static int[] CreateDefault()
-    {
-        var masks = new int[Count];
-        Array.Fill(masks, Everything);
-        return masks;
-    }
+    private static int[] Masks => GameEngine.Current.StateOf<Matrix>().Masks;
 
     private static int Check(int layer)
     {
@@ -71,5 +61,12 @@ public static class PhysicsLayers
         }
 
         return layer;
+    }
+
+    private sealed class Matrix
+    {
+        public Matrix() => Array.Fill(Masks, Everything);
+
+        public int[] Masks { get; } = new int[Count];
     }
 }

@@ -14,7 +14,7 @@ namespace Drawstring.Engine.Physics;
 public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>Gravity given to every new world.</summary>
-    public static Vector2 DefaultGravity { get; set; } = new(0f, -9.81f);
+    public static Vector2 DefaultGravity { get; } = new(0f, -9.81f);
 
     private readonly World _world;
     private readonly ContactRecorder _contacts = new();
@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.ContactFilter = _ignored.Allow;
+        _contacts.Listen(_world);
         WorldAnchor = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _overlap = new CircleOverlap(_world);
     }
@@ -114,12 +115,6 @@ public sealed class PhysicsWorld : IDisposable
             _world.Remove(body);
         }
 
-        foreach (var fixture in body.FixtureList)
-        {
-            _contacts.Unwatch(fixture);
-            to._contacts.Watch(fixture);
-        }
-
         to._world.Add(body);
         to.ReserveSolverRoom();
         if (owner != null)
@@ -147,8 +142,6 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     internal void QueueJoint(Joint2D joint) => _joints.Add(joint);
-
-    internal void Watch(Fixture fixture) => _contacts.Watch(fixture);
 
     internal void SetGravityScaled(Rigidbody2D body, bool scaled)
     {

@@ -218,18 +218,6 @@ public sealed class Rigidbody2D : Component, IPoseListener
         _body.ApplyLinearImpulse(impulse.ToAether());
     }
 
-    /// <summary>Wakes the body.</summary>
-    public void WakeUp()
-    {
-        if (_body != null)
-        {
-            _body.Awake = true;
-        }
-    }
-
-    /// <summary>World point of a point in this object's local frame.</summary>
-    public Vector2 GetWorldPoint(Vector2 local) => Transform.TransformPoint(local);
-
     void IPoseListener.PoseChanged() => _world?.MarkPoseDirty(this);
 
     internal override void OnSceneMoved(Scene from, Scene to)

@@ -10,14 +10,15 @@ namespace Drawstring.Engine.Scenes;
 public sealed class ClassSlot<T> : IClassSlot
     where T : Component
 {
-    /// <summary>Creates an empty slot and lists it for <see cref="ClassSlots.ClearAll"/>.</summary>
-    public ClassSlot()
+    /// <summary>
+    /// The current engine's holder as last claimed or set; may be stale until the next claim. The
+    /// slot itself is only the key: the holder is the engine's, so engines side by side never share one.
+    /// </summary>
+    public T? Holder
     {
-        ClassSlots.Register(this);
+        get => GameEngine.CurrentOrNull?.SlotHolder(this) as T;
+        set => GameEngine.Current.SetSlotHolder(this, value);
     }
-
-    /// <summary>The holder as last claimed or set; may be stale until the next claim.</summary>
-    public T? Holder { get; set; }
 
     /// <summary>True when a newcomer would win the slot.</summary>
     public bool IsFree
@@ -45,5 +46,5 @@ public sealed class ClassSlot<T> : IClassSlot
     }
 
     /// <inheritdoc />
-    public void Clear() => Holder = null;
+    public void Clear() => GameEngine.CurrentOrNull?.SetSlotHolder(this, null);
 }

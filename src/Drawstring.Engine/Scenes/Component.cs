@@ -73,9 +73,6 @@ public abstract class Component
     /// <summary>Stops every routine this component started.</summary>
     public void StopAllCoroutines() => GameEngine.Current.Routines.StopAll(this);
 
-    /// <summary>Stops one routine.</summary>
-    public void StopCoroutine(Routine routine) => GameEngine.Current.Routines.Stop(routine);
-
     /// <summary>Shorthand for the object's component lookup.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

@@ -1,6 +1,6 @@
 namespace Drawstring.Engine.Scenes;
 
-/// <summary>What <see cref="ClassSlots"/> needs of every slot, whatever its holder type.</summary>
+/// <summary>What every class-wide slot offers, whatever its holder type.</summary>
 public interface IClassSlot
 {
     /// <summary>Empties the slot.</summary>

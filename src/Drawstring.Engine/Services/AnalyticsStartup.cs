@@ -8,11 +8,13 @@ namespace Drawstring.Engine.Services;
 /// </summary>
 public static class AnalyticsStartup
 {
-    /// <summary>Whether collection has been switched on (recorded; the local service writes either way).</summary>
-    public static bool CollectionEnabled { get; private set; }
+    /// <summary>Whether collection has been switched on in the current engine (recorded; the local service writes either way).</summary>
+    public static bool CollectionEnabled => Own.Enabled;
+
+    private static Collection Own => GameEngine.Current.StateOf<Collection>();
 
     /// <summary>Switches collection on or off.</summary>
-    public static void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+    public static void SetAnalyticsCollectionEnabled(bool enabled) => Own.Enabled = enabled;
 
     /// <summary>Checks, off the game's thread, that the installed service can write; creates its folder if missing.</summary>
     public static Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync()
@@ -49,5 +51,10 @@ public static class AnalyticsStartup
         {
             return AnalyticsDependencyStatus.Unavailable;
         }
+    }
+
+    private sealed class Collection
+    {
+        public bool Enabled { get; set; }
     }
 }

@@ -5,18 +5,22 @@ namespace Drawstring.Engine.Storage;
 /// <summary>
 /// A persistent map from case-sensitive keys to 32-bit integers or text, kept in one SQLite
 /// file (<c>prefs.db</c>) in the data folder. Every row is read once when the store opens and
-/// reads are served from memory from then on, so a read never waits on the disk. Every write is
-/// its own transaction and is on disk when the call returns, unless it is made inside
-/// <see cref="BeginTransaction"/>: then it is seen at once by every read, and reaches the disk with
-/// the transaction's other writes when the transaction ends, all together or not at all.
+/// reads are served from memory from then on, so a read never waits on the disk. A write is seen
+/// by every read at once and is taken to the disk by a thread beside the caller's, within
+/// moments, so no call waits on a sync either. The disk only ever holds a state memory held:
+/// writes land in the order they were made, several made while the thread was busy land as one,
+/// and the writes made inside <see cref="BeginTransaction"/> land together when it ends, all of
+/// them or none. <see cref="Dispose"/> writes whatever is still queued before it closes the file.
 /// </summary>
 /// <remarks>
 /// The store never fails from its caller's point of view. A write the disk refuses (a file
 /// turned read-only, a full disk, a lock another program holds) still holds for every later read
 /// of this run; it is kept as unsaved, retried at most once per <see cref="RetryInterval"/> from
 /// later calls and once more on <see cref="Dispose"/>, <see cref="SaveProblem"/> says why, and the
-/// open's notice is told once. Safe to call from any thread; the notice and
-/// <see cref="SaveProblemChanged"/> run on the calling thread, inside the store's lock.
+/// open's notice is told once. Safe to call from any thread. What the writing thread finds is
+/// told on the game's thread: the notice and <see cref="SaveProblemChanged"/> run from
+/// <see cref="RaisePendingEvents"/> (the engine calls it every frame) or <see cref="Flush"/>;
+/// <see cref="Restarted"/> runs on the writing thread.
 /// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
@@ -32,9 +36,26 @@ public sealed class KeyValueStore : IDisposable
     private const string RestartProblem = "Progress file was deleted: saved again to a new one";
 
     private readonly Lock _gate = new();
+
+    // Held by whoever talks to SQLite: the writing thread, and the close. Taken before _gate
+    // when both are held, and never while the game's thread waits on _gate for long.
+    private readonly Lock _disk = new();
     private readonly Dictionary<string, StoredValue> _values;
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly bool _onDisk;
+    private readonly SaveThread? _saver;
+
+    // The batch on its way to the disk; only the holder of _disk touches it.
+    private readonly Dictionary<string, StoredValue> _batchValues = new(StringComparer.Ordinal);
+    private readonly List<string> _batchKeys = new();
+    private bool _batchClear;
+    private bool _inFlight;
+    private bool _saveWanted;
+    private bool _closing;
+
+    private readonly List<string> _untoldNotices = new();
+    private bool _problemUntold;
+    private volatile bool _hasNews;
     private StoreWriter? _writer;
     private readonly string _location;
     private readonly Action<string>? _notice;
@@ -56,6 +77,10 @@ public sealed class KeyValueStore : IDisposable
         _location = location;
         _notice = notice;
         _clock = clock;
+        if (_onDisk)
+        {
+            _saver = new SaveThread(SaveQueued);
+        }
     }
 
     /// <summary>
@@ -67,6 +92,8 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>
     /// Raised when the store's file was found deleted or replaced and a fresh one was made in its
     /// place (its folder made again if need be), before everything held in memory is written to it.
+    /// Runs on the writing thread, so that whatever the new folder needs is done before anything
+    /// else can claim it.
     /// </summary>
     public event Action? Restarted;
 
@@ -97,7 +124,9 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    private bool IsDirty => _unsaved.Count > 0 || _clearUnsaved;
+    private bool IsDirty => IsQueued || _inFlight;
+
+    private bool IsQueued => _unsaved.Count > 0 || _clearUnsaved;
 
     /// <summary>
     /// Starts a batch of writes that reach the disk together: one purchase, say, whose coins and
@@ -327,10 +356,22 @@ public sealed class KeyValueStore : IDisposable
     /// </summary>
     internal void RefuseWritesForTesting(bool refuse)
     {
-        lock (_gate)
+        // Writes made before the call are not made to fail by it.
+        Flush();
+        lock (_disk)
         {
             _writer?.RefuseWrites(refuse);
         }
+    }
+
+    /// <summary>
+    /// Keeps the writing thread off the disk, as a sync that takes long would, until the returned
+    /// scope is disposed on the same thread. For tests of what the callers see meanwhile.
+    /// </summary>
+    internal IDisposable HoldTheDiskForTesting()
+    {
+        _disk.Enter();
+        return new DiskHold(_disk);
     }
 
     /// <summary>
@@ -343,51 +384,146 @@ public sealed class KeyValueStore : IDisposable
     /// <param name="commits">How many saves still succeed first.</param>
     public void FailWritesForTesting(int? code, int commits = 0)
     {
-        lock (_gate)
+        // Counted from the saves of writes made after the call.
+        Flush();
+        lock (_disk)
         {
             _writer?.FailWrites(code, commits);
         }
     }
 
     /// <summary>
-    /// Closes the file without the last save, leaving on disk what a process killed now would.
-    /// For tests of what survives a kill.
+    /// Closes the file without the last save, leaving on disk what a process killed once the
+    /// writing thread has caught up would: every write it could take is there, a batch still open
+    /// and a retry still waiting its turn are not. For tests of what survives a kill.
     /// </summary>
     public void CloseAsIfKilledForTesting()
     {
-        lock (_gate)
+        Flush();
+        if (!BeginClosing())
         {
-            _disposed = true;
-            _writer?.Dispose();
+            return;
+        }
+
+        lock (_disk)
+        {
+            lock (_gate)
+            {
+                _disposed = true;
+                _writer?.Dispose();
+            }
         }
     }
 
     /// <summary>
-    /// Makes a last attempt to save what is still unsaved, then closes the file. Later calls on
-    /// the store throw <see cref="ObjectDisposedException"/>.
+    /// Waits until every write made so far has been to the disk and back (saved, or refused and
+    /// kept for a retry), leaving aside a batch still open; then raises what the writing thread
+    /// found, as <see cref="RaisePendingEvents"/> does. For the close and for tests: the game's
+    /// frames never call it.
+    /// </summary>
+    public void Flush()
+    {
+        _saver?.WaitUntilIdle();
+        RaisePendingEvents();
+    }
+
+    /// <summary>
+    /// Tells, on the calling thread, what the writing thread found since the last call: the lines
+    /// for the open's notice, then <see cref="SaveProblemChanged"/> if the problem changed. Costs
+    /// a field read when there is nothing to tell; the engine calls it once a frame.
+    /// </summary>
+    public void RaisePendingEvents()
+    {
+        if (!_hasNews)
+        {
+            return;
+        }
+
+        string[] lines;
+        bool problemChanged;
+        lock (_gate)
+        {
+            _hasNews = false;
+            lines = _untoldNotices.ToArray();
+            _untoldNotices.Clear();
+            problemChanged = _problemUntold;
+            _problemUntold = false;
+        }
+
+        foreach (string line in lines)
+        {
+            _notice?.Invoke(line);
+        }
+
+        if (problemChanged)
+        {
+            SaveProblemChanged?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Writes everything still queued (the last chance for this run's changes), then closes the
+    /// file; while a batch is open (the close came from another thread) nothing queued is written,
+    /// since it holds half the batch. Later calls on the store throw <see cref="ObjectDisposedException"/>.
     /// </summary>
     public void Dispose()
     {
+        if (!BeginClosing())
+        {
+            return;
+        }
+
+        lock (_disk)
+        {
+            lock (_gate)
+            {
+                // A lock another program holds is waited on for a while here, rather than for the
+                // short wait a write in play gets.
+                _writer?.WaitForLocks((int)CloseLockWait.TotalMilliseconds);
+                if (_onDisk && _transactionDepth > 0 && IsQueued)
+                {
+                    // Closed from another thread (a second signal) in the middle of a batch: what
+                    // is queued holds half of it, and the disk never gets half a purchase.
+                    int lost = _unsaved.Count + (_clearUnsaved ? 1 : 0);
+                    Tell($"{lost} change{(lost == 1 ? "" : "s")} of this run could not be saved to {_location}: the game was stopped in the middle of a purchase");
+                }
+                else if (_onDisk && (IsDirty || HasMoved()))
+                {
+                    TakeQueued();
+                    if (Answer(WriteBatch()) is SaveFailure failure)
+                    {
+                        int lost = _unsaved.Count + (_clearUnsaved ? 1 : 0);
+                        Tell($"{lost} change{(lost == 1 ? "" : "s")} of this run could not be saved to {_location}: {failure.Reason} ({failure.Message})");
+                    }
+                }
+
+                _disposed = true;
+                _writer?.Dispose();
+                _problemUntold = false;
+            }
+        }
+
+        // Only the lines: the close may come from a signal's thread while the game's runs, and
+        // the notice's followers belong to the game's thread.
+        RaisePendingEvents();
+    }
+
+    // Lets the writing thread finish the batch it holds and stop; false when the store is
+    // already closed or closing.
+    private bool BeginClosing()
+    {
         lock (_gate)
         {
-            if (_disposed)
+            if (_disposed || _closing)
             {
-                return;
+                return false;
             }
 
-            // The last chance for this run's changes: a lock another program holds is waited
-            // on for a while rather than for the short wait a write in play gets.
-            _writer?.WaitForLocks((int)CloseLockWait.TotalMilliseconds);
-            if (_onDisk && (IsDirty || HasMoved()) && Save() is SaveFailure failure)
-            {
-                int lost = _unsaved.Count + (_clearUnsaved ? 1 : 0);
-                _notice?.Invoke(OneLine.From(
-                    $"{lost} change{(lost == 1 ? "" : "s")} of this run could not be saved to {_location}: {failure.Reason} ({failure.Message})"));
-            }
-
-            _disposed = true;
-            _writer?.Dispose();
+            _closing = true;
         }
+
+        _saver?.Stop();
+        return true;
     }
 
     private void Change(string key, StoredValue? value)
@@ -415,7 +551,7 @@ public sealed class KeyValueStore : IDisposable
     }
 
     // A healthy store writes at once. Once a write has failed, the next attempt waits out the
-    // retry interval, so a locked or full disk costs the game loop one short try a second at most.
+    // retry interval, so a locked or full disk costs one short try a second at most.
     private void SaveNowOrLater(bool wasDirty)
     {
         if (_transactionDepth > 0)
@@ -426,8 +562,20 @@ public sealed class KeyValueStore : IDisposable
 
         if (!wasDirty || _clock.GetTimestamp() >= _nextAttempt)
         {
-            Save();
+            RequestSave();
         }
+    }
+
+    private void RequestSave()
+    {
+        if (_closing)
+        {
+            // The close writes whatever is queued when it gets there.
+            return;
+        }
+
+        _saveWanted = true;
+        _saver!.Request();
     }
 
     private void RetryIfDue()
@@ -443,28 +591,114 @@ public sealed class KeyValueStore : IDisposable
             }
         }
 
-        if (_onDisk && IsDirty && _transactionDepth == 0 && now >= _nextAttempt)
+        if (_onDisk && IsQueued && !_saveWanted && _transactionDepth == 0 && now >= _nextAttempt)
         {
-            Save();
+            RequestSave();
         }
     }
 
-    private SaveFailure? Save()
+    // The writing thread's step: takes what is queued, unless a batch is open or a failed write
+    // is waiting out its retry interval, and writes it.
+    private bool SaveQueued()
     {
-        if (HasMoved() && Restart() is SaveFailure lost)
+        lock (_gate)
         {
-            return Failed(lost);
+            if (_closing || !_saveWanted || _transactionDepth > 0 || _clock.GetTimestamp() < _nextAttempt)
+            {
+                // An open batch asks again as it ends; a retry comes from the calls after its time.
+                _saveWanted &= _transactionDepth > 0;
+                _saver!.MarkIdle();
+                return false;
+            }
+
+            _saveWanted = false;
+            if (!IsQueued)
+            {
+                _saver!.MarkIdle();
+                return false;
+            }
+
+            TakeQueued();
         }
 
-        var failure = _writer!.Save(_values, _unsaved, _clearUnsaved);
+        SaveFailure? failure;
+        lock (_disk)
+        {
+            failure = WriteBatch();
+        }
+
+        lock (_gate)
+        {
+            Answer(failure);
+        }
+
+        return true;
+    }
+
+    // Moves what is queued into the batch: memory as it is now, for every key changed since the
+    // last batch, so the disk goes from one state memory held to a later one.
+    private void TakeQueued()
+    {
+        _batchValues.Clear();
+        _batchKeys.Clear();
+        foreach (string key in _unsaved)
+        {
+            _batchKeys.Add(key);
+            if (_values.TryGetValue(key, out var value))
+            {
+                _batchValues[key] = value;
+            }
+        }
+
+        _batchClear = _clearUnsaved;
+        _unsaved.Clear();
+        _clearUnsaved = false;
+        _inFlight = true;
+    }
+
+    // With _disk held, _gate not.
+    private SaveFailure? WriteBatch()
+    {
+        try
+        {
+            if (HasMoved())
+            {
+                lock (_gate)
+                {
+                    // Whatever the old file held is lost with it: all of memory goes to the new one.
+                    _unsaved.UnionWith(_values.Keys);
+                    _unsaved.UnionWith(_batchKeys);
+                    _clearUnsaved = true;
+                    TakeQueued();
+                }
+
+                if (Restart() is SaveFailure lost)
+                {
+                    return lost;
+                }
+            }
+
+            return _writer!.Save(_batchValues, _batchKeys, _batchClear);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return new SaveFailure(SqliteCodes.IoError, OneLine.From(e.Message));
+        }
+    }
+
+    // With _gate held: the batch reached the disk, or goes back into the queue, under anything
+    // written since (memory holds the newer value either way).
+    private SaveFailure? Answer(SaveFailure? failure)
+    {
+        _inFlight = false;
         if (failure is null)
         {
-            _unsaved.Clear();
-            _clearUnsaved = false;
             SetProblem(_restartToldUntil != 0 ? RestartProblem : null);
             return null;
         }
 
+        _unsaved.UnionWith(_batchKeys);
+        _clearUnsaved |= _batchClear;
         return Failed(failure.Value);
     }
 
@@ -483,11 +717,11 @@ public sealed class KeyValueStore : IDisposable
         {
             _writer.Dispose();
             _writer = null;
-            _unsaved.UnionWith(_values.Keys);
-            _clearUnsaved = true;
-            _notice?.Invoke(OneLine.From(
-                $"the progress store {_location} was deleted or replaced while the game ran; progress is saved to a fresh store there"));
-            _restartToldUntil = _clock.GetTimestamp() + (long)(RestartToldFor.TotalSeconds * _clock.TimestampFrequency);
+            lock (_gate)
+            {
+                Tell($"the progress store {_location} was deleted or replaced while the game ran; progress is saved to a fresh store there");
+                _restartToldUntil = _clock.GetTimestamp() + (long)(RestartToldFor.TotalSeconds * _clock.TimestampFrequency);
+            }
         }
 
         try
@@ -498,7 +732,10 @@ public sealed class KeyValueStore : IDisposable
                 // The side files there are the old store's own log, whose every change memory
                 // holds; moved along, they would pass for the newcomer's log and garble it.
                 string movedTo = StoreFile.MoveAside(_location, [], _clock.GetUtcNow(), "replaced");
-                _notice?.Invoke(OneLine.From($"the file found in place of the progress store was moved to {movedTo}"));
+                lock (_gate)
+                {
+                    Tell($"the file found in place of the progress store was moved to {movedTo}");
+                }
             }
 
             _writer = new StoreWriter(StoreFile.Connect(Path.Combine(folder, FileName)));
@@ -519,13 +756,13 @@ public sealed class KeyValueStore : IDisposable
         if (!_told)
         {
             _told = true;
-            _notice?.Invoke(OneLine.From(
-                $"progress cannot be saved: {reason} ({_location}: {failure.Message}); the game plays on and keeps trying"));
+            Tell($"progress cannot be saved: {reason} ({_location}: {failure.Message}); the game plays on and keeps trying");
         }
 
         return failure;
     }
 
+    // With _gate held.
     private void SetProblem(string? problem)
     {
         if (problem == SaveProblem)
@@ -534,6 +771,19 @@ public sealed class KeyValueStore : IDisposable
         }
 
         SaveProblem = problem;
-        SaveProblemChanged?.Invoke();
+        _problemUntold = true;
+        _hasNews = true;
+    }
+
+    private sealed class DiskHold(Lock disk) : IDisposable
+    {
+        public void Dispose() => disk.Exit();
+    }
+
+    // With _gate held.
+    private void Tell(string line)
+    {
+        _untoldNotices.Add(OneLine.From(line));
+        _hasNews = true;
     }
 }

@@ -14,6 +14,7 @@ internal static partial class StoreFileMoved
     // SQLITE_FCNTL_HAS_MOVED: sets the int to 1 when the file was deleted, renamed or replaced.
     private const int HasMovedOperation = 20;
 
+    // A fact about the process's native library, not about a run: every engine shares it on purpose.
     private static bool _nativeMissing;
 
     public static bool Check(sqlite3 db, string path)

@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Services.Ads;
 
 namespace Drawstring.Game.Ads;
@@ -21,9 +22,18 @@ public sealed record AdSettings(LocalAdOptions Service, AdUnitIds TestUnits, AdU
         CooldownSeconds: 180,
         ShopRewardCoins: 50);
 
-    /// <summary>The settings the running game's scenes are built with.</summary>
-    public static AdSettings Active { get; set; } = Default;
+    /// <summary>The settings the current engine's scenes are built with (forwards to the engine, which owns them).</summary>
+    public static AdSettings Active
+    {
+        get => GameEngine.Current.StateOf<Installed>().Settings;
+        set => GameEngine.Current.StateOf<Installed>().Settings = value;
+    }
 
     /// <summary>The identifiers of the form <paramref name="isTestAds"/> picks.</summary>
     public AdUnitIds Units(bool isTestAds) => isTestAds ? TestUnits : ProductionUnits;
+
+    private sealed class Installed
+    {
+        public AdSettings Settings { get; set; } = Default;
+    }
 }

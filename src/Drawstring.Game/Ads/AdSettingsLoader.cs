@@ -6,7 +6,7 @@ namespace Drawstring.Game.Ads;
 
 /// <summary>
 /// Reads content/ads.json. Every problem (missing file, broken JSON, an unknown, missing or
-/// out-of-range field) becomes one <see cref="AdSettingsException"/> line.
+/// out-of-range field) becomes one <see cref="ContentFileException"/> line.
 /// </summary>
 public static class AdSettingsLoader
 {
@@ -34,21 +34,21 @@ public static class AdSettingsLoader
     public static AdSettings Load(string? path = null)
     {
         path ??= DefaultPath;
-        return ContentJson.Read(path, "settings file", (problem, inner) => new AdSettingsException(path, problem, inner), root => Read(path, root));
+        return ContentJson.Read(path, "settings file", (problem, inner) => new ContentFileException(path, problem, inner), root => Read(path, root));
     }
 
     private static AdSettings Read(string path, JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
-            throw new AdSettingsException(path, "expected an object");
+            throw new ContentFileException(path, "expected an object");
         }
 
         foreach (var property in root.EnumerateObject())
         {
             if (Array.IndexOf(KnownFields, property.Name) < 0)
             {
-                throw new AdSettingsException(path, $"unknown field \"{property.Name}\"");
+                throw new ContentFileException(path, $"unknown field \"{property.Name}\"");
             }
         }
 
@@ -61,14 +61,14 @@ public static class AdSettingsLoader
         var reward = Whole(path, root, "shopRewardCoins", defaults.ShopRewardCoins, 0, MaxRewardCoins);
         if (!root.TryGetProperty("adUnits", out var units) || units.ValueKind != JsonValueKind.Object)
         {
-            throw new AdSettingsException(path, "\"adUnits\" must be an object with \"test\" and \"production\"");
+            throw new ContentFileException(path, "\"adUnits\" must be an object with \"test\" and \"production\"");
         }
 
         foreach (var property in units.EnumerateObject())
         {
             if (property.Name is not ("test" or "production"))
             {
-                throw new AdSettingsException(path, $"\"adUnits\": unknown form \"{property.Name}\"");
+                throw new ContentFileException(path, $"\"adUnits\": unknown form \"{property.Name}\"");
             }
         }
 
@@ -85,14 +85,14 @@ public static class AdSettingsLoader
         var where = $"\"adUnits\".\"{form}\"";
         if (!units.TryGetProperty(form, out var value) || value.ValueKind != JsonValueKind.Object)
         {
-            throw new AdSettingsException(path, $"{where} must be an object with \"banner\" and \"rewarded\"");
+            throw new ContentFileException(path, $"{where} must be an object with \"banner\" and \"rewarded\"");
         }
 
         foreach (var property in value.EnumerateObject())
         {
             if (property.Name is not ("banner" or "rewarded"))
             {
-                throw new AdSettingsException(path, $"{where}: unknown field \"{property.Name}\"");
+                throw new ContentFileException(path, $"{where}: unknown field \"{property.Name}\"");
             }
         }
 
@@ -103,7 +103,7 @@ public static class AdSettingsLoader
     {
         if (!form.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))
         {
-            throw new AdSettingsException(path, $"{where}: \"{name}\" must be a non-empty identifier");
+            throw new ContentFileException(path, $"{where}: \"{name}\" must be a non-empty identifier");
         }
 
         return value.GetString()!;
@@ -125,7 +125,7 @@ public static class AdSettingsLoader
             }
         }
 
-        throw new AdSettingsException(path, $"\"failure\" must be one of {string.Join(", ", Failures.Select(f => f.Name))}");
+        throw new ContentFileException(path, $"\"failure\" must be one of {string.Join(", ", Failures.Select(f => f.Name))}");
     }
 
     private static float Number(string path, JsonElement root, string name, float fallback, float min, float max)
@@ -137,7 +137,7 @@ public static class AdSettingsLoader
 
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number) || number < min || number > max)
         {
-            throw new AdSettingsException(path, $"\"{name}\" must be a number from {min} to {max}");
+            throw new ContentFileException(path, $"\"{name}\" must be a number from {min} to {max}");
         }
 
         return number;
@@ -152,7 +152,7 @@ public static class AdSettingsLoader
 
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number) || number < min || number > max)
         {
-            throw new AdSettingsException(path, $"\"{name}\" must be a whole number from {min} to {max}");
+            throw new ContentFileException(path, $"\"{name}\" must be a whole number from {min} to {max}");
         }
 
         return number;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -6,15 +8,14 @@ namespace Drawstring.Game.Ads;
 /// <summary>A companion of the cooldown that lives across scenes and can put the watch button back.</summary>
 public sealed class AdTimer : Component
 {
-    private static bool isButtonPressed;
-
     public Text? timerText;
     public GameObject? watchButton;
 
+    // Class-wide by name, the engine's in fact: forwards to the current engine's flag.
     public static bool IsButtonPressed
     {
-        get => isButtonPressed;
-        set => isButtonPressed = value;
+        get => GameEngine.Current.StateOf<Pressed>().IsButtonPressed;
+        set => GameEngine.Current.StateOf<Pressed>().IsButtonPressed = value;
     }
 
     /// <inheritdoc/>
@@ -27,10 +28,16 @@ public sealed class AdTimer : Component
         }
     }
 
+    [SuppressMessage("Style", "IDE0051:Remove unused private members", Justification = "An operation of the cooldown's companion that nothing calls by design: it is there for a scene to bind.")]
     private void EnableWatchButton()
     {
         timerText?.GameObject.SetActive(false);
         watchButton?.SetActive(true);
-        isButtonPressed = false;
+        IsButtonPressed = false;
+    }
+
+    private sealed class Pressed
+    {
+        public bool IsButtonPressed { get; set; }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
@@ -102,8 +103,10 @@ public sealed class Timer : Component
         StopAllCoroutines();
     }
 
+    [SuppressMessage("Style", "IDE0051:Remove unused private members", Justification = "One of the cooldown's own operations that nothing calls by design.")]
     private void ResetTimer() => remainingTime = 0;
 
+    [SuppressMessage("Style", "IDE0051:Remove unused private members", Justification = "One of the cooldown's own operations that nothing calls by design.")]
     private void SetDuration(int seconds) => remainingTime = seconds;
 
     private IEnumerator BeginTimerCoroutine()

@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services.Ads;
 
@@ -14,14 +15,18 @@ public sealed class VideoAdController : Component
     // The service subscribed to, so the switch-off step leaves the same one.
     private LocalAdService? service;
 
-    /// <summary>Raised when a full-screen video opens or closes.</summary>
-    public static event Action? onAdOpenClose;
+    /// <summary>Raised when a full-screen video opens or closes (the current engine's listeners: the event forwards to it).</summary>
+    public static event Action? onAdOpenClose
+    {
+        add => GameEngine.Current.StateOf<Listeners>().OpenClose += value;
+        remove => GameEngine.Current.StateOf<Listeners>().OpenClose -= value;
+    }
 
     /// <summary>The scene's controller.</summary>
     public static VideoAdController? Instance => Slot.Holder;
 
     /// <summary>Raises <see cref="onAdOpenClose"/>.</summary>
-    public static void RaiseAdOpenClose() => onAdOpenClose?.Invoke();
+    public static void RaiseAdOpenClose() => GameEngine.Current.StateOf<Listeners>().OpenClose?.Invoke();
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -58,5 +63,10 @@ public sealed class VideoAdController : Component
         {
             RaiseAdOpenClose();
         }
+    }
+
+    private sealed class Listeners
+    {
+        public Action? OpenClose { get; set; }
     }
 }

@@ -1,6 +1,6 @@
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
-using Drawstring.Game.Menus;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Combat;
 

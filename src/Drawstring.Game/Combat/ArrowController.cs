@@ -1,11 +1,11 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.Tweening;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
@@ -31,6 +31,7 @@ public sealed class ArrowController : Component
     private Rigidbody2D? rb;
     private BoxCollider2D? collider;
     private Vector2 direction;
+    [SuppressMessage("Style", "IDE0052:Remove unread private members", Justification = "The flight angle is kept as the arrow's state, though nothing reads it back.")]
     private float angle;
     private bool isActive;
     private Rigidbody2D? enemyBody;

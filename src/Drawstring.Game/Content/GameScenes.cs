@@ -15,8 +15,8 @@ public static class GameScenes
     /// Registers the scenes; the levels come from the level file (the shipped one unless
     /// <paramref name="levels"/> is given), the prices from the shop file (unless <paramref name="shop"/>
     /// is) and the ads from the ad settings (unless <paramref name="ads"/> is), with a fresh local ad
-    /// service installed for them. A bad level file throws <see cref="LevelDataException"/>, a bad
-    /// shop file <see cref="ShopDataException"/>, a bad ad settings file <see cref="AdSettingsException"/>.
+    /// service installed for them. A bad level, shop or ad settings file throws
+    /// <see cref="ContentFileException"/>.
     /// </summary>
     public static LevelData Register(GameEngine engine, LevelData? levels = null, ShopData? shop = null, AdSettings? ads = null)
     {
@@ -43,7 +43,7 @@ public static class GameScenes
     private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
     {
         // The player's settings are in force from the first scene on, whichever it is.
-        Menus.GameSettings.Current.Apply();
+        GameSettings.Current.Apply();
         build(scene);
         Ui.SaveProblemNoticeBuilder.Build(scene);
     };

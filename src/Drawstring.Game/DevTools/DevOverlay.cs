@@ -26,8 +26,12 @@ public sealed class DevOverlay : WorldDrawable, ICustomDrawable
     private readonly Vector2[] _curve = new Vector2[33];
     private float _frameMs;
 
-    /// <summary>Whether the overlay shows (process-wide, so it survives scene changes).</summary>
-    public static bool Visible { get; set; }
+    /// <summary>Whether the overlay shows (the engine's, so it survives scene changes; forwards to the current engine).</summary>
+    public static bool Visible
+    {
+        get => GameEngine.Current.StateOf<Shown>().Visible;
+        set => GameEngine.Current.StateOf<Shown>().Visible = value;
+    }
 
     /// <inheritdoc/>
     public override int SortingOrder { get; set; } = 10_000;
@@ -137,5 +141,10 @@ public sealed class DevOverlay : WorldDrawable, ICustomDrawable
             Span<Vector2> points = [view.ToScreen(from), view.ToScreen(to)];
             surface.DrawLine(points, 2f, HandleColor);
         }
+    }
+
+    private sealed class Shown
+    {
+        public bool Visible { get; set; }
     }
 }

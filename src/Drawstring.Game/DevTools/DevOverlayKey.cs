@@ -24,8 +24,8 @@ public sealed class DevOverlayKey : Component
     /// <inheritdoc/>
     protected override void OnDisable() => KeyEvents.DeveloperOverlay -= Toggle;
 
-    // The key events are process-wide: a scene left enabled by another engine (tests, benchmarks)
-    // must not toggle the overlay a second time for the same press.
+    // Only the running scene answers: a press must never toggle the overlay twice, whatever
+    // else of this engine still listens.
     private void Toggle()
     {
         if (GameObject.Scene == GameEngine.CurrentOrNull?.ActiveScene)

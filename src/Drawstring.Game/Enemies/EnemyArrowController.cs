@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
@@ -24,6 +25,7 @@ public sealed class EnemyArrowController : Component
     private Rigidbody2D? rb;
     private BoxCollider2D? collider;
     private Vector2 direction;
+    [SuppressMessage("Style", "IDE0052:Remove unread private members", Justification = "The flight angle is kept as the arrow's state, though nothing reads it back.")]
     private float angle;
     private bool isActive;
     private bool isFlying;

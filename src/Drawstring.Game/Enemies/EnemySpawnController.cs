@@ -8,7 +8,7 @@ using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Menus;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Enemies;
@@ -61,6 +61,7 @@ public sealed class EnemySpawnController : Component
     private string result = LevelOutcome.None;
 
     /// <summary>The running level's spawner.</summary>
+    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
     public static EnemySpawnController? Instance
     {
         get => Slot.Holder;
@@ -112,17 +113,8 @@ public sealed class EnemySpawnController : Component
     /// <summary>Coins earned on this level so far: the HUD's running total less <see cref="LvlCoins"/>.</summary>
     public int CoinsEarned => StoredSum.Subtract(playerUI?.GetCoinNumber() ?? lvlCoins, lvlCoins);
 
-    /// <summary>One entry per direct child of this object: how many objects each container holds, active or not.</summary>
-    public int[] GetChildNumber()
-    {
-        var counts = new int[GameObject.ChildCount];
-        for (var i = 0; i < counts.Length; i++)
-        {
-            counts[i] = GameObject.GetChild(i).ChildCount;
-        }
-
-        return counts;
-    }
+    /// <summary>How many objects the container at <paramref name="index"/> among this object's children holds, active or not.</summary>
+    public int EnemiesIn(int index) => GameObject.GetChild(index).ChildCount;
 
     public void CreateMeleeEnemy(int amountToCreate)
     {
@@ -272,13 +264,13 @@ public sealed class EnemySpawnController : Component
             StartCoroutine(PlayerLostLVL());
         }
 
-        if (GetChildNumber()[Melee] == 0 && meleeWaveNumber != enemyMeleeWave.Length)
+        if (EnemiesIn(Melee) == 0 && meleeWaveNumber != enemyMeleeWave.Length)
         {
             CreateMeleeEnemy(enemyMeleeWave[meleeWaveNumber]);
             StartCoroutine(SpawnMeleeEnemy());
         }
 
-        if (GetChildNumber()[Range] == 0 && rangeWaveNumber != enemyRangeWave.Length)
+        if (EnemiesIn(Range) == 0 && rangeWaveNumber != enemyRangeWave.Length)
         {
             RefreshRangeEnemyPosition();
             CreateRangeEnemy(enemyRangeWave[rangeWaveNumber]);
@@ -286,7 +278,7 @@ public sealed class EnemySpawnController : Component
         }
 
         if (meleeWaveNumber == enemyMeleeWave.Length && rangeWaveNumber == enemyRangeWave.Length
-            && GetChildNumber()[Melee] == 0 && GetChildNumber()[Range] == 0)
+            && EnemiesIn(Melee) == 0 && EnemiesIn(Range) == 0)
         {
             if (!isBossLVL)
             {
@@ -297,7 +289,7 @@ public sealed class EnemySpawnController : Component
                 SpawnBossEnemy();
                 bossSpawned = true;
             }
-            else if (GetChildNumber()[Boss] == 0)
+            else if (EnemiesIn(Boss) == 0)
             {
                 PlayerWonLVL();
             }

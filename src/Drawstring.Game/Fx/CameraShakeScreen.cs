@@ -2,7 +2,7 @@ using System.Collections;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
-using Drawstring.Game.Menus;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Fx;
 
@@ -20,6 +20,7 @@ public sealed class CameraShakeScreen : Component
     private WaitThenCall? calmDown;
 
     /// <summary>The scene's shaker.</summary>
+    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
     public static CameraShakeScreen? Instance
     {
         get => Slot.Holder;

@@ -14,6 +14,7 @@ public sealed class ParticleController : Component
     public GameObject? parent;
 
     /// <summary>The scene's controller.</summary>
+    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
     public static ParticleController? Instance
     {
         get => Slot.Holder;

@@ -97,9 +97,13 @@ public sealed class RagdollRest : Component
             part.IsKinematic = true;
             // A hinge between two frozen parts can no longer close whatever gap it has; left on, it
             // would keep the whole heap from ever falling asleep.
-            foreach (var hinge in part.GameObject.GetComponents<HingeJoint2D>())
+            var components = part.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                hinge.Enabled = false;
+                if (components[i] is HingeJoint2D hinge)
+                {
+                    hinge.Enabled = false;
+                }
             }
         }
 

@@ -32,6 +32,8 @@ public sealed class SoundController : Component
     private AudioSource? cartoon_Voice_Grunt_2_Sound;
     private AudioSource? male_Voice_GruntSound;
 
+    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
+
     public static SoundController? Instance
     {
         get => Slot.Holder;

@@ -18,9 +18,10 @@ public static class LevelInPlay
             return false;
         }
 
-        foreach (var blocker in blockers)
+        // By index: this runs every frame, and a loop over the list's interface would allocate.
+        for (var i = 0; i < blockers.Count; i++)
         {
-            if (blocker.ActiveInHierarchy)
+            if (blockers[i].ActiveInHierarchy)
             {
                 return false;
             }

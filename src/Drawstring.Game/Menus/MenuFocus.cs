@@ -4,8 +4,6 @@ using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
-using Drawstring.Game.Combat;
-using Drawstring.Game.Content.Ui;
 
 namespace Drawstring.Game.Menus;
 
@@ -21,10 +19,7 @@ public sealed class MenuFocus : Component
     /// <summary>The ring's name in the scene.</summary>
     public const string RingName = "MenuFocusRing";
 
-    // Above every menu, so the ring is never hidden under the panel it marks.
-    private const int RingSortingOrder = 1000;
     private const float RingMargin = 8f;
-    private const float RingWidth = 5f;
 
     public Canvas? canvas;
     public GameObject? ring;
@@ -35,24 +30,6 @@ public sealed class MenuFocus : Component
 
     /// <summary>The control in focus, or null while none is shown.</summary>
     public Selectable? Focus => _focus;
-
-    /// <summary>Adds the focus and its (hidden) ring to a scene.</summary>
-    public static MenuFocus AddTo(Scene scene)
-    {
-        var canvas = UiFactory.CreateCanvas(scene, "MenuFocus", RingSortingOrder);
-        var frame = UiFactory.CreateRect(scene, canvas.GameObject, RingName, UiPlacement.Centered(Vector2.Zero, new Vector2(10f, 10f))).GameObject;
-        // Four bars rather than a filled shape: the ring lies over the control and must not hide it.
-        Bar(scene, frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, RingWidth));
-        Bar(scene, frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, RingWidth));
-        Bar(scene, frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(RingWidth, 0f));
-        Bar(scene, frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(RingWidth, 0f));
-        frame.SetActive(false);
-        var focus = canvas.GameObject.AddComponent<MenuFocus>();
-        focus.canvas = canvas;
-        focus.ring = frame;
-        focus.aim = FindIn(scene);
-        return focus;
-    }
 
     /// <summary>A step of the focus towards <paramref name="direction"/> (screen terms, y down); the first step only shows it.</summary>
     public void OnMove(Vector2 direction)
@@ -147,19 +124,9 @@ public sealed class MenuFocus : Component
         Place();
     }
 
-    private static void Bar(Scene scene, GameObject frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
-    {
-        var bar = UiFactory.CreateImage(scene, frame, name, UiPlacement.Centered(Vector2.Zero, size), UiPalette.Gold);
-        bar.RaycastTarget = false;
-        var rect = bar.GameObject.GetComponent<RectTransform>()!;
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = (anchorMin + anchorMax) / 2f;
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = size;
-    }
 
-    private static StickDraw? FindIn(Scene scene)
+    /// <summary>The pad's aim in <paramref name="scene"/>, if a level in it has one.</summary>
+    public static StickDraw? FindIn(Scene scene)
     {
         foreach (var root in scene.Roots)
         {

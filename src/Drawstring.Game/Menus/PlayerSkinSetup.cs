@@ -12,7 +12,7 @@ namespace Drawstring.Game.Menus;
 /// </summary>
 public sealed class PlayerSkinSetup : Component
 {
-    private static readonly string[] SkinNames = [StoredKeys.PlayerSkinName.DefaultText, "GreenSkin", "PurpleSkin", "YellowSkin", "BlueSkin", "WhiteSkin"];
+    private static readonly string[] SkinNames = [.. ArcherSkinTable.All.Select(skin => skin.SkinName)];
 
     public GameObject[] playerSkins = [];
     private GameObject? playerObj;

@@ -39,15 +39,8 @@ public sealed class PurchaseSkinButton : Component
     public int PurchaseState => purchaseState;
 
     /// <summary>The name stored under "PlayerSkinName" when a skin is selected.</summary>
-    public static string SkinName(PurchaseType type) => type switch
-    {
-        PurchaseType.green => "GreenSkin",
-        PurchaseType.purple => "PurpleSkin",
-        PurchaseType.yellow => "YellowSkin",
-        PurchaseType.blue => "BlueSkin",
-        PurchaseType.white => "WhiteSkin",
-        _ => StoredKeys.PlayerSkinName.DefaultText,
-    };
+    public static string SkinName(PurchaseType type) =>
+        ArcherSkinTable.Find(type.ToString())?.SkinName ?? StoredKeys.PlayerSkinName.DefaultText;
 
     /// <summary>The button's press: buys the skin, or selects it once owned.</summary>
     public void ClickPurchaseButton()

@@ -29,19 +29,17 @@ public sealed class PurchaseStatsButton : Component
     /// <summary>The button's press: buys one upgrade if the coins allow.</summary>
     public void ClickPurchaseButton()
     {
-        if (purchaseType is PurchaseType.playerHP or PurchaseType.arrows or PurchaseType.arrowDMG)
+        if (UpgradeStats.Find(purchaseType.ToString()) is not null)
         {
             BuyItem();
         }
     }
 
+    /// <summary>The stat a purchase type sells: the one whose stored key is the member's name.</summary>
+    public static UpgradeStat StatOf(PurchaseType type) => UpgradeStats.Named(type.ToString());
+
     /// <summary>The stored key of a stat.</summary>
-    public static StoredKey KeyOf(PurchaseType type) => type switch
-    {
-        PurchaseType.playerHP => StoredKeys.PlayerHP,
-        PurchaseType.arrows => StoredKeys.Arrows,
-        _ => StoredKeys.ArrowDMG,
-    };
+    public static StoredKey KeyOf(PurchaseType type) => StatOf(type).Key;
 
     private void BuyItem()
     {

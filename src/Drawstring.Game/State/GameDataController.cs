@@ -24,6 +24,7 @@ public sealed class GameDataController : Component
     private int enemySpawnDataIndex;
 
     /// <summary>The running level's game state.</summary>
+    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
     public static GameDataController? Instance
     {
         get => Slot.Holder;

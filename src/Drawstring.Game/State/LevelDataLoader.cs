@@ -4,7 +4,7 @@ namespace Drawstring.Game.State;
 
 /// <summary>
 /// Reads content/levels.json. Every problem (missing file, broken JSON, a wrong or missing field,
-/// a gap in the level numbers) becomes one <see cref="LevelDataException"/> line.
+/// a gap in the level numbers) becomes one <see cref="ContentFileException"/> line.
 /// </summary>
 public static class LevelDataLoader
 {
@@ -26,18 +26,18 @@ public static class LevelDataLoader
         return ContentJson.Read(
             path,
             "level file",
-            (problem, inner) => new LevelDataException(path, problem, inner),
+            (problem, inner) => new ContentFileException(path, problem, inner),
             root => Read(path, root));
     }
 
-    internal static LevelDataException NoRecord(string file, int level) =>
+    internal static ContentFileException NoRecord(string file, int level) =>
         new(file, $"level {level} has no record");
 
     private static LevelData Read(string path, JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array)
         {
-            throw new LevelDataException(path, "expected an object with a \"levels\" list");
+            throw new ContentFileException(path, "expected an object with a \"levels\" list");
         }
 
         LevelDataValidator.CheckEntryCount(path, levels.GetArrayLength());
@@ -49,13 +49,13 @@ public static class LevelDataLoader
             var (number, record, boss) = ReadLevel(path, entry, index);
             if (!byNumber.TryAdd(number, (record, boss)))
             {
-                throw new LevelDataException(path, $"level {number} has two records");
+                throw new ContentFileException(path, $"level {number} has two records");
             }
         }
 
         if (byNumber.Count == 0)
         {
-            throw new LevelDataException(path, "the \"levels\" list is empty");
+            throw new ContentFileException(path, "the \"levels\" list is empty");
         }
 
         var count = byNumber.Keys.Max();
@@ -80,17 +80,17 @@ public static class LevelDataLoader
         var where = $"entry {index} of \"levels\"";
         if (entry.ValueKind != JsonValueKind.Object)
         {
-            throw new LevelDataException(path, $"{where} is not an object");
+            throw new ContentFileException(path, $"{where} is not an object");
         }
 
         if (!entry.TryGetProperty("level", out var levelValue))
         {
-            throw new LevelDataException(path, $"{where}: \"level\" is missing");
+            throw new ContentFileException(path, $"{where}: \"level\" is missing");
         }
 
         if (levelValue.ValueKind != JsonValueKind.Number || !levelValue.TryGetInt64(out var wide))
         {
-            throw new LevelDataException(path, $"{where}: \"level\" must be a whole number from 1 to {LevelDataValidator.MaxLevels}, not {Shown(levelValue)}");
+            throw new ContentFileException(path, $"{where}: \"level\" must be a whole number from 1 to {LevelDataValidator.MaxLevels}, not {Shown(levelValue)}");
         }
 
         LevelDataValidator.CheckLevelNumber(path, where, wide);
@@ -101,7 +101,7 @@ public static class LevelDataLoader
         {
             if (Array.IndexOf(KnownFields, property.Name) < 0)
             {
-                throw new LevelDataException(path, $"{where}: unknown field \"{property.Name}\"");
+                throw new ContentFileException(path, $"{where}: unknown field \"{property.Name}\"");
             }
         }
 
@@ -128,7 +128,7 @@ public static class LevelDataLoader
             {
                 JsonValueKind.True => true,
                 JsonValueKind.False => false,
-                _ => throw new LevelDataException(path, $"{where}: \"boss\" must be true or false"),
+                _ => throw new ContentFileException(path, $"{where}: \"boss\" must be true or false"),
             };
         }
 
@@ -145,12 +145,12 @@ public static class LevelDataLoader
     {
         if (!entry.TryGetProperty(name, out var value))
         {
-            throw new LevelDataException(path, $"{where}: \"{name}\" is missing");
+            throw new ContentFileException(path, $"{where}: \"{name}\" is missing");
         }
 
         if (value.ValueKind != JsonValueKind.Array)
         {
-            throw new LevelDataException(path, $"{where}: \"{name}\" must be a list of enemy counts");
+            throw new ContentFileException(path, $"{where}: \"{name}\" must be a list of enemy counts");
         }
 
         LevelDataValidator.CheckWaveCount(path, where, name, value.GetArrayLength());
@@ -160,7 +160,7 @@ public static class LevelDataLoader
         {
             if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt64(out var count))
             {
-                throw new LevelDataException(path, $"{where}: \"{name}\" must hold whole numbers of 0 or more, not {Shown(item)}");
+                throw new ContentFileException(path, $"{where}: \"{name}\" must hold whole numbers of 0 or more, not {Shown(item)}");
             }
 
             LevelDataValidator.CheckEnemyCount(path, where, name, i + 1, count);
@@ -174,12 +174,12 @@ public static class LevelDataLoader
     {
         if (!entry.TryGetProperty(name, out var value))
         {
-            throw new LevelDataException(path, $"{where}: \"{name}\" is missing");
+            throw new ContentFileException(path, $"{where}: \"{name}\" is missing");
         }
 
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number))
         {
-            throw new LevelDataException(path, $"{where}: \"{name}\" must be a number from 0 to {LevelDataValidator.MaxHitPoints}, not {Shown(value)}");
+            throw new ContentFileException(path, $"{where}: \"{name}\" must be a number from 0 to {LevelDataValidator.MaxHitPoints}, not {Shown(value)}");
         }
 
         LevelDataValidator.CheckHitPoints(path, where, name, number);
@@ -197,7 +197,7 @@ public static class LevelDataLoader
     {
         if (needed && value <= 0f)
         {
-            throw new LevelDataException(path, $"{where}: \"{name}\" must be above 0 when the level has such enemies");
+            throw new ContentFileException(path, $"{where}: \"{name}\" must be above 0 when the level has such enemies");
         }
     }
 }

@@ -30,7 +30,7 @@ public static class LevelDataValidator
     {
         if (entries > MaxLevels)
         {
-            throw new LevelDataException(path, Invariant($"the \"levels\" list has {entries} entries; there may be at most {MaxLevels} levels"));
+            throw new ContentFileException(path, Invariant($"the \"levels\" list has {entries} entries; there may be at most {MaxLevels} levels"));
         }
     }
 
@@ -39,7 +39,7 @@ public static class LevelDataValidator
     {
         if (number < 1 || number > MaxLevels)
         {
-            throw new LevelDataException(path, Invariant($"{where}: \"level\" is {number}; levels are numbered 1 to at most {MaxLevels}"));
+            throw new ContentFileException(path, Invariant($"{where}: \"level\" is {number}; levels are numbered 1 to at most {MaxLevels}"));
         }
     }
 
@@ -48,7 +48,7 @@ public static class LevelDataValidator
     {
         if (waves > MaxWavesPerLevel)
         {
-            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" lists {waves} waves; a level may have at most {MaxWavesPerLevel}"));
+            throw new ContentFileException(path, Invariant($"{where}: \"{field}\" lists {waves} waves; a level may have at most {MaxWavesPerLevel}"));
         }
     }
 
@@ -57,7 +57,7 @@ public static class LevelDataValidator
     {
         if (count < 0 || count > MaxEnemiesPerWave)
         {
-            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" wave {wave} has {count} enemies; a wave may have 0 to {MaxEnemiesPerWave}"));
+            throw new ContentFileException(path, Invariant($"{where}: \"{field}\" wave {wave} has {count} enemies; a wave may have 0 to {MaxEnemiesPerWave}"));
         }
     }
 
@@ -78,7 +78,7 @@ public static class LevelDataValidator
             if (total > MaxEnemiesPerWave)
             {
                 var fields = string.Join(" and ", waved.Select(k => $"\"{k.WavesField}\""));
-                throw new LevelDataException(path, Invariant($"{where}: wave {i + 1} has {total} enemies in {fields} together; a wave may have at most {MaxEnemiesPerWave}"));
+                throw new ContentFileException(path, Invariant($"{where}: wave {i + 1} has {total} enemies in {fields} together; a wave may have at most {MaxEnemiesPerWave}"));
             }
         }
     }
@@ -88,7 +88,7 @@ public static class LevelDataValidator
     {
         if (!double.IsFinite(value) || value < 0 || value > MaxHitPoints)
         {
-            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" is {value}; it must be a number from 0 to {MaxHitPoints}"));
+            throw new ContentFileException(path, Invariant($"{where}: \"{field}\" is {value}; it must be a number from 0 to {MaxHitPoints}"));
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Game.Content.Scenes;
 
 namespace Drawstring.Game.State;
 

@@ -45,7 +45,7 @@ internal static class LevelFieldReader
 
         if (!value.TryGetProperty("stands", out var stands))
         {
-            throw new LevelDataException(path, $"{inField}: \"stands\" is missing");
+            throw new ContentFileException(path, $"{inField}: \"stands\" is missing");
         }
 
         var standList = Pairs(path, where, "stands", stands, 1, LevelFieldValidator.MaxStands)
@@ -79,7 +79,7 @@ internal static class LevelFieldReader
         float Rise(string key) => value.TryGetProperty(key, out var v) ? Number(path, where, "ground." + key, v, 0f, LevelFieldValidator.MaxRise) : 0f;
         float Across(string key) => value.TryGetProperty(key, out var v)
             ? Number(path, where, "ground." + key, v, LevelFieldValidator.ViewLeft, LevelFieldValidator.ViewRight)
-            : throw new LevelDataException(path, $"{where}: \"{Name}\": \"ground.{key}\" is missing; a ground whose sides differ needs its slope");
+            : throw new ContentFileException(path, $"{where}: \"{Name}\": \"ground.{key}\" is missing; a ground whose sides differ needs its slope");
 
         var archer = Rise("archer");
         var enemies = Rise("enemies");
@@ -90,14 +90,14 @@ internal static class LevelFieldReader
     {
         if (value.ValueKind != JsonValueKind.Object)
         {
-            throw new LevelDataException(path, $"{where} must be an object");
+            throw new ContentFileException(path, $"{where} must be an object");
         }
 
         foreach (var property in value.EnumerateObject())
         {
             if (Array.IndexOf(known, property.Name) < 0)
             {
-                throw new LevelDataException(path, $"{where}: unknown field \"{property.Name}\"");
+                throw new ContentFileException(path, $"{where}: unknown field \"{property.Name}\"");
             }
         }
     }
@@ -107,7 +107,7 @@ internal static class LevelFieldReader
         var problem = $"{where}: \"{Name}\": \"{key}\" must be a list of [x, {(key == "stands" ? "y" : "size")}] pairs";
         if (value.ValueKind != JsonValueKind.Array)
         {
-            throw new LevelDataException(path, problem);
+            throw new ContentFileException(path, problem);
         }
 
         LevelFieldValidator.CheckCount(path, $"{where}: \"{Name}\"", key, value.GetArrayLength(), min, max);
@@ -116,7 +116,7 @@ internal static class LevelFieldReader
         {
             if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2)
             {
-                throw new LevelDataException(path, problem);
+                throw new ContentFileException(path, problem);
             }
 
             pairs.Add([.. item.EnumerateArray()]);
@@ -130,7 +130,7 @@ internal static class LevelFieldReader
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number))
         {
             var text = value.GetRawText();
-            throw new LevelDataException(path, $"{where}: \"{Name}\": \"{key}\" must be a number, not {(text.Length <= 24 ? text : text[..24] + "…")}");
+            throw new ContentFileException(path, $"{where}: \"{Name}\": \"{key}\" must be a number, not {(text.Length <= 24 ? text : text[..24] + "…")}");
         }
 
         return LevelFieldValidator.CheckRange(path, $"{where}: \"{Name}\"", key, number, min, max);

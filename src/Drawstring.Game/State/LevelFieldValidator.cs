@@ -1,5 +1,4 @@
 using System.Globalization;
-using Drawstring.Game.Content.Scenes;
 
 namespace Drawstring.Game.State;
 
@@ -85,7 +84,7 @@ public static class LevelFieldValidator
         var kept = (float)value;
         if (!double.IsFinite(value) || kept < min || kept > max)
         {
-            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" is {value}; it must be a number from {min} to {max}"));
+            throw new ContentFileException(path, Invariant($"{where}: \"{field}\" is {value}; it must be a number from {min} to {max}"));
         }
 
         return kept;
@@ -96,7 +95,7 @@ public static class LevelFieldValidator
     {
         if (count < min || count > max)
         {
-            throw new LevelDataException(path, Invariant($"{where}: \"{field}\" lists {count}; a field has {min} to {max}"));
+            throw new ContentFileException(path, Invariant($"{where}: \"{field}\" lists {count}; a field has {min} to {max}"));
         }
     }
 
@@ -180,7 +179,7 @@ public static class LevelFieldValidator
         }
     }
 
-    private static LevelDataException Fail(string path, string where, FormattableString problem) =>
+    private static ContentFileException Fail(string path, string where, FormattableString problem) =>
         new(path, $"{where}: \"{LevelFieldReader.Name}\": {problem.ToString(CultureInfo.InvariantCulture)}");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using Drawstring.Game.Content.Scenes;
 
 namespace Drawstring.Game.State;
 

@@ -29,7 +29,7 @@ internal static class LevelLookField
 
             var level = entry.GetProperty("level").GetInt32();
             var look = value.ValueKind == JsonValueKind.String ? LevelLookNames.Parse(value.GetString()) : null;
-            looks[level - 1] = look ?? throw new LevelDataException(path,
+            looks[level - 1] = look ?? throw new ContentFileException(path,
                 $"level {level}: \"{Name}\" must be one of {string.Join(", ", LevelLookNames.All)}, not {Shown(value)}");
         }
 

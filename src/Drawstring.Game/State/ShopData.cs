@@ -1,14 +1,14 @@
 namespace Drawstring.Game.State;
 
 /// <summary>
-/// The shop's prices and amounts from content/shop.json: the three stat upgrades by their stored
-/// key names ("playerHP", "arrows", "arrowDMG") and the five paid skins by their purchase names
-/// ("green" … "white"). The default skin is always free.
+/// The shop's prices and amounts from content/shop.json: the stat upgrades of
+/// <see cref="UpgradeStats"/> by their stored key names and the paid skins of
+/// <see cref="ArcherSkinTable"/> by their purchase names. The default skin is always free.
 /// </summary>
 public sealed class ShopData
 {
     /// <summary>The stats for sale, by key name, in shop order.</summary>
-    public static IReadOnlyList<string> StatNames { get; } = [StoredKeys.PlayerHP.Name, StoredKeys.Arrows.Name, StoredKeys.ArrowDMG.Name];
+    public static IReadOnlyList<string> StatNames { get; } = [.. UpgradeStats.InShopOrder.Select(stat => stat.Name)];
 
     /// <summary>The paid skins, by purchase name, in shop order.</summary>
     public static IReadOnlyList<string> PaidSkinNames { get; } = StoredKeys.SkinPurchaseTypes.Where(type => type != StoredKeys.SkinPurchaseTypes[0]).ToArray();

@@ -4,7 +4,7 @@ namespace Drawstring.Game.State;
 
 /// <summary>
 /// Reads content/shop.json. Every problem (missing file, broken JSON, a missing, unknown or
-/// out-of-range entry) becomes one <see cref="ShopDataException"/> line.
+/// out-of-range entry) becomes one <see cref="ContentFileException"/> line.
 /// </summary>
 public static class ShopDataLoader
 {
@@ -17,14 +17,14 @@ public static class ShopDataLoader
     public static ShopData Load(string? path = null)
     {
         path ??= DefaultPath;
-        return ContentJson.Read(path, "shop file", (problem, inner) => new ShopDataException(path, problem, inner), root => Read(path, root));
+        return ContentJson.Read(path, "shop file", (problem, inner) => new ContentFileException(path, problem, inner), root => Read(path, root));
     }
 
     private static ShopData Read(string path, JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
-            throw new ShopDataException(path, "expected an object with \"stats\" and \"skins\"");
+            throw new ContentFileException(path, "expected an object with \"stats\" and \"skins\"");
         }
 
         RejectUnknown(path, "the file", root, ["stats", "skins"]);
@@ -39,7 +39,7 @@ public static class ShopDataLoader
             var where = $"stat \"{name}\"";
             if (!stats.TryGetProperty(name, out var offer) || offer.ValueKind != JsonValueKind.Object)
             {
-                throw new ShopDataException(path, $"{where} is missing (an object with \"amount\" and \"price\")");
+                throw new ContentFileException(path, $"{where} is missing (an object with \"amount\" and \"price\")");
             }
 
             RejectUnknown(path, where, offer, OfferFields);
@@ -55,13 +55,13 @@ public static class ShopDataLoader
         {
             if (!skins.TryGetProperty(name, out var price))
             {
-                throw new ShopDataException(path, $"skin \"{name}\" has no price");
+                throw new ContentFileException(path, $"skin \"{name}\" has no price");
             }
 
             var where = $"skin \"{name}\"";
             if (price.ValueKind != JsonValueKind.Number || !price.TryGetInt64(out var value))
             {
-                throw new ShopDataException(path, $"{where}: the price must be a whole number from 0 to {ShopDataValidator.MaxPrice}");
+                throw new ContentFileException(path, $"{where}: the price must be a whole number from 0 to {ShopDataValidator.MaxPrice}");
             }
 
             ShopDataValidator.CheckPrice(path, where, value);
@@ -74,7 +74,7 @@ public static class ShopDataLoader
     private static JsonElement Section(string path, JsonElement root, string name) =>
         root.TryGetProperty(name, out var section) && section.ValueKind == JsonValueKind.Object
             ? section
-            : throw new ShopDataException(path, $"\"{name}\" is missing or not an object");
+            : throw new ContentFileException(path, $"\"{name}\" is missing or not an object");
 
     private static long WholeNumber(string path, string where, JsonElement entry, string name)
     {
@@ -83,7 +83,7 @@ public static class ShopDataLoader
             return number;
         }
 
-        throw new ShopDataException(path, $"{where}: \"{name}\" must be a whole number");
+        throw new ContentFileException(path, $"{where}: \"{name}\" must be a whole number");
     }
 
     private static void RejectUnknown(string path, string where, JsonElement entry, IReadOnlyList<string> known)
@@ -92,7 +92,7 @@ public static class ShopDataLoader
         {
             if (!known.Contains(property.Name))
             {
-                throw new ShopDataException(path, $"{where}: unknown field \"{property.Name}\"");
+                throw new ContentFileException(path, $"{where}: unknown field \"{property.Name}\"");
             }
         }
     }

@@ -28,7 +28,7 @@ public static class ShopDataValidator
     {
         if (value < min || value > max)
         {
-            throw new ShopDataException(path, string.Create(CultureInfo.InvariantCulture, $"{where}: \"{field}\" is {value}; it must be a whole number from {min} to {max}"));
+            throw new ContentFileException(path, string.Create(CultureInfo.InvariantCulture, $"{where}: \"{field}\" is {value}; it must be a whole number from {min} to {max}"));
         }
     }
 }

@@ -1,8 +1,8 @@
 namespace Drawstring.Game.State;
 
 /// <summary>
-/// Every key the game keeps in the progress store, with its kind and its readers' default. Nothing
-/// else in the game spells a key name or a default.
+/// Every key the game keeps in the progress store, with its kind and its readers' default. The
+/// upgrade stats' keys are declared in their table and only named here.
 /// </summary>
 public static class StoredKeys
 {
@@ -16,19 +16,19 @@ public static class StoredKeys
     public static readonly StoredKey EnemyKillScore = new("EnemyKillScore", StoredKind.Integer);
 
     /// <summary>Arrows per level.</summary>
-    public static readonly StoredKey Arrows = new("arrows", StoredKind.Integer, 10);
+    public static readonly StoredKey Arrows = UpgradeStats.Arrows.Key;
 
     /// <summary>The archer's full health.</summary>
-    public static readonly StoredKey PlayerHP = new("playerHP", StoredKind.Integer, 100);
+    public static readonly StoredKey PlayerHP = UpgradeStats.PlayerHP.Key;
 
     /// <summary>Base damage of the player's arrows.</summary>
-    public static readonly StoredKey ArrowDMG = new("arrowDMG", StoredKind.Integer, 10);
+    public static readonly StoredKey ArrowDMG = UpgradeStats.ArrowDMG.Key;
 
     /// <summary>One more than the highest level won; 0 before the first win.</summary>
     public static readonly StoredKey LevelProgression = new("lvl_progression", StoredKind.Integer);
 
     /// <summary>The chosen archer skin.</summary>
-    public static readonly StoredKey PlayerSkinName = new("PlayerSkinName", StoredKind.Text, DefaultText: "defaultSkin");
+    public static readonly StoredKey PlayerSkinName = new("PlayerSkinName", StoredKind.Text, DefaultText: ArcherSkinTable.All[0].SkinName);
 
     /// <summary>1 while the rewarded-video cooldown counts.</summary>
     public static readonly StoredKey AdButtonPressed = new("AdButtonPressed", StoredKind.Integer);
@@ -77,12 +77,12 @@ public static class StoredKeys
     public static StoredKey SkinBought(string purchaseType) => new(purchaseType + "_bought", StoredKind.Integer);
 
     /// <summary>The purchase types whose owned-skin keys exist.</summary>
-    public static IReadOnlyList<string> SkinPurchaseTypes { get; } = ["defaultSkin", "green", "purple", "yellow", "blue", "white"];
+    public static IReadOnlyList<string> SkinPurchaseTypes { get; } = [.. ArcherSkinTable.All.Select(skin => skin.PurchaseName)];
 
     /// <summary>Every fixed key, then the owned-skin keys, in the order of the table.</summary>
     public static IReadOnlyList<StoredKey> All { get; } =
     [
-        Coins, LevelCoins, EnemyKillScore, Arrows, PlayerHP, ArrowDMG, LevelProgression, PlayerSkinName,
+        Coins, LevelCoins, EnemyKillScore, .. UpgradeStats.All.Select(stat => stat.Key), LevelProgression, PlayerSkinName,
         .. SkinPurchaseTypes.Select(SkinBought),
         AdButtonPressed, AdTimerLeft, KeepUpdatingAdTimer,
         WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen,

@@ -1,8 +1,10 @@
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Tests.Support;
 
 namespace Drawstring.Engine.Tests.Scenes;
 
+[Collection(AllocationCountCollection.Name)]
 public class FrameGuardTests
 {
     [Fact]

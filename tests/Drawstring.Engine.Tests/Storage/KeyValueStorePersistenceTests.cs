@@ -2,6 +2,7 @@ using Drawstring.Engine.Storage;
 
 namespace Drawstring.Engine.Tests.Storage;
 
+[Collection(ChildProcessCollection.Name)]
 public sealed class KeyValueStorePersistenceTests : IDisposable
 {
     private readonly TempDataFolder _folder = new();
@@ -63,7 +64,7 @@ public sealed class KeyValueStorePersistenceTests : IDisposable
     }
 
     [Fact]
-    public void A_process_killed_right_after_a_write_returns_loses_nothing()
+    public void A_process_killed_mid_write_keeps_what_was_on_disk_and_its_writes_in_order_and_whole()
     {
         KillProbe.RunAndKill(_folder.FullPath);
 
@@ -77,5 +78,11 @@ public sealed class KeyValueStorePersistenceTests : IDisposable
         Assert.Empty(notices);
         Assert.Equal(KillProbe.LastCount, store.GetInt(KillProbe.CountKey, -1));
         Assert.Equal(KillProbe.NameValue, store.GetString(KillProbe.NameKey));
+
+        // The disk holds a state memory held: the second key never ahead of the first, nor the
+        // first more than a round ahead, and the batch's two halves from the same round.
+        int first = store.GetInt(KillProbe.FirstKey), second = store.GetInt(KillProbe.SecondKey);
+        Assert.InRange(first - second, 0, 1);
+        Assert.Equal(store.GetInt(KillProbe.BatchCountKey).ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(KillProbe.BatchTextKey, "0"));
     }
 }

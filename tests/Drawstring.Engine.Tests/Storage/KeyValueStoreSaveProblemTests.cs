@@ -19,6 +19,7 @@ public sealed class KeyValueStoreSaveProblemTests : IDisposable
         store.SaveProblemChanged += () => changes++;
         store.SetInt("Coins", 10);
         store.SetInt("EnemyKillScore", 3);
+        store.Flush();
 
         using (var other = Connect())
         {
@@ -29,6 +30,7 @@ public sealed class KeyValueStoreSaveProblemTests : IDisposable
             store.SetString("PlayerSkinName", "GreenSkin");
             _clock.Advance(KeyValueStore.RetryInterval);
             store.SetInt("Coins", 14);
+            store.Flush();
 
             Assert.Equal(14, store.GetInt("Coins"));
             Assert.False(store.HasKey("EnemyKillScore"));
@@ -50,6 +52,7 @@ public sealed class KeyValueStoreSaveProblemTests : IDisposable
 
         _clock.Advance(KeyValueStore.RetryInterval);
         Assert.Equal(14, store.GetInt("Coins"));
+        store.Flush();
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Null(store.SaveProblem);
@@ -78,6 +81,7 @@ public sealed class KeyValueStoreSaveProblemTests : IDisposable
             store.DeleteAll();
             store.SetInt("Coins", 7);
             store.SetString("PlayerSkinName", "BlueSkin");
+            store.Flush();
 
             Assert.Equal(7, store.GetInt("Coins"));
             Assert.Equal(10, store.GetInt("arrows", 10));

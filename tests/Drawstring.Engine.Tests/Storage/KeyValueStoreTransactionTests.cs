@@ -9,9 +9,10 @@ public sealed class KeyValueStoreTransactionTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_transaction_is_read_at_once_and_reaches_the_disk_whole_at_its_end_or_not_at_all(bool endedBeforeTheKill)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_transaction_is_read_at_once_and_reaches_the_disk_whole_at_its_end_or_not_at_all(bool endedBeforeTheKill, bool closedInstead)
     {
         using (var store = KeyValueStore.Open(_folder.FullPath))
         {
@@ -35,7 +36,16 @@ public sealed class KeyValueStoreTransactionTests : IDisposable
             outer.Dispose();
         }
 
-        killed.CloseAsIfKilledForTesting();
+        if (closedInstead)
+        {
+            // As a second signal closes the store from its own thread while a purchase is under way.
+            killed.Dispose();
+            Assert.True(killed.HasUnsavedChanges);
+        }
+        else
+        {
+            killed.CloseAsIfKilledForTesting();
+        }
 
         using var reopened = KeyValueStore.Open(_folder.FullPath);
         Assert.Equal(

@@ -6,8 +6,10 @@ namespace Drawstring.Engine.Tests.Storage;
 
 /// <summary>
 /// Lets the test assembly double as the child of the kill test. Started as a program with
-/// <see cref="FolderVariable"/> set, it writes to the store in that folder, prints "written"
-/// and waits to be killed; the parent kills it with SIGKILL and looks at what reached the disk.
+/// <see cref="FolderVariable"/> set, it writes to the store in that folder, waits for the writes
+/// to be on disk, prints "written" and goes on writing until it is killed: a pair of keys one
+/// after the other, and a pair in one batch. The parent kills it with SIGKILL and looks at what
+/// reached the disk.
 /// </summary>
 internal static class KillProbe
 {
@@ -16,8 +18,14 @@ internal static class KillProbe
     public const int LastCount = 99;
     public const string NameKey = "archer";
     public const string NameValue = "last write before the kill";
+    public const string FirstKey = "written first";
+    public const string SecondKey = "written second";
+    public const string BatchCountKey = "batch count";
+    public const string BatchTextKey = "batch text";
 
     private const string Ready = "written";
+    private const string Busy = "writing";
+    private const int RoundsBeforeTheKill = 300;
 
     // Runs as the assembly loads, before the test host's empty entry point, so the child needs
     // no entry point of its own. In the test host the variable is unset and this does nothing.
@@ -37,11 +45,30 @@ internal static class KillProbe
         }
 
         store.SetString(NameKey, NameValue);
+        store.Flush();
         Console.Out.WriteLine(Ready);
         Console.Out.Flush();
 
-        // Wait to be killed. Should the parent die first, stdin closes and the child goes too.
-        Console.In.ReadToEnd();
+        // Should the parent die first, stdin closes and the child goes too.
+        var parentGone = Task.Run(Console.In.ReadToEnd);
+        for (int round = 1; !parentGone.IsCompleted; round++)
+        {
+            store.SetInt(FirstKey, round);
+            store.SetInt(SecondKey, round);
+            using (store.BeginTransaction())
+            {
+                store.SetInt(BatchCountKey, round);
+                store.SetString(BatchTextKey, round.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
+            if (round == RoundsBeforeTheKill)
+            {
+                // The kill comes while the writes go on and the writing thread is busy with them.
+                Console.Out.WriteLine(Busy);
+                Console.Out.Flush();
+            }
+        }
+
         Environment.Exit(3);
     }
 
@@ -64,13 +91,16 @@ internal static class KillProbe
         try
         {
             // A guard against a child that hangs, not a timing: "written" normally comes in well under a second.
-            var line = child.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromMinutes(1)) || line.Result != Ready)
+            foreach (string expected in new[] { Ready, Busy })
             {
-                child.Kill();
-                child.WaitForExit();
-                throw new InvalidOperationException(
-                    $"the child did not report '{Ready}' (said '{(line.IsCompleted ? line.Result : "nothing")}'): {errors.Result}");
+                var line = child.StandardOutput.ReadLineAsync();
+                if (!line.Wait(TimeSpan.FromMinutes(1)) || line.Result != expected)
+                {
+                    child.Kill();
+                    child.WaitForExit();
+                    throw new InvalidOperationException(
+                        $"the child did not report '{expected}' (said '{(line.IsCompleted ? line.Result : "nothing")}'): {errors.Result}");
+                }
             }
 
             // Process.Kill sends SIGKILL on Unix: no finalizers, no disposal, no SQLite close.

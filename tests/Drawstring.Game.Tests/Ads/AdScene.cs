@@ -24,12 +24,10 @@ internal sealed class AdScene : IDisposable
 
     public AdScene(string name = "Level_1", LocalAdOptions? options = null, bool isTestAds = false, Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
-        ClearAdOpenCloseListeners();
-        ClassSlots.ClearAll();
+        Engine = new GameEngine();
         Analytics.Service = Events;
         Service = new LocalAdService(options ?? LocalAdOptions.Default);
         Advertising.Service = Service;
-        Engine = new GameEngine();
         store?.Invoke(Engine.Store);
         Engine.Catalog.Add(name, scene => Build(scene, isTestAds, extra));
         Engine.Catalog.Add("Elsewhere", scene => Build(scene, isTestAds, extra));
@@ -57,9 +55,6 @@ internal sealed class AdScene : IDisposable
     public KeyValueStore Store => Engine.Store;
 
     /// <summary>Engines of earlier tests that were never shut down may still listen; only this scene's may answer.</summary>
-    public static void ClearAdOpenCloseListeners() =>
-        typeof(VideoAdController).GetField(nameof(VideoAdController.onAdOpenClose), BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
-
     public void Load(string name)
     {
         Engine.LoadScene(name);
@@ -81,8 +76,6 @@ internal sealed class AdScene : IDisposable
     public void Dispose()
     {
         Engine.Shutdown();
-        Analytics.Service = NullAnalyticsService.Instance;
-        Advertising.Service = new LocalAdService(LocalAdOptions.Default);
     }
 
     private static void Build(Scene scene, bool isTestAds, Action<Scene>? extra)

@@ -1,5 +1,6 @@
 using Drawstring.Engine.Services.Ads;
 using Drawstring.Game.Ads;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Ads;
 
@@ -47,7 +48,7 @@ public sealed class AdSettingsLoaderTests : IDisposable
     {
         var path = Write(text);
 
-        var error = Assert.Throws<AdSettingsException>(() => AdSettingsLoader.Load(path));
+        var error = Assert.Throws<ContentFileException>(() => AdSettingsLoader.Load(path));
 
         Assert.StartsWith(path + ": ", error.Message);
         Assert.Contains(problem, error.Message);
@@ -57,7 +58,7 @@ public sealed class AdSettingsLoaderTests : IDisposable
     [Fact]
     public void A_missing_file_says_so()
     {
-        var error = Assert.Throws<AdSettingsException>(() => AdSettingsLoader.Load(Path.Combine(_folder, "none.json")));
+        var error = Assert.Throws<ContentFileException>(() => AdSettingsLoader.Load(Path.Combine(_folder, "none.json")));
         Assert.EndsWith("file not found", error.Message);
     }
 

@@ -18,14 +18,13 @@ public class RewardedVideoFlowTests
     [Fact]
     public void Watching_the_win_menu_s_video_to_the_end_doubles_the_level_s_coins_and_stores_them_at_once()
     {
-        AdScene.ClearAdOpenCloseListeners();
         var service = new LocalAdService(LocalAdOptions.Default);
-        Advertising.Service = service;
         using var game = new MenuLevel(store => store.SetInt("Coins", 100), extra: scene =>
         {
             var menus = scene.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
             AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
         });
+        Advertising.Service = service;
         game.OpenLevel(1);
         game.Frames(60);
         // Kills of the level add 30 coins to the HUD's label; then the spawner declares the win.
@@ -71,58 +70,50 @@ public class RewardedVideoFlowTests
     [Fact]
     public void A_video_closed_early_is_followed_by_a_fresh_one_and_the_reward_is_paid_once_on_the_next_watch()
     {
-        AdScene.ClearAdOpenCloseListeners();
-        try
-        {
-            // The real scenes install the local ad service of the shipped ad settings.
-            using var game = GameFixture.Level(1, store => store.SetInt("Coins", 100));
-            var service = Advertising.Service;
-            game.Seconds(2);
-            var hud = game.Get<PlayerUICommunicator>("PlayerUI");
-            hud.ChangeCoinsTextValue("130");
-            EnemySpawnController.Instance!.PlayerWonLVL();
-            game.Frames(2);
-            var hudCoins = hud.coinText!;
+        // The real scenes install the local ad service of the shipped ad settings.
+        using var game = GameFixture.Level(1, store => store.SetInt("Coins", 100));
+        var service = Advertising.Service;
+        game.Seconds(2);
+        var hud = game.Get<PlayerUICommunicator>("PlayerUI");
+        hud.ChangeCoinsTextValue("130");
+        EnemySpawnController.Instance!.PlayerWonLVL();
+        game.Frames(2);
+        var hudCoins = hud.coinText!;
 
-            game.Tap("DoubleCoinsButton");
-            game.Frames(1);
-            Assert.NotNull(service.CurrentVideo);
-            game.Seconds(2);
-            game.Tap(HouseAdBuilder.CloseButtonName);
-            game.Frames(2);
-            Assert.Null(service.CurrentVideo);
-            Assert.Equal(("130", 130), (hudCoins.Value, game.Engine.Store.GetInt("Coins")));
+        game.Tap("DoubleCoinsButton");
+        game.Frames(1);
+        Assert.NotNull(service.CurrentVideo);
+        game.Seconds(2);
+        game.Tap(HouseAdBuilder.CloseButtonName);
+        game.Frames(2);
+        Assert.Null(service.CurrentVideo);
+        Assert.Equal(("130", 130), (hudCoins.Value, game.Engine.Store.GetInt("Coins")));
 
-            // Pressed again at once: the fresh video is still loading, so "Loading Ads" stands in
-            // for the button until it is ready.
-            game.Tap("DoubleCoinsButton");
-            var loading = game.Find(AdsSection.LoadingLabelName);
-            Assert.True(loading.ActiveSelf);
-            Assert.False(game.Find("DoubleCoinsButton").ActiveSelf);
-            game.Seconds(3);
-            Assert.False(loading.ActiveSelf);
-            Assert.True(game.Find("DoubleCoinsButton").ActiveSelf);
+        // Pressed again at once: the fresh video is still loading, so "Loading Ads" stands in
+        // for the button until it is ready.
+        game.Tap("DoubleCoinsButton");
+        var loading = game.Find(AdsSection.LoadingLabelName);
+        Assert.True(loading.ActiveSelf);
+        Assert.False(game.Find("DoubleCoinsButton").ActiveSelf);
+        game.Seconds(3);
+        Assert.False(loading.ActiveSelf);
+        Assert.True(game.Find("DoubleCoinsButton").ActiveSelf);
 
-            game.Tap("DoubleCoinsButton");
-            game.Frames(1);
-            Assert.NotNull(service.CurrentVideo);
-            game.Seconds(5.2);
-            game.Tap(HouseAdBuilder.CloseButtonName);
-            game.Frames(2);
+        game.Tap("DoubleCoinsButton");
+        game.Frames(1);
+        Assert.NotNull(service.CurrentVideo);
+        game.Seconds(5.2);
+        game.Tap(HouseAdBuilder.CloseButtonName);
+        game.Frames(2);
 
-            Assert.Equal(("160", 160), (hudCoins.Value, game.Engine.Store.GetInt("Coins")));
-            Assert.False(game.Find("DoubleCoinsButton").ActiveSelf);
-            game.Seconds(3);
-            var earned = game.Get<UIController>(LevelMenusSection.CanvasName).earnedCoinTextWinMenu!;
-            Assert.Equal(("160", "60", 160), (hudCoins.Value, earned.Value, game.Engine.Store.GetInt("Coins")));
-            Assert.Null(service.CurrentVideo);
-            Assert.Equal(1f, Time.TimeScale);
-            Assert.Empty(game.Engine.Errors.Errors);
-        }
-        finally
-        {
-            Advertising.Service = new LocalAdService(LocalAdOptions.Default);
-        }
+        Assert.Equal(("160", 160), (hudCoins.Value, game.Engine.Store.GetInt("Coins")));
+        Assert.False(game.Find("DoubleCoinsButton").ActiveSelf);
+        game.Seconds(3);
+        var earned = game.Get<UIController>(LevelMenusSection.CanvasName).earnedCoinTextWinMenu!;
+        Assert.Equal(("160", "60", 160), (hudCoins.Value, earned.Value, game.Engine.Store.GetInt("Coins")));
+        Assert.Null(service.CurrentVideo);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(game.Engine.Errors.Errors);
     }
 
     // A video that fails to show is spent as well: the next press must reach a fresh one (and, with
@@ -130,32 +121,24 @@ public class RewardedVideoFlowTests
     [Fact]
     public void After_a_video_fails_to_show_the_next_press_tries_a_fresh_one()
     {
-        AdScene.ClearAdOpenCloseListeners();
-        try
-        {
-            var ads = AdSettings.Default with { Service = new LocalAdOptions(Failure: AdFailure.FailsToShow) };
-            using var game = GameFixture.Level(1, ads: ads);
-            game.Seconds(2);
-            EnemySpawnController.Instance!.PlayerWonLVL();
-            game.Frames(2);
-            var notice = game.Find("AdErrorNotice");
+        var ads = AdSettings.Default with { Service = new LocalAdOptions(Failure: AdFailure.FailsToShow) };
+        using var game = GameFixture.Level(1, ads: ads);
+        game.Seconds(2);
+        EnemySpawnController.Instance!.PlayerWonLVL();
+        game.Frames(2);
+        var notice = game.Find("AdErrorNotice");
 
-            game.Tap("DoubleCoinsButton");
-            game.Frames(1);
-            Assert.True(notice.ActiveSelf);
-            game.Tap("AdErrorOkButton");
-            Assert.False(notice.ActiveSelf);
+        game.Tap("DoubleCoinsButton");
+        game.Frames(1);
+        Assert.True(notice.ActiveSelf);
+        game.Tap("AdErrorOkButton");
+        Assert.False(notice.ActiveSelf);
 
-            game.Seconds(2);
-            game.Tap("DoubleCoinsButton");
-            game.Frames(1);
-            Assert.True(notice.ActiveSelf);
-            Assert.False(game.Find(AdsSection.LoadingLabelName).ActiveSelf);
-            Assert.Empty(game.Engine.Errors.Errors);
-        }
-        finally
-        {
-            Advertising.Service = new LocalAdService(LocalAdOptions.Default);
-        }
+        game.Seconds(2);
+        game.Tap("DoubleCoinsButton");
+        game.Frames(1);
+        Assert.True(notice.ActiveSelf);
+        Assert.False(game.Find(AdsSection.LoadingLabelName).ActiveSelf);
+        Assert.Empty(game.Engine.Errors.Errors);
     }
 }

@@ -16,53 +16,44 @@ public class ShopVideoTests
     [Fact]
     public void A_video_watched_in_the_shop_adds_the_reward_to_the_coin_total_and_starts_the_cooldown()
     {
-        AdScene.ClearAdOpenCloseListeners();
         var events = new RecordingAnalyticsService();
+        using var game = new ShopGame(store =>
+        {
+            store.SetInt("Coins", 200);
+            store.SetInt("KeepUpdatingAdTimer", 0);
+            store.SetInt("AdTimerLeft", 180);
+        });
         Analytics.Service = events;
-        try
-        {
-            using var game = new ShopGame(store =>
-            {
-                store.SetInt("Coins", 200);
-                store.SetInt("KeepUpdatingAdTimer", 0);
-                store.SetInt("AdTimerLeft", 180);
-            });
-            game.Open("Shop");
-            game.Frames(90);
-            var coins = game.Find("CoinsCounter").Children.First(c => c.Name == "Value").GetComponent<Text>()!;
-            Assert.Equal("200", coins.Value);
+        game.Open("Shop");
+        game.Frames(90);
+        var coins = game.Find("CoinsCounter").Children.First(c => c.Name == "Value").GetComponent<Text>()!;
+        Assert.Equal("200", coins.Value);
 
-            game.Tap(ShopAdsSection.WatchButtonName);
-            game.Frames(1);
-            Assert.NotNull(Advertising.Service.CurrentVideo);
-            Assert.Equal(0f, Time.TimeScale);
-            game.Frames(5 * 60 + 10);
-            game.Tap(HouseAdBuilder.CloseButtonName);
-            game.Frames(2);
+        game.Tap(ShopAdsSection.WatchButtonName);
+        game.Frames(1);
+        Assert.NotNull(Advertising.Service.CurrentVideo);
+        Assert.Equal(0f, Time.TimeScale);
+        game.Frames(5 * 60 + 10);
+        game.Tap(HouseAdBuilder.CloseButtonName);
+        game.Frames(2);
 
-            Assert.Equal("250", coins.Value);
-            Assert.Equal(250, game.Store.GetInt("Coins"));
-            Assert.Equal(1f, Time.TimeScale);
-            Assert.False(game.Find(ShopAdsSection.WatchButtonName).ActiveSelf);
-            var countdown = game.Find(ShopAdsSection.CountdownName).GetComponent<Text>()!;
-            Assert.True(countdown.GameObject.ActiveSelf);
-            Assert.Equal("03:00", countdown.Value);
-            Assert.Equal(
-                [new AnalyticsEvent("RewardAd_Show", "type", "Shop"), new AnalyticsEvent("RewardAd_Play", "type", "shop")],
-                events.Events);
-            Assert.Empty(game.Engine.Errors.Errors);
-        }
-        finally
-        {
-            Analytics.Service = NullAnalyticsService.Instance;
-        }
+        Assert.Equal("250", coins.Value);
+        Assert.Equal(250, game.Store.GetInt("Coins"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(game.Find(ShopAdsSection.WatchButtonName).ActiveSelf);
+        var countdown = game.Find(ShopAdsSection.CountdownName).GetComponent<Text>()!;
+        Assert.True(countdown.GameObject.ActiveSelf);
+        Assert.Equal("03:00", countdown.Value);
+        Assert.Equal(
+            [new AnalyticsEvent("RewardAd_Show", "type", "Shop"), new AnalyticsEvent("RewardAd_Play", "type", "shop")],
+            events.Events);
+        Assert.Empty(game.Engine.Errors.Errors);
     }
     // The card's one spot says why the button is gone: "Loading Ads" while the video is on its way,
     // and "Next video in" over the time while the button rests; never the one for the other.
     [Fact]
     public void The_video_card_says_loading_while_the_video_loads_and_when_the_next_comes_while_it_rests()
     {
-        AdScene.ClearAdOpenCloseListeners();
         using var game = new ShopGame(store =>
         {
             store.SetInt("KeepUpdatingAdTimer", 0);
@@ -94,7 +85,6 @@ public class ShopVideoTests
     [InlineData(true, NotEnoughCoinsNotice.WinLevelsHint)] // the video rests: no use pointing at it
     public void The_not_enough_coins_notice_points_to_the_video_while_one_is_on_offer(bool coolingDown, string hint)
     {
-        AdScene.ClearAdOpenCloseListeners();
         using var game = new ShopGame(store =>
         {
             store.SetInt("Coins", 10);

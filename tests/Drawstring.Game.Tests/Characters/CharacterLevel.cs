@@ -6,7 +6,6 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Templates;
@@ -30,11 +29,8 @@ internal sealed class CharacterLevel : IDisposable
 
     public CharacterLevel(float meleeHP = 20f, float rangeHP = 20f, float bossHP = 150f, int? storedPlayerHP = null, Random? random = null, LevelField? field = null)
     {
-        // Class-wide slots outlive an abandoned engine of an earlier test; start like a fresh process.
-        ClassSlots.ClearAll();
-        Rng.Use(random ?? new Random(1234));
-
         Engine = new GameEngine();
+        Rng.Use(random ?? new Random(1234));
         Engine.Audio.Backend = Audio;
         if (storedPlayerHP.HasValue)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Game.State;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content.Scenes;
 

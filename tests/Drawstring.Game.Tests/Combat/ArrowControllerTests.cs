@@ -4,7 +4,6 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Content.Art;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;
@@ -13,7 +12,7 @@ using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Combat;
 
-public sealed class ArrowControllerTests : IDisposable
+public sealed class ArrowControllerTests
 {
     private static readonly Vector2 DummyFeet = new(-3f, LevelLayout.GroundTop);
 
@@ -270,8 +269,6 @@ public sealed class ArrowControllerTests : IDisposable
         Assert.Equal(health, archer.CharacterHP);
         Assert.True(GameDataController.Instance!.IsPlayerAlive);
     }
-
-    public void Dispose() => Rng.Use(new Random());
 
     private static CharacterRig Dummy(Scene scene) => HumanoidRig.Build(scene, new RigOptions("dummy", RigSkin.Archer)
     {

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Drawstring.Engine.Input;
 using Drawstring.Game.Combat;
+using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Combat;
 
-public sealed class StickDrawTests : IDisposable
+public sealed class StickDrawTests
 {
-    public StickDrawTests() => AimControls.Reset();
-
     [Theory]
     [InlineData(-0.6f, 0.4f)]
     [InlineData(-0.3f, -0.2f)]
@@ -102,7 +101,6 @@ public sealed class StickDrawTests : IDisposable
         Assert.False(game.Scene.Find("LevelMenus")!.GetComponent<StickDraw>()!.OwnsPad);
     }
 
-    public void Dispose() => AimControls.Reset();
 
     private static (Vector2 Velocity, float Force) ShotByMouse(Vector2 pixels)
     {

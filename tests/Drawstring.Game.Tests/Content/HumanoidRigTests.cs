@@ -2,7 +2,6 @@ using Drawstring.Engine.Animation;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Tests.Support;
 

@@ -10,9 +10,6 @@ public class DevOverlayTests
     [Fact]
     public void F3_shows_the_overlay_and_hides_it_again_and_a_closed_scene_no_longer_answers()
     {
-        // Engines of other tests that were never shut down keep their listeners; only this scene's may answer.
-        typeof(KeyEvents).GetField(nameof(KeyEvents.DeveloperOverlay), BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
-        DevOverlay.Visible = false;
         var game = GameFixture.Custom(scene => DevOverlayKey.Build(scene));
         try
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 
 namespace Drawstring.Game.Tests.Enemies;

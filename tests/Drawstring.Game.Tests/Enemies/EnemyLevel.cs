@@ -6,9 +6,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
@@ -26,13 +24,9 @@ internal sealed class EnemyLevel : IDisposable
 
     public EnemyLevel(EnemySpawnData record, bool boss = false, Action<Scene, EnemyLevel>? extra = null, int storedCoins = 0, int arrowsLeft = 10, bool withSpawner = true, Random? random = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        PhysicsLayers.Reset();
+        Engine = new GameEngine();
         Layers.Apply();
         Rng.Use(random ?? new Random(11));
-
-        Engine = new GameEngine();
         Engine.Store.SetInt("Coins", storedCoins);
         Engine.Catalog.Add("Level_1", scene =>
         {

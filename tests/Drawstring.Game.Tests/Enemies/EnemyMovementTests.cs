@@ -2,7 +2,6 @@ using System.Numerics;
 using Drawstring.Engine.Animation;
 using Drawstring.Engine.Rendering;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 
 namespace Drawstring.Game.Tests.Enemies;

@@ -4,7 +4,6 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Enemies;

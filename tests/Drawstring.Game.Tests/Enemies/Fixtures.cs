@@ -4,7 +4,6 @@ using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Combat;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 

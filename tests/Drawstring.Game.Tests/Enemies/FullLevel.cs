@@ -4,7 +4,6 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -18,12 +17,9 @@ internal sealed class FullLevel : IDisposable
     /// <summary>Level <paramref name="level"/> of <paramref name="levels"/> (the shipped level file by default).</summary>
     public FullLevel(int level, int seed = 1, LevelData? levels = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(seed);
-
         Levels = levels ?? LevelDataLoader.Load();
         Engine = new GameEngine();
+        Rng.Seed(seed);
         Name = "Level_" + level;
         Engine.Catalog.Add(Name, scene => LevelSceneBuilder.Build(scene, Levels, level));
         Engine.LoadScene(Name);

@@ -1,5 +1,4 @@
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 
 namespace Drawstring.Game.Tests.Enemies;
 

@@ -14,8 +14,6 @@ internal sealed class FxScene : IDisposable
 
     public FxScene(Action<Scene> build, string name = "Fx_Test")
     {
-        // Class-wide slots outlive an abandoned engine of an earlier test; start like a fresh process.
-        ClassSlots.ClearAll();
         Engine = new GameEngine();
         Engine.Catalog.Add(name, build);
         Engine.LoadScene(name);

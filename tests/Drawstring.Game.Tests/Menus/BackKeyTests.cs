@@ -30,7 +30,6 @@ public class BackKeyTests
     [Fact]
     public void Escape_in_the_shop_closes_the_notice_then_goes_back_to_the_main_menu_but_leaves_a_playing_video_alone()
     {
-        AdScene.ClearAdOpenCloseListeners();
         using var game = new ShopGame(store => store.SetInt("Coins", 10), ShopGame.Prices(100)).Open(ShopSceneBuilder.SceneName);
         game.Frames(90);
         game.Tap(ShopAdsSection.WatchButtonName);

@@ -14,31 +14,24 @@ public sealed class BotWonLevel1
     public BotWonLevel1()
     {
         var events = new RecordingAnalyticsService();
+        using var run = new ShippedLevelRun("Level_1", seed: 11);
         Analytics.Service = events;
-        try
+        var audio = new RecordingAudioBackend();
+        run.Engine.Audio.Backend = audio;
+        run.PlayUntil(() =>
         {
-            using var run = new ShippedLevelRun("Level_1", seed: 11);
-            var audio = new RecordingAudioBackend();
-            run.Engine.Audio.Backend = audio;
-            run.PlayUntil(() =>
+            if (ProgressionAtWin == null && run.Engine.ActiveScene?.Find(LevelMenusSection.WinMenuName) is { ActiveInHierarchy: true })
             {
-                if (ProgressionAtWin == null && run.Engine.ActiveScene?.Find(LevelMenusSection.WinMenuName) is { ActiveInHierarchy: true })
-                {
-                    ProgressionAtWin = run.Engine.Store.GetInt("lvl_progression");
-                    PlayedUntilWin = audio.Played.ToList();
-                }
+                ProgressionAtWin = run.Engine.Store.GetInt("lvl_progression");
+                PlayedUntilWin = audio.Played.ToList();
+            }
 
-                return run.Engine.ActiveScene?.Name == "Level_2";
-            }, maxFrames: 240 * 60);
+            return run.Engine.ActiveScene?.Name == "Level_2";
+        }, maxFrames: 240 * 60);
 
-            FinalScene = run.Engine.ActiveScene?.Name;
-            Errors = run.Engine.Errors.Errors.ToList();
-            Events = events.Events.ToList();
-        }
-        finally
-        {
-            Analytics.Service = NullAnalyticsService.Instance;
-        }
+        FinalScene = run.Engine.ActiveScene?.Name;
+        Errors = run.Engine.Errors.Errors.ToList();
+        Events = events.Events.ToList();
     }
 
     /// <summary>The stored level progression when the win menu was first seen open; null if it never opened.</summary>

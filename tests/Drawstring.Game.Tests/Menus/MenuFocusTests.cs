@@ -2,18 +2,17 @@ using System.Numerics;
 using Drawstring.Engine.Input;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Menus;
 
 namespace Drawstring.Game.Tests.Menus;
 
-public sealed class MenuFocusTests : IDisposable
+public sealed class MenuFocusTests
 {
-    public MenuFocusTests() => AimControls.Reset();
-
     [Fact]
     public void The_pad_moves_a_visible_focus_over_the_pause_panel_and_presses_what_it_marks()
     {
-        using var game = new MenuLevel(extra: scene => MenuFocus.AddTo(scene));
+        using var game = new MenuLevel(extra: scene => MenuFocusBuilder.AddTo(scene));
         game.OpenLevel(1);
         var focus = game.Component<MenuFocus>();
         var ring = game.Find(MenuFocus.RingName);
@@ -52,7 +51,7 @@ public sealed class MenuFocusTests : IDisposable
     {
         using var game = new MenuLevel();
         game.Open(Drawstring.Game.Content.Ui.MainMenuSceneBuilder.SceneName);
-        var focus = MenuFocus.AddTo(game.Scene);
+        var focus = MenuFocusBuilder.AddTo(game.Scene);
         game.Frames(1);
 
         var seen = new List<string>();
@@ -75,6 +74,4 @@ public sealed class MenuFocusTests : IDisposable
         MenuNavigation.RaiseCycle(forward: false);
         Assert.Equal(seen[^1], focus.Focus!.GameObject.Name);
     }
-
-    public void Dispose() => AimControls.Reset();
 }

@@ -10,7 +10,6 @@ using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
@@ -31,10 +30,8 @@ internal sealed class MenuLevel : IDisposable
 
     public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Analytics.Service = Events;
         Engine = new GameEngine();
+        Analytics.Service = Events;
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);
 
@@ -132,11 +129,7 @@ internal sealed class MenuLevel : IDisposable
 
     public IEnumerable<string> Played => Sound.Played;
 
-    public void Dispose()
-    {
-        Engine.Shutdown();
-        Analytics.Service = NullAnalyticsService.Instance;
-    }
+    public void Dispose() => Engine.Shutdown();
 
     private void BuildLevel(Scene scene, EnemySpawnDatabase database)
     {

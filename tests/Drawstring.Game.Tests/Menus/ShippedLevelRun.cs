@@ -4,7 +4,6 @@ using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Services;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Records;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -15,10 +14,8 @@ internal sealed class ShippedLevelRun : IDisposable
 {
     public ShippedLevelRun(string scene, int seed)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(seed);
         Engine = new GameEngine();
+        Rng.Seed(seed);
         GameScenes.Register(Engine);
         Engine.LoadScene(scene);
         Bot = AutoplayShots.CreateBot(Engine);

@@ -37,7 +37,7 @@ public sealed class ShopDataLoaderTests : IDisposable
         File.WriteAllText(path, content);
         try
         {
-            var error = Assert.Throws<ShopDataException>(() => ShopDataLoader.Load(path));
+            var error = Assert.Throws<ContentFileException>(() => ShopDataLoader.Load(path));
             Assert.StartsWith(path + ": ", error.Message);
             Assert.Contains(problem, error.Message);
             Assert.DoesNotContain('\n', error.Message);
@@ -47,7 +47,7 @@ public sealed class ShopDataLoaderTests : IDisposable
             File.Delete(path);
         }
 
-        Assert.Contains("file not found", Assert.Throws<ShopDataException>(() => ShopDataLoader.Load(path)).Message);
+        Assert.Contains("file not found", Assert.Throws<ContentFileException>(() => ShopDataLoader.Load(path)).Message);
     }
 
     // A sale that once wrapped the stored arrows negative, or made a level of a million arrows
@@ -66,7 +66,7 @@ public sealed class ShopDataLoaderTests : IDisposable
     [InlineData("blue", "price", "\"cheap\"", "skin \"blue\": the price must be a whole number from 0 to 1000000")]
     public void Amounts_and_prices_beyond_the_limits_are_refused_naming_the_entry(string entry, string field, string value, string problem)
     {
-        var error = Assert.Throws<ShopDataException>(() => ShopDataLoader.Load(Write(ShopWith(entry, field, value))));
+        var error = Assert.Throws<ContentFileException>(() => ShopDataLoader.Load(Write(ShopWith(entry, field, value))));
 
         Assert.Contains(problem, error.Message);
     }

@@ -6,7 +6,7 @@ using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content;
 using Drawstring.Game.Content.Ui;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Menus;
@@ -21,8 +21,6 @@ internal sealed class ShopGame : IDisposable
 
     public ShopGame(Action<KeyValueStore>? store = null, ShopData? shop = null)
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
         Engine = new GameEngine();
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);

@@ -66,13 +66,13 @@ public class SoundControllerTests
     [InlineData(3)]
     public void The_player_always_grunts_with_the_male_voice(int seed)
     {
-        Rng.Seed(seed);
         RagdollController? player = null;
         using var game = new MenuLevel(extra: scene =>
         {
             player = scene.CreateObject("archer").AddComponent<RagdollController>();
             player.isPlayer = true;
         });
+        Rng.Seed(seed);
         game.OpenLevel(1);
         game.Sound.Clear();
 
@@ -84,9 +84,6 @@ public class SoundControllerTests
     [Fact]
     public void Each_ad_open_or_close_flips_the_audio_pause_and_the_clock_so_a_pair_leaves_both_as_they_were()
     {
-        // Engines of other tests that were never shut down keep their listeners; only this scene's may answer.
-        var slot = typeof(VideoAdController).GetField(nameof(VideoAdController.onAdOpenClose), BindingFlags.NonPublic | BindingFlags.Static)!;
-        slot.SetValue(null, null);
         using var game = new MenuLevel();
         game.OpenLevel(1);
 
@@ -104,7 +101,6 @@ public class SoundControllerTests
     [InlineData(true)]
     public void The_bank_is_synthesised_only_for_a_backend_that_sounds_and_a_sound_played_meanwhile_still_plays(bool device)
     {
-        ClassSlots.ClearAll();
         var bank = SoundBank.Create();
         var engine = new GameEngine();
         var backend = new RecordingAudioBackend { MakesSound = device };

@@ -4,7 +4,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
-using Drawstring.Game.Records;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Program;
@@ -14,11 +14,9 @@ public class CampaignBotTests
     [Fact]
     public void From_a_fresh_profile_the_campaign_bot_wins_three_levels_spends_coins_in_the_shop_and_moves_on_to_level_4()
     {
-        ClassSlots.ClearAll();
-        LevelOutcome.Reset();
-        Rng.Seed(1);
         using var store = KeyValueStore.OpenInMemory();
         var engine = new GameEngine(store);
+        Rng.Seed(1);
         GameScenes.Register(engine);
         engine.LoadScene("MainMenu");
         var bot = CampaignBot.Create(engine);

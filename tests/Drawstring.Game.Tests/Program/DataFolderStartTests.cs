@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using Drawstring.Engine.Services.Analytics;
+using Drawstring.Game.Tests.Support;
 using Drawstring.Runs;
 
 namespace Drawstring.Game.Tests.Program;
@@ -9,6 +10,7 @@ namespace Drawstring.Game.Tests.Program;
 /// Data folders the game cannot use, each given to the program as a player would: one line in
 /// plain words, exit 2, before any scene, and nothing already in the folder touched.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class DataFolderStartTests : IDisposable
 {
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("drawstring-folder-");

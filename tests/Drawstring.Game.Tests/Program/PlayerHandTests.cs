@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drawstring.Autoplay.Bot;
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
 
@@ -17,6 +18,8 @@ public class PlayerHandTests
     [InlineData(Skill.Novice)]
     public void Releases_spread_in_angle_and_pull_as_the_skill_model_states(Skill skill)
     {
+        // The generator is an engine's.
+        _ = new GameEngine();
         Rng.Seed(11);
         var model = HandModel.For(skill);
         var hand = new PlayerHand(model);
@@ -43,6 +46,7 @@ public class PlayerHandTests
     [InlineData(Skill.Novice)]
     public void A_target_is_kept_while_in_sight_and_is_not_the_nearest_as_often_as_the_model_says(Skill skill)
     {
+        _ = new GameEngine();
         Rng.Seed(5);
         var model = HandModel.For(skill);
         var hand = new PlayerHand(model);

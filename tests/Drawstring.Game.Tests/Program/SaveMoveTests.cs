@@ -142,6 +142,7 @@ public sealed class SaveMoveTests : IDisposable
                 using (var store = KeyValueStore.Open(live))
                 {
                     store.SetInt("Coins", 123);
+                    store.Flush();
                     foreach (var file in Directory.GetFiles(live, KeyValueStore.FileName + "*"))
                     {
                         File.Copy(file, Path.Combine(Old, Path.GetFileName(file)));

@@ -1,33 +1,34 @@
 using Drawstring.Autoplay.Campaign;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Program;
 
 public class ShopPolicyTests
 {
     private static StatOffer[] Prices(int arrows, int health, int damage) =>
-        [new(UpgradeStat.Arrows, arrows), new(UpgradeStat.PlayerHP, health), new(UpgradeStat.ArrowDMG, damage)];
+        [new(UpgradeStats.Arrows, arrows), new(UpgradeStats.PlayerHP, health), new(UpgradeStats.ArrowDMG, damage)];
 
     [Theory]
-    [InlineData(LossReason.ArrowsWarning, 100, 40, 25, 30, UpgradeStat.Arrows)]
-    [InlineData(LossReason.QuiverEmpty, 100, 20, 25, 30, UpgradeStat.Arrows)]
-    [InlineData(LossReason.QuiverEmpty, 100, 40, 25, 30, UpgradeStat.ArrowDMG)]
-    [InlineData(LossReason.ArcherFell, 100, 20, 25, 30, UpgradeStat.PlayerHP)]
-    [InlineData(LossReason.ArcherFell, 100, 20, 35, 30, UpgradeStat.ArrowDMG)]
-    [InlineData(LossReason.None, 100, 20, 25, 30, UpgradeStat.Arrows)]
-    [InlineData(LossReason.None, 100, 30, 30, 30, UpgradeStat.ArrowDMG)]
+    [InlineData(LossReason.ArrowsWarning, 100, 40, 25, 30, "arrows")]
+    [InlineData(LossReason.QuiverEmpty, 100, 20, 25, 30, "arrows")]
+    [InlineData(LossReason.QuiverEmpty, 100, 40, 25, 30, "arrowDMG")]
+    [InlineData(LossReason.ArcherFell, 100, 20, 25, 30, "playerHP")]
+    [InlineData(LossReason.ArcherFell, 100, 20, 35, 30, "arrowDMG")]
+    [InlineData(LossReason.None, 100, 20, 25, 30, "arrows")]
+    [InlineData(LossReason.None, 100, 30, 30, 30, "arrowDMG")]
     // What the last try lacked and cannot be paid for yet is saved for: nothing else is bought.
-    [InlineData(LossReason.QuiverEmpty, 25, 20, 25, 30, UpgradeStat.Arrows)]
+    [InlineData(LossReason.QuiverEmpty, 25, 20, 25, 30, "arrows")]
     [InlineData(LossReason.ArrowsWarning, 39, 40, 25, 30, null)]
     [InlineData(LossReason.None, 19, 20, 25, 30, null)]
     public void The_first_purchase_of_a_visit_is_what_the_last_try_lacked(
-        LossReason lastTry, int coins, int arrows, int health, int damage, UpgradeStat? expected)
+        LossReason lastTry, int coins, int arrows, int health, int damage, string? expected)
     {
         var policy = new ShopPolicy();
         var offers = Prices(arrows, health, damage);
 
         policy.BeginVisit(lastTry, offers);
 
-        Assert.Equal(expected, policy.Next(coins, offers));
+        Assert.Equal(expected, policy.Next(coins, offers)?.Name);
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public class ShopPolicyTests
             coins -= offers.First(o => o.Stat == stat).Price;
         }
 
-        Assert.Equal([UpgradeStat.PlayerHP, UpgradeStat.Arrows, UpgradeStat.ArrowDMG, UpgradeStat.Arrows, UpgradeStat.PlayerHP], bought);
+        Assert.Equal([UpgradeStats.PlayerHP, UpgradeStats.Arrows, UpgradeStats.ArrowDMG, UpgradeStats.Arrows, UpgradeStats.PlayerHP], bought);
         Assert.Equal(10, coins);
         Assert.Equal(5, policy.TotalBought);
     }

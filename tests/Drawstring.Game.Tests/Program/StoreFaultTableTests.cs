@@ -5,7 +5,7 @@ using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
-using Drawstring.Game.Tests.Ads;
+using Drawstring.Game.Tests.Support;
 using Drawstring.Runs;
 using Microsoft.Data.Sqlite;
 
@@ -17,6 +17,7 @@ namespace Drawstring.Game.Tests.Program;
 /// the quit, the folder or the store's file taken away mid-run, links and pipes in place of the
 /// game's own files.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class StoreFaultTableTests : IDisposable
 {
     private const int SqliteIoError = 10;
@@ -34,7 +35,6 @@ public sealed class StoreFaultTableTests : IDisposable
             session.KillForTesting();
         }
 
-        Engine.Services.Analytics.Analytics.Service = Engine.Services.Analytics.NullAnalyticsService.Instance;
         _root.Delete(recursive: true);
     }
 
@@ -106,6 +106,7 @@ public sealed class StoreFaultTableTests : IDisposable
             case "disk full, then space again":
                 store.FailWritesForTesting(SqliteFull);
                 store.SetInt("arrows", 77);
+                store.Flush();
                 Frames(session, 2);
                 Assert.Contains("disk is full", StripText(session));
                 // The log gives its space back at once, or the freed room is taken again.
@@ -123,6 +124,7 @@ public sealed class StoreFaultTableTests : IDisposable
                 // Gone from its path at once, as a player's rm -r looks to the game.
                 Directory.Move(Data, Data + ".deleted");
                 store.SetInt("arrows", 77);
+                store.Flush();
                 Frames(session, 2);
                 Assert.True(StripText(session).Contains("deleted", StringComparison.Ordinal), $"{StripText(session)}; {error}");
                 // The folder made again is this copy's: a second one is still turned away.
@@ -232,7 +234,6 @@ public sealed class StoreFaultTableTests : IDisposable
 
     private static void WatchTheVideo(GameSession session)
     {
-        AdScene.ClearAdOpenCloseListeners();
         Frames(session, 90);
         Tap(session, ShopAdsSection.WatchButtonName);
         Frames(session, 5 * 60 + 10);

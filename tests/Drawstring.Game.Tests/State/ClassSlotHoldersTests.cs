@@ -1,6 +1,6 @@
+using Drawstring.Game.Combat;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;

@@ -51,7 +51,7 @@ public class GameDataControllerTests
         using var game = GameFixture.Custom(scene => AddState(scene, "state"), name: "Level_42");
 
         var error = Assert.Single(game.Engine.Errors.Errors);
-        Assert.Contains(nameof(LevelDataException), error);
+        Assert.Contains(nameof(ContentFileException), error);
         Assert.Contains("level 42 has no record", error);
         Assert.Contains(GameFixture.Levels.Source, error);
     }

@@ -60,7 +60,7 @@ public sealed class LevelDataLoaderTests : IDisposable
             _ => Write(content),
         };
 
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(path));
+        var error = Assert.Throws<ContentFileException>(() => LevelDataLoader.Load(path));
 
         Assert.StartsWith(path + ": ", error.Message);
         Assert.Contains(problem, error.Message);
@@ -91,7 +91,7 @@ public sealed class LevelDataLoaderTests : IDisposable
     {
         var path = Write($$"""{"levels": [{{WithField(Level1, field, value)}}]}""");
 
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(path));
+        var error = Assert.Throws<ContentFileException>(() => LevelDataLoader.Load(path));
 
         Assert.StartsWith(path + ": ", error.Message);
         Assert.Contains(problem, error.Message);
@@ -101,15 +101,15 @@ public sealed class LevelDataLoaderTests : IDisposable
     public void Too_many_waves_levels_or_bytes_are_refused_before_they_are_read_whole()
     {
         var fiftyOneWaves = "[" + string.Join(", ", Enumerable.Repeat("1", LevelDataValidator.MaxWavesPerLevel + 1)) + "]";
-        var waves = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(Write($$"""{"levels": [{{WithField(Level1, "meleeEnemyToSpawn", fiftyOneWaves)}}]}""")));
+        var waves = Assert.Throws<ContentFileException>(() => LevelDataLoader.Load(Write($$"""{"levels": [{{WithField(Level1, "meleeEnemyToSpawn", fiftyOneWaves)}}]}""")));
         Assert.Contains("level 1: \"meleeEnemyToSpawn\" lists 51 waves; a level may have at most 50", waves.Message);
 
         var entries = string.Join(", ", Enumerable.Range(1, LevelDataValidator.MaxLevels + 1).Select(n => WithField(Level1, "level", n.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        var levels = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(Write($$"""{"levels": [{{entries}}]}""")));
+        var levels = Assert.Throws<ContentFileException>(() => LevelDataLoader.Load(Write($$"""{"levels": [{{entries}}]}""")));
         Assert.Contains("the \"levels\" list has 201 entries; there may be at most 200 levels", levels.Message);
 
         var huge = Write("{\"levels\": []}" + new string(' ', (int)LevelDataValidator.MaxFileBytes));
-        var bytes = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(huge));
+        var bytes = Assert.Throws<ContentFileException>(() => LevelDataLoader.Load(huge));
         Assert.Contains("a level file may be at most 1048576", bytes.Message);
     }
 
@@ -135,7 +135,7 @@ public sealed class LevelDataLoaderTests : IDisposable
     {
         var levels = LevelDataLoader.Load(Write($$"""{"levels": [{{Level1}}]}"""));
 
-        var error = Assert.Throws<LevelDataException>(() => levels.RecordFor(2));
+        var error = Assert.Throws<ContentFileException>(() => levels.RecordFor(2));
 
         Assert.Contains("level 2 has no record", error.Message);
     }

@@ -68,7 +68,7 @@ public sealed class LevelFieldTests : IDisposable
         Assert.Contains(part, Good);
         var path = Write("{\"levels\": [{" + Record + ", \"field\": {" + Good.Replace(part, replacement) + "}}]}");
 
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(path));
+        var error = Assert.Throws<ContentFileException>(() => LevelDataLoader.Load(path));
 
         Assert.StartsWith(path + ": level 1: \"field\"", error.Message);
         Assert.Contains(problem, error.Message);

@@ -32,7 +32,7 @@ public sealed class LevelLookTests : IDisposable
     {
         var path = Write($$"""{"levels": [{{Record(1, string.Empty)}}, {{Record(2, $"\"look\": {look}, ")}}]}""");
 
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.Load(path));
+        var error = Assert.Throws<ContentFileException>(() => LevelDataLoader.Load(path));
 
         Assert.StartsWith(path + ": level 2: \"look\" must be one of morning, dusk, night, snow, desert, not " + look, error.Message);
         Assert.DoesNotContain('\n', error.Message);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net.Sockets;
 using Drawstring.Game.Ads;
 using Drawstring.Game.State;
+using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.State;
 
@@ -9,6 +10,7 @@ namespace Drawstring.Game.Tests.State;
 /// What has a content file's name is not trusted: a pipe once held start-up for ever, and a
 /// device, reporting a length of 0, was read until memory ran out.
 /// </summary>
+[Collection(ChildProcessCollection.Name)]
 public sealed class SpecialContentFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("drawstring-special-").FullName;
@@ -43,7 +45,7 @@ public sealed class SpecialContentFileTests : IDisposable
 
         var error = Assert.ThrowsAny<Exception>(() => Load(file, path));
 
-        Assert.IsType(ExceptionOf(file), error);
+        Assert.IsType<ContentFileException>(error);
         Assert.StartsWith(path + ": ", error.Message);
         Assert.Contains(problem, error.Message);
         Assert.DoesNotContain('\n', error.Message);
@@ -71,13 +73,6 @@ public sealed class SpecialContentFileTests : IDisposable
         "levels" => LevelDataLoader.Load(path),
         "shop" => ShopDataLoader.Load(path),
         _ => AdSettingsLoader.Load(path),
-    };
-
-    private static Type ExceptionOf(string file) => file switch
-    {
-        "levels" => typeof(LevelDataException),
-        "shop" => typeof(ShopDataException),
-        _ => typeof(AdSettingsException),
     };
 
     private string Make(string setup)

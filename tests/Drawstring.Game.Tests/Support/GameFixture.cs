@@ -25,8 +25,6 @@ internal sealed class GameFixture : IDisposable
 
     private GameFixture(Action<KeyValueStore>? store)
     {
-        // Class-wide slots outlive engines; a test must never meet the previous test's holders.
-        ClassSlots.ClearAll();
         Engine = new GameEngine();
         store?.Invoke(Engine.Store);
     }

@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Ads;
@@ -21,6 +22,9 @@ public static class AdsSection
     /// <summary>The cooldown's object.</summary>
     public const string CooldownName = "AdCooldown";
 
+    /// <summary>The cooldown's companion, made by the first shop and kept from then on.</summary>
+    public const string CompanionName = "AdTimer";
+
     /// <summary>The win menu's "Loading Ads" label.</summary>
     public const string LoadingLabelName = "LoadingAdsText";
 
@@ -42,6 +46,32 @@ public static class AdsSection
         var timer = scene.CreateObject(CooldownName).AddComponent<Timer>();
         timer.timerDuration = (settings ?? AdSettings.Active).CooldownSeconds;
         return timer;
+    }
+
+    /// <summary>
+    /// Points the cooldown's companion at this shop's countdown and watch button: made once, by
+    /// the first shop of the run, it keeps its object from scene to scene, so every later shop
+    /// finds the kept one in place of making another.
+    /// </summary>
+    public static AdTimer KeepCompanion(Scene scene, GameObject watchButton, Text countdown)
+    {
+        var companion = KeptCompanion() ?? scene.CreateObject(CompanionName).AddComponent<AdTimer>();
+        companion.timerText = countdown;
+        companion.watchButton = watchButton;
+        return companion;
+    }
+
+    private static AdTimer? KeptCompanion()
+    {
+        foreach (var kept in GameEngine.Current.KeptObjects)
+        {
+            if (kept.GetComponent<AdTimer>() is { } companion)
+            {
+                return companion;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

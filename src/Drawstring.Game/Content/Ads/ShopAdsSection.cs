@@ -65,6 +65,7 @@ public static class ShopAdsSection
         UiFactory.CreateLabel(scene, countdown.GameObject, CountdownCaptionName,
             UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, 36f), new Vector2(300f, 32f)), CountdownCaption, 26f, color: UiPalette.Ink);
         AdsSection.BindShop(ads, shopUi, hud, button, loading, countdown, settings);
+        AdsSection.KeepCompanion(scene, watch, countdown);
         return ads;
     }
 }

@@ -3,6 +3,7 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Game.Content.Art;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Templates;
+using Drawstring.Game.State;
 
 namespace Drawstring.Game.Content.Ads;
 
@@ -79,7 +80,7 @@ internal static class ShowcaseArt
         var lineup = new List<(string, Sprite)>();
         for (var i = 0; i < ArcherSkins.All.Count; i++)
         {
-            lineup.Add((ArcherSkins.Captions[i], Figure(ArcherSkins.Captions[i], ArcherSkins.All[i])));
+            lineup.Add((ArcherSkinTable.All[i].Caption, Figure(ArcherSkinTable.All[i].Caption, ArcherSkins.All[i])));
         }
 
         lineup.Add(("Raider", Figure("Raider", EnemySkins.Melee)));

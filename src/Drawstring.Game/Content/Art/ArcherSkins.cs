@@ -4,9 +4,8 @@ using Drawstring.Game.Content.Rigs;
 namespace Drawstring.Game.Content.Art;
 
 /// <summary>
-/// The six looks the archer can wear, in skin-index order (default, green, purple, yellow, blue,
-/// white). Each differs in tunic, sleeves and head gear, so they tell apart at a glance; the face,
-/// hands and legs stay the archer's own.
+/// The looks the archer can wear, in the skin table's order. Each differs in tunic, sleeves and
+/// head gear, so they tell apart at a glance; the face, hands and legs stay the archer's own.
 /// </summary>
 public static class ArcherSkins
 {
@@ -25,9 +24,6 @@ public static class ArcherSkins
         // A winter scout all in white, hood and tunic.
         Look("#f4f1ea", "#cfcac0", HeadGear.Hood, "#e6e1d6", "#bdb6a8"),
     ];
-
-    /// <summary>What the shop calls each look, by skin index.</summary>
-    public static IReadOnlyList<string> Captions { get; } = ["Classic", "Ranger", "Royal", "Harvest", "Guard", "Winter"];
 
     private static RigSkin Look(string shirt, string shirtShade, HeadGear gear, string gearColor, string gearShade) =>
         RigSkin.Archer with

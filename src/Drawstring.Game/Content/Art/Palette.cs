@@ -6,7 +6,6 @@ namespace Drawstring.Game.Content.Art;
 internal static class Palette
 {
     public static readonly Color Ink = Color.FromHex("#2b2233");
-    public static readonly Color SoftInk = Color.FromHex("#2b223359");
 
     // Sky and distance.
     public static readonly Color SkyTop = Color.FromHex("#4fa9e8");
@@ -47,7 +46,6 @@ internal static class Palette
     public static readonly Color WoodLight = Color.FromHex("#dfa35c");
     public static readonly Color WoodDark = Color.FromHex("#9c6630");
     public static readonly Color Rock = Color.FromHex("#8f9199");
-    public static readonly Color RockLight = Color.FromHex("#aeb0b7");
 
     // Archer.
     public static readonly Color Skin = Color.FromHex("#f3c49d");

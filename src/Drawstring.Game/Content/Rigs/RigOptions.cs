@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Game.Combat;
 using Drawstring.Engine.Rendering;
 using Drawstring.Game.Content.Art;
 

@@ -1,3 +1,4 @@
+using Drawstring.Game.State;
 using Drawstring.Game.Scenery;
 using System.Numerics;
 using Drawstring.Engine.Rendering;

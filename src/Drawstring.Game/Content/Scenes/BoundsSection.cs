@@ -1,4 +1,6 @@
 using System.Numerics;
+using Drawstring.Game.State;
+using Drawstring.Game.Combat;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Content.Art;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Game.State;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;

@@ -1,3 +1,4 @@
+using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Game.Combat;
 using Drawstring.Engine.Effects;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;

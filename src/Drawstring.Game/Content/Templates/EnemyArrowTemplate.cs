@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Game.Combat;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
@@ -25,10 +26,10 @@ public static class EnemyArrowTemplate
     private static readonly Color FletchLight = Color.FromHex("#6f5a86");
     private static readonly Color Shaft = Color.FromHex("#8c6a43");
 
-    private static Sprite? sprite;
+    private static readonly Lazy<Sprite> SharedSprite = new(BuildSprite);
 
-    /// <summary>The arrow's picture, shared by every copy.</summary>
-    public static Sprite Sprite => sprite ??= BuildSprite();
+    /// <summary>The arrow's picture, shared by every copy (and by engines side by side: it never changes).</summary>
+    public static Sprite Sprite => SharedSprite.Value;
 
     /// <summary>A new arrow template.</summary>
     public static GameObject Create()

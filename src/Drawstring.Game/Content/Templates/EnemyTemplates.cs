@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Game.State;
 using Drawstring.Engine.Animation;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;

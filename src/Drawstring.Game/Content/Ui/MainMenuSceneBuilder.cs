@@ -5,6 +5,7 @@ using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ads;
+using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Game.Fx;
 using Drawstring.Game.DevTools;
@@ -22,9 +23,6 @@ public static class MainMenuSceneBuilder
 {
     /// <summary>The scene's name in the build list.</summary>
     public const string SceneName = "MainMenu";
-
-    /// <summary>The level Play starts.</summary>
-    public const string FirstLevel = "Level_1";
 
     /// <summary>The label that shows the version.</summary>
     public const string VersionLabelName = "VersionText";
@@ -115,10 +113,13 @@ public static class MainMenuSceneBuilder
             UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(380f, 2f)), UiPalette.PanelRim);
 
         hud.coinText = StatRow(scene, card, 0, "CoinsRow", "Coins", UiIcons.Coin, UiPalette.Gold);
-        hud.arrowText = StatRow(scene, card, 1, "ArrowsRow", "Arrows", UiIcons.Arrow, UiPalette.Ink);
-        hud.playerHPText = StatRow(scene, card, 2, "HealthRow", "Health", UiIcons.Heart, UiPalette.Ink);
-        hud.arrowDMGText = StatRow(scene, card, 3, "DamageRow", "Arrow damage", UiIcons.Sword, UiPalette.Ink);
+        hud.arrowText = StatRow(scene, card, 1, "ArrowsRow", UpgradeStats.Arrows);
+        hud.playerHPText = StatRow(scene, card, 2, "HealthRow", UpgradeStats.PlayerHP);
+        hud.arrowDMGText = StatRow(scene, card, 3, "DamageRow", UpgradeStats.ArrowDMG);
     }
+
+    private static Text StatRow(Scene scene, GameObject card, int index, string name, UpgradeStat stat) =>
+        StatRow(scene, card, index, name, stat.Caption, UiIcons.Named(stat.Icon), UiPalette.Ink);
 
     private static Text StatRow(Scene scene, GameObject card, int index, string name, string caption, Sprite icon, Color valueColor)
     {

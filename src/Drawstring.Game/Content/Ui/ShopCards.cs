@@ -16,6 +16,9 @@ internal static class ShopCards
     /// <summary>The badge a skin card wears while the archer wears its skin.</summary>
     public const string WornBadgeName = "WornBadge";
 
+    /// <summary>A stat card's name before its stat's stored key name.</summary>
+    public const string StatCardPrefix = "StatCard_";
+
     /// <summary>A stat card's "now → after a purchase" label.</summary>
     public const string StatValueName = "Value";
 
@@ -24,20 +27,14 @@ internal static class ShopCards
     private static readonly Vector2 SkinSize = new(190f, 262f);
 
     /// <summary>A stat card at <paramref name="position"/> selling <paramref name="offer"/>.</summary>
-    public static PurchaseStatsButton Stat(Scene scene, GameObject canvas, PurchaseStatsButton.PurchaseType type, ShopOffer offer,
+    public static PurchaseStatsButton Stat(Scene scene, GameObject canvas, UpgradeStat stat, ShopOffer offer,
         Vector2 position, Text coins, GameObject notice)
     {
-        var (caption, icon) = type switch
-        {
-            PurchaseStatsButton.PurchaseType.playerHP => ("Health", UiIcons.Heart),
-            PurchaseStatsButton.PurchaseType.arrows => ("Arrows", UiIcons.Arrow),
-            _ => ("Arrow damage", UiIcons.Sword),
-        };
-
-        var card = UiFactory.CreatePanel(scene, canvas, $"StatCard_{type}", UiPlacement.Centered(position, StatSize)).GameObject;
-        UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.At(new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(44f, 44f)), icon);
+        var card = UiFactory.CreatePanel(scene, canvas, StatCardPrefix + stat.Name, UiPlacement.Centered(position, StatSize)).GameObject;
+        UiFactory.CreateIcon(scene, card, "Icon", UiPlacement.At(new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(44f, 44f)),
+            UiIcons.Named(stat.Icon));
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0f, 1f), new Vector2(74f, -12f), new Vector2(200f, 40f)),
-            caption, 28f, TextAnchor.MiddleLeft);
+            stat.Caption, 28f, TextAnchor.MiddleLeft);
         // Filled by the card's value view as the card starts, and again after every purchase.
         var value = UiFactory.CreateLabel(scene, card, StatValueName, UiPlacement.At(new Vector2(0f, 0f), new Vector2(16f, 22f), new Vector2(126f, 56f)),
             string.Empty, 27f, TextAnchor.MiddleLeft, UiPalette.Ink);
@@ -47,7 +44,7 @@ internal static class ShopCards
         PriceTag(scene, buy.GameObject, "Price", UiPlacement.Fill(), offer.Price);
 
         var purchase = buy.GameObject.AddComponent<PurchaseStatsButton>();
-        purchase.purchaseType = type;
+        purchase.purchaseType = Enum.Parse<PurchaseStatsButton.PurchaseType>(stat.Name);
         purchase.productPrice = offer.Price;
         purchase.productAmount = offer.Amount;
         purchase.coins = coins;
@@ -71,7 +68,7 @@ internal static class ShopCards
         var face = UiFactory.CreatePanel(scene, canvas, $"SkinCard_{type}", UiPlacement.Centered(position, SkinSize));
         var card = face.GameObject;
         UiFactory.CreateLabel(scene, card, "Caption", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(170f, 34f)),
-            ArcherSkins.Captions[index], 24f);
+            ArcherSkinTable.All[index].Caption, 24f);
         UiFactory.CreateIcon(scene, card, "Preview", UiPlacement.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(150f, 120f)),
             SkinTemplates.Portrait(index));
 

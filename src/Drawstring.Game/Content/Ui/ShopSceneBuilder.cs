@@ -60,9 +60,9 @@ public static class ShopSceneBuilder
         var notice = BuildNotice(scene, UiFactory.CreateCanvas(scene, "ShopNoticeUI", sortingOrder: 10).GameObject);
 
         var x = -140f;
-        foreach (var type in Enum.GetValues<PurchaseStatsButton.PurchaseType>())
+        foreach (var stat in UpgradeStats.InShopOrder)
         {
-            ShopCards.Stat(scene, canvas, type, shop.Stats[type.ToString()], new Vector2(x, 168f), coins, notice);
+            ShopCards.Stat(scene, canvas, stat, shop.Stats[stat.Name], new Vector2(x, 168f), coins, notice);
             x += 305f;
         }
 

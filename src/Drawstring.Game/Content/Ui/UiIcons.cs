@@ -37,6 +37,18 @@ public static class UiIcons
         .Polygon(UiPalette.Steel, new Vector2(5.3f, 0f), new Vector2(4.3f, 0.42f), new Vector2(4.5f, 0f), new Vector2(4.3f, -0.42f))
         .Build();
 
+    // The icons tables name by text (the upgrade stats' cards and rows); after the icons it holds.
+    private static readonly Dictionary<string, Sprite> ByName = new()
+    {
+        ["arrow"] = Arrow,
+        ["heart"] = Heart,
+        ["sword"] = Sword,
+    };
+
+    /// <summary>The icon called <paramref name="name"/>; a name that is none is a fault of the table naming it.</summary>
+    public static Sprite Named(string name) =>
+        ByName.TryGetValue(name, out var icon) ? icon : throw new ArgumentOutOfRangeException(nameof(name), name, "no interface icon has this name");
+
     private static Sprite BuildArrow()
     {
         var b = new SpriteBuilder("icon_arrow");

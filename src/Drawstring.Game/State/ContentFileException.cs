@@ -1,19 +1,19 @@
 namespace Drawstring.Game.State;
 
 /// <summary>
-/// The shop file is missing or malformed. The message is one line naming the file and the
-/// problem, ready for stderr.
+/// A content file (the levels, the shop, the ad settings) is missing or malformed, or lacks a
+/// record. The message is one line naming the file and the problem, ready for stderr.
 /// </summary>
-public sealed class ShopDataException : Exception
+public sealed class ContentFileException : Exception
 {
     /// <summary>Creates the error for <paramref name="file"/>.</summary>
-    public ShopDataException(string file, string problem, Exception? inner = null)
+    public ContentFileException(string file, string problem, Exception? inner = null)
         : base(OneLine($"{file}: {problem}"), inner)
     {
         File = file;
     }
 
-    /// <summary>The shop file concerned.</summary>
+    /// <summary>The content file concerned.</summary>
     public string File { get; }
 
     private static string OneLine(string text) =>

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
-using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Enemies;
 
-namespace Drawstring.Game.Content.Ads;
+namespace Drawstring.Game.Content.Scenes;
 
 /// <summary>
 /// Birds and a kite that glide along curved routes across the sky of a level or a menu. Routes are

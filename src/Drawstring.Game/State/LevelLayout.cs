@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Drawstring.Game.Content.Scenes;
+namespace Drawstring.Game.State;
 
 /// <summary>
 /// Where things are on a level. The camera shows 2 × <see cref="CameraSize"/> units of height

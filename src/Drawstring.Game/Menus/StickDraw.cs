@@ -4,9 +4,9 @@ using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
-using Drawstring.Game.Menus;
+using Drawstring.Game.Combat;
 
-namespace Drawstring.Game.Combat;
+namespace Drawstring.Game.Menus;
 
 /// <summary>
 /// Draws the bow from a gamepad or the keyboard by moving a finger on the touch input, so the bow

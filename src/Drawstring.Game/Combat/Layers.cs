@@ -1,6 +1,6 @@
 using Drawstring.Engine.Physics;
 
-namespace Drawstring.Game.Content;
+namespace Drawstring.Game.Combat;
 
 /// <summary>
 /// The game's physics layers and who hits whom. Arrows are the reason for most of the rules:
@@ -39,7 +39,7 @@ public static class Layers
     /// <summary>True for either layer of the player's arrows.</summary>
     public static bool IsPlayerArrow(int layer) => layer is PlayerArrow or PlayerArrowAway;
 
-    /// <summary>Sets the collision matrix among the game's layers (process-wide; safe to call for
+    /// <summary>Sets the collision matrix among the game's layers (the current engine's; safe to call for
     /// every scene). Layer 0 keeps the engine's default of touching everything.</summary>
     public static void Apply()
     {

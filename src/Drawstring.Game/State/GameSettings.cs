@@ -1,7 +1,6 @@
 using Drawstring.Engine;
-using Drawstring.Game.State;
 
-namespace Drawstring.Game.Menus;
+namespace Drawstring.Game.State;
 
 /// <summary>
 /// The player's settings, read from and written to the store under keys of our own, and put to work
@@ -15,11 +14,16 @@ public sealed class GameSettings
 
     private GameSettings(GameEngine engine) => _engine = engine;
 
-    /// <summary>Raised after any setting changed, for components that show its effect while they run.</summary>
-    public static event Action? Changed;
+    // The engine's own, made once per engine: asked on every blow (the camera shake).
+    private Action? _changed;
 
-    // Asked on every blow (the camera shake), so it is made once per engine, not once per ask.
-    private static GameSettings? _last;
+    /// <summary>Raised after any setting changed, for components that show its effect while they run
+    /// (the current engine's listeners: the event forwards to its settings).</summary>
+    public static event Action? Changed
+    {
+        add => Current._changed += value;
+        remove => Current._changed -= value;
+    }
 
     /// <summary>The settings of the current engine.</summary>
     public static GameSettings Current
@@ -27,8 +31,8 @@ public sealed class GameSettings
         get
         {
             var engine = GameEngine.Current;
-            var last = _last;
-            return last != null && ReferenceEquals(last._engine, engine) ? last : _last = new GameSettings(engine);
+            var made = engine.StateOf<Made>();
+            return made.Settings ??= new GameSettings(engine);
         }
     }
 
@@ -63,7 +67,7 @@ public sealed class GameSettings
         set
         {
             _engine.Display.RequestFullscreen(value);
-            Changed?.Invoke();
+            _changed?.Invoke();
         }
     }
 
@@ -80,7 +84,7 @@ public sealed class GameSettings
         }
 
         _engine.Audio.OutputGain = SoundOn ? percent / 100f : 0f;
-        Changed?.Invoke();
+        _changed?.Invoke();
     }
 
     /// <summary>
@@ -106,6 +110,11 @@ public sealed class GameSettings
     {
         key.WriteInt(_engine.Store, on ? 1 : 0);
         Apply();
-        Changed?.Invoke();
+        _changed?.Invoke();
+    }
+
+    private sealed class Made
+    {
+        public GameSettings? Settings { get; set; }
     }
 }
