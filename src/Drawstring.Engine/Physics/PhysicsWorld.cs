@@ -62,6 +62,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>True when the pair was ignored.</summary>
     public bool IsIgnored(Collider2D a, Collider2D b) => _ignored.Contains(a, b);
 
+    /// <summary>Ignored pairs held (a body that leaves the world takes its pairs with it).</summary>
+    internal int IgnoredPairCount => _ignored.Count;
+
     /// <inheritdoc/>
     public void Dispose()
     {
@@ -94,6 +97,11 @@ public sealed class PhysicsWorld : IDisposable
         for (var edge = body.JointList; edge != null; edge = edge.Next)
         {
             (edge.Joint.Tag as Joint2D)?.Forget(body);
+        }
+
+        foreach (var fixture in body.FixtureList)
+        {
+            _ignored.Forget(fixture);
         }
 
         _world.Remove(body);

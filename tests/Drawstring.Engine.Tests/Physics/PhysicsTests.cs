@@ -195,7 +195,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void An_ignored_pair_stops_colliding_for_good()
+    public void An_ignored_pair_stops_colliding_for_good_and_is_forgotten_with_its_body()
     {
         var log = new List<string>();
         Rigidbody2D? top = null;
@@ -217,6 +217,11 @@ public class PhysicsTests
 
         Assert.True(top.Transform.Position.Y < -1f);
         Assert.Equal(hits, log.Count(l => l.StartsWith("hit")));
+
+        Assert.Equal(1, f.Scene.Physics.IgnoredPairCount);
+        GameObject.Destroy(top.GameObject);
+        f.Frames(1);
+        Assert.Equal(0, f.Scene.Physics.IgnoredPairCount);
     }
 
     [Fact]

@@ -5,6 +5,8 @@ using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Menus;
+using Drawstring.Game.State;
+using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Menus;
 
@@ -31,12 +33,15 @@ public class ShopFlowTests
         game.Frames(3);
         Assert.Equal(ShopSceneBuilder.SceneName, game.Scene.Name);
         var coins = game.Store.GetInt("Coins");
-        Assert.True(coins >= 60, $"{coins} coins after the win"); // 50 and at least 10 from the level's kills
+        var level1 = GameFixture.Levels.RecordFor(1);
+        var killCoins = 2 * (level1.MeleeEnemyToSpawn.Sum() + level1.RangeEnemyToSpawn.Sum());
+        Assert.True(coins >= 50 + killCoins, $"{coins} coins after the win"); // 50 and every kill of the level
+        var arrows = 10 + ShopDataLoader.Load().Stats["arrows"].Amount;
 
         game.Tap(game.At("StatCard_arrows", "BuyButton"));
         game.Tap(game.At("SkinCard_green", "BuyButton"));
         game.Tap(game.At("SkinCard_green", "BuyButton"));
-        Assert.Equal((15, "GreenSkin"), (game.Store.GetInt("arrows"), game.Store.GetString("PlayerSkinName", "")));
+        Assert.Equal((arrows, "GreenSkin"), (game.Store.GetInt("arrows"), game.Store.GetString("PlayerSkinName", "")));
 
         game.Tap("BackButton");
         game.Frames(3);
@@ -45,7 +50,7 @@ public class ShopFlowTests
         game.Frames(3);
 
         Assert.Equal("Level_2", game.Scene.Name);
-        Assert.Equal(15, game.Find("PlayerArrows").ChildCount);
+        Assert.Equal(arrows, game.Find("PlayerArrows").ChildCount);
         var body = game.Scene.Roots.Single(r => r.GetComponent<PlayerSkinSetup>() != null).GetChild(0);
         for (var k = 0; k < 4; k++)
         {

@@ -4,6 +4,7 @@ using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Menus;
+using Drawstring.Game.State;
 using Drawstring.Game.Tests.Support;
 using Drawstring.Runs;
 using Microsoft.Data.Sqlite;
@@ -67,7 +68,8 @@ public sealed class StoreFaultTableTests : IDisposable
                 store.FailWritesForTesting(SqliteIoError, commits: 1);
                 Tap(session, "StatCard_arrows", "BuyButton");
                 session.KillForTesting();
-                Assert.Equal((80, 15), Stored(s => (s.GetInt("Coins"), s.GetInt("arrows"))));
+                var arrows = ShopDataLoader.Load().Stats["arrows"];
+                Assert.Equal((100 - arrows.Price, 10 + arrows.Amount), Stored(s => (s.GetInt("Coins"), s.GetInt("arrows"))));
                 break;
 
             case "killed between a skin purchase's writes":
