@@ -1,7 +1,8 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Diagnostics;
 using System.Globalization;
-using Drawstring.Game.Content;
+using Drawstring.Runs;
 
 namespace Drawstring.Bench;
 
@@ -11,7 +12,7 @@ namespace Drawstring.Bench;
 /// </summary>
 internal static class BenchRunner
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
     public const int WarmUpFrames = 300;
     public const int MeasuredFrames = 1000;
 
@@ -106,9 +107,8 @@ internal static class BenchRunner
 
     private static GameEngine SetUp(IFrameScenario scenario)
     {
-        var engine = new GameEngine();
+        var engine = RunStart.Engine();
         engine.Errors.Sink = static _ => { };
-        GameScenes.Register(engine);
         scenario.Setup(engine);
         return engine;
     }

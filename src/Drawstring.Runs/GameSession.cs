@@ -1,10 +1,8 @@
 using Drawstring.Engine;
 using System.Reflection;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Ads;
-using Drawstring.Game.Content;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 
@@ -71,14 +69,8 @@ public sealed class GameSession
 
         // The engine starts on a store in memory, so the scene name is checked before the
         // player's store is opened.
-        var engine = new GameEngine { Version = ProgramVersion() };
-        // The generator is the engine's, so it is seeded once the engine exists.
-        if (options.Seed is int seed)
-        {
-            Rng.Seed(seed);
-        }
-
-        GameScenes.Register(engine, levels, shop, ads);
+        var engine = RunStart.Engine(seed: options.Seed, levels: levels, shop: shop, ads: ads);
+        engine.Version = ProgramVersion();
         var scene = options.Scene ?? DefaultScene;
         if (!engine.Catalog.Contains(scene))
         {

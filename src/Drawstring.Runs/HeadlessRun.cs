@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Autoplay.Campaign;
 
 namespace Drawstring.Runs;
@@ -10,7 +11,7 @@ namespace Drawstring.Runs;
 public static class HeadlessRun
 {
     /// <summary>Length of one frame.</summary>
-    public const double FrameSeconds = 1.0 / RunOptions.HeadlessFramesPerSecond;
+    public const double FrameSeconds = FrameClock.SteadyFrameSeconds;
 
     /// <summary>Runs <paramref name="options"/> to the end and gives the exit code; --log-coins lines go to <paramref name="output"/> (stdout by default).</summary>
     public static int Run(RunOptions options, TextWriter error, QuitSignal? quit = null, TextWriter? output = null)

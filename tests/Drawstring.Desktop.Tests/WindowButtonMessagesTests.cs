@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using System.Numerics;
 using Drawstring.Desktop.Input;
 using Drawstring.Desktop.Win32;
@@ -46,7 +47,7 @@ public sealed class WindowButtonMessagesTests
 
             messages.OnMessage(0x0200); // pointer moves come in between and mean nothing here
             merge.Feed(new PointerSample(Focused: poll != 'x', OnWindow: true, Down: poll == '1', Point));
-            engine.Tick(1 / 60.0);
+            engine.Tick(FrameClock.SteadyFrameSeconds);
             phases.Add(engine.Input.TouchCount > 0 ? engine.Input.GetTouch(0).Phase.ToString() : "-");
         }
 

@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.Tests;
@@ -5,7 +6,7 @@ namespace Drawstring.Engine.Tests;
 /// <summary>A fresh engine running one scene built by the test.</summary>
 internal sealed class EngineFixture
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     public EngineFixture(Action<Scene> build, string name = "Test")
     {

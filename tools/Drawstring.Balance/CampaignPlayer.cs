@@ -1,10 +1,8 @@
 using Drawstring.Autoplay.Bot;
 using Drawstring.Autoplay.Campaign;
-using Drawstring.Engine;
+using Drawstring.Engine.Timing;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 using Drawstring.Runs;
@@ -19,7 +17,7 @@ namespace Drawstring.Balance;
 /// </summary>
 public sealed class CampaignPlayer
 {
-    private const double FrameSeconds = 1.0 / RunOptions.HeadlessFramesPerSecond;
+    private const double FrameSeconds = FrameClock.SteadyFrameSeconds;
 
     private readonly LevelData _levels;
     private readonly ShopData _shop;
@@ -42,10 +40,8 @@ public sealed class CampaignPlayer
     public CampaignResult Play(CampaignTry campaign)
     {
         using var store = KeyValueStore.OpenInMemory();
-        var engine = new GameEngine(store);
         // A fresh engine starts with empty slots, no level outcome and its own generator.
-        Rng.Seed(campaign.Seed);
-        GameScenes.Register(engine, _levels, _shop);
+        var engine = RunStart.Engine(store, campaign.Seed, _levels, _shop);
         var report = new RunReport(engine);
         var gaveUp = false;
         engine.SceneLoaded += _ => gaveUp = gaveUp || CampaignTable.Rows(report.Scenes).Any(r => r.Wins == 0 && r.Tries >= _giveUpTries);
@@ -64,8 +60,11 @@ public sealed class CampaignPlayer
             report.AfterFrame();
         }
 
+        // A level's seconds are a sum of frame lengths, whose float noise can tip a tie in the
+        // table's last digit one way or the other; to the millisecond, the tables stay the same
+        // from run to run and from the old ones.
         var levels = CampaignTable.Rows(report.Scenes)
-            .Select(r => new CampaignLevel(r.Level, r.Tries, r.Wins > 0, r.Shots, r.Seconds))
+            .Select(r => new CampaignLevel(r.Level, r.Tries, r.Wins > 0, r.Shots, Math.Round(r.Seconds, 3)))
             .ToList();
         var errors = engine.Errors.Count;
         engine.Shutdown();

@@ -1,23 +1,23 @@
 using Drawstring.Autoplay.Bot;
-using Drawstring.Engine;
+using Drawstring.Engine.Timing;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
+using Drawstring.Runs;
 
 namespace Drawstring.Balance;
 
 /// <summary>
-/// Plays single tries in this process, one after another: a fresh engine and an in-memory store
-/// holding only the try's stats, the level loaded straight away, the program's own bot on the
-/// touch input, until the level is won or lost. The game keeps class-wide state, so tries never
-/// run side by side in one process; <see cref="WorkerPool"/> runs several processes instead.
+/// Plays single tries: a fresh engine and an in-memory store holding only the try's stats, the
+/// level loaded straight away, the program's own bot on the touch input, until the level is won
+/// or lost. The engine is the current one of the calling thread, so tries on several threads
+/// (<see cref="PlayThreads"/>) run side by side.
 /// </summary>
 public sealed class LevelPlayer
 {
-    private const double FrameSeconds = 1.0 / 60.0;
+    private const double FrameSeconds = FrameClock.SteadyFrameSeconds;
 
     private readonly LevelData _levels;
     private readonly ShopData _shop;
@@ -36,10 +36,8 @@ public sealed class LevelPlayer
     {
         using var store = KeyValueStore.OpenInMemory();
         levelTry.Stats.WriteTo(store);
-        var engine = new GameEngine(store);
         // A fresh engine starts with empty slots, no level outcome and its own generator.
-        Rng.Seed(levelTry.Seed);
-        GameScenes.Register(engine, _levels, _shop);
+        var engine = RunStart.Engine(store, levelTry.Seed, _levels, _shop);
         engine.LoadScene(GameScenes.LevelName(levelTry.Level));
         var bot = AutoplayShots.CreateBot(engine, levelTry.Skill);
         var maxFrames = (long)Math.Round(_maxSeconds / FrameSeconds);
@@ -63,6 +61,7 @@ public sealed class LevelPlayer
             : bot.ShotsReleased;
         var errors = engine.Errors.Count;
         engine.Shutdown();
-        return new TryResult(result == LevelOutcome.Won, result == LevelOutcome.None, shots, frame * FrameSeconds, errors);
+        // To the millisecond, as the campaign's levels: the tables' means do not hang on float noise.
+        return new TryResult(result == LevelOutcome.Won, result == LevelOutcome.None, shots, Math.Round(frame * FrameSeconds, 3), errors);
     }
 }

@@ -16,7 +16,7 @@ var statsOption = new Option<string[]>("--stats")
     AllowMultipleArgumentsPerToken = false,
 };
 var secondsOption = new Option<double>("--seconds") { Description = "Game seconds after which an unfinished try counts as lost", HelpName = "N", DefaultValueFactory = _ => 300 };
-var jobsOption = new Option<int>("--jobs") { Description = "Worker processes playing at once", HelpName = "N", DefaultValueFactory = _ => 3 };
+var jobsOption = new Option<int>("--jobs") { Description = "Threads playing at once, each try or campaign with its own engine", HelpName = "N", DefaultValueFactory = _ => 3 };
 var csvOption = new Option<string>("--csv") { Description = "Where to write the table", HelpName = "PATH", DefaultValueFactory = _ => "balance.csv" };
 var chartOption = new Option<string>("--chart") { Description = "Where to write the win-rate chart (PNG)", HelpName = "PATH", DefaultValueFactory = _ => "balance.png" };
 var skillOption = new Option<string>("--skill")
@@ -42,12 +42,11 @@ var campaignSecondsOption = new Option<double>("--campaign-seconds")
     DefaultValueFactory = _ => 4 * 3600,
 };
 var levelFileOption = new Option<string?>("--level-file") { Description = "A level file to try instead of the shipped one", HelpName = "PATH" };
-var workerOption = new Option<bool>("--worker") { Hidden = true };
 
 var root = new RootCommand("Plays every level several times with the bot and charts the win rate per level.")
 {
     levelsOption, seedsOption, statsOption, skillOption, campaignOption, giveUpOption, campaignSecondsOption,
-    secondsOption, jobsOption, csvOption, chartOption, levelFileOption, workerOption,
+    secondsOption, jobsOption, csvOption, chartOption, levelFileOption,
 };
 
 var parsed = root.Parse(args);
@@ -90,20 +89,14 @@ if (!(campaignSeconds > 0))
     return Refuse("--campaign-seconds wants a number of seconds above 0");
 }
 
-if (parsed.GetValue(workerOption))
+ShopData shop;
+try
 {
-    ShopData shop;
-    try
-    {
-        shop = ShopDataLoader.Load();
-    }
-    catch (ContentFileException e)
-    {
-        return Refuse(e.Message);
-    }
-
-    return BalanceWorker.Serve(
-        new LevelPlayer(levels, shop, maxSeconds), new CampaignPlayer(levels, shop, campaignSeconds, giveUp), Console.In, Console.Out);
+    shop = ShopDataLoader.Load();
+}
+catch (ContentFileException e)
+{
+    return Refuse(e.Message);
 }
 
 var skills = new List<Skill>();
@@ -164,32 +157,23 @@ if (jobs < 1)
     return Refuse("--jobs wants 1 or more");
 }
 
-var workerArguments = new List<string>
-{
-    "--seconds", maxSeconds.ToString(CultureInfo.InvariantCulture),
-    "--campaign-seconds", campaignSeconds.ToString(CultureInfo.InvariantCulture),
-    "--give-up", giveUp.ToString(CultureInfo.InvariantCulture),
-};
-if (levelFile != null)
-{
-    workerArguments.AddRange(["--level-file", Path.GetFullPath(levelFile)]);
-}
-
 var csvPath = Path.GetFullPath(parsed.GetValue(csvOption)!);
 var chartPath = Path.GetFullPath(parsed.GetValue(chartOption)!);
+var threads = new PlayThreads(jobs);
 if (campaignMode)
 {
-    return await SkillCampaigns.RunAsync(skills, seeds, new WorkerPool(jobs, workerArguments), csvPath, chartPath);
+    return SkillCampaigns.Run(skills, seeds, threads, new CampaignPlayer(levels, shop, campaignSeconds, giveUp), csvPath, chartPath);
 }
 
 var run = new BalanceRun(series, levelNumbers, seeds, skills);
 var tries = run.Tries();
-Console.Error.WriteLine($"balance: {tries.Count} tries on {jobs} worker{(jobs == 1 ? string.Empty : "s")}");
+Console.Error.WriteLine($"balance: {tries.Count} tries on {jobs} thread{(jobs == 1 ? string.Empty : "s")}");
 var finished = 0;
 IReadOnlyDictionary<LevelTry, TryResult> results;
 try
 {
-    results = await new WorkerPool(jobs, workerArguments).RunAsync(tries, (t, r) =>
+    var player = new LevelPlayer(levels, shop, maxSeconds);
+    results = threads.Run(tries, player.Play, (t, r) =>
     {
         finished++;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,

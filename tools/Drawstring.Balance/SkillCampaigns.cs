@@ -5,12 +5,12 @@ namespace Drawstring.Balance;
 
 /// <summary>
 /// The difficulty curve per skill: a campaign from a fresh profile for every skill and seed, on
-/// the worker pool, written as the per-skill table (CSV, also on stdout) and its chart.
+/// threads of this process, written as the per-skill table (CSV, also on stdout) and its chart.
 /// </summary>
 public static class SkillCampaigns
 {
     /// <summary>Plays them all and writes the table and the chart; gives the exit code.</summary>
-    public static async Task<int> RunAsync(IReadOnlyList<Skill> skills, IReadOnlyList<int> seeds, WorkerPool pool, string csvPath, string chartPath)
+    public static int Run(IReadOnlyList<Skill> skills, IReadOnlyList<int> seeds, PlayThreads threads, CampaignPlayer player, string csvPath, string chartPath)
     {
         // The weaker hands take longest: they go first, so the pool does not end on one long campaign.
         var campaigns = skills.Reverse().SelectMany(skill => seeds.Select(seed => new CampaignTry(skill, seed))).ToList();
@@ -19,7 +19,7 @@ public static class SkillCampaigns
         IReadOnlyDictionary<CampaignTry, CampaignResult> results;
         try
         {
-            results = await pool.RunAsync(campaigns, CampaignLine.Write, CampaignLine.ReadResult, (c, r) =>
+            results = threads.Run(campaigns, player.Play, (c, r) =>
             {
                 finished++;
                 var last = r.Levels.Count == 0 ? 0 : r.Levels.Max(l => l.Level);

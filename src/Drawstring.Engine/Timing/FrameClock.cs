@@ -13,6 +13,12 @@ public sealed class FrameClock
     /// <summary>Most physics steps run in one frame; any remainder is dropped.</summary>
     public const int MaxStepsPerFrame = 10;
 
+    /// <summary>
+    /// The frame every run without a display's clock steps by (headless runs, the balance tool,
+    /// the bench, the tests): a 60 Hz display's, so they play as the window does.
+    /// </summary>
+    public const double SteadyFrameSeconds = 1.0 / 60.0;
+
     private float _timeScale = 1f;
     private double _accumulator;
 

@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
@@ -41,14 +42,14 @@ public class HookFaultTests
 
         for (var i = 0; i < 60; i++)
         {
-            engine.Tick(1.0 / 60.0);
+            engine.Tick(FrameClock.SteadyFrameSeconds);
         }
 
         faulty!.SetActive(false);
-        engine.Tick(1.0 / 60.0);
+        engine.Tick(FrameClock.SteadyFrameSeconds);
         GameObject.Destroy(faulty);
         GameObject.Destroy(ground!);
-        engine.Tick(1.0 / 60.0);
+        engine.Tick(FrameClock.SteadyFrameSeconds);
 
         var line = Assert.Single(printed);
         Assert.Contains($"{nameof(Thrower)} on 'crate'", line);

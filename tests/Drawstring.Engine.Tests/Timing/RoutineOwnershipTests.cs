@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using System.Collections;
 using Drawstring.Engine.Tests.Scenes;
 
@@ -20,7 +21,7 @@ public class RoutineOwnershipTests
         Assert.False(routine.IsDone);
         Assert.Equal(1, first.Routines.ActiveCount);
         Assert.Equal(0, second.Routines.ActiveCount);
-        first.Tick(1.0 / 60.0);
+        first.Tick(FrameClock.SteadyFrameSeconds);
         Assert.Equal(new[] { 0, 1 }, ticks);
     }
 

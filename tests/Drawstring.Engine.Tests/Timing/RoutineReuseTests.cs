@@ -6,7 +6,7 @@ namespace Drawstring.Engine.Tests.Timing;
 
 public class RoutineReuseTests
 {
-    private const double Frame = 1.0 / 60.0;
+    private const double Frame = FrameClock.SteadyFrameSeconds;
 
     [Fact]
     public void A_handle_kept_after_its_routine_finished_never_stops_a_later_one()

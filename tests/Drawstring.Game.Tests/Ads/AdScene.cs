@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using System.Numerics;
 using System.Reflection;
 using Drawstring.Engine;
@@ -20,7 +21,7 @@ namespace Drawstring.Game.Tests.Ads;
 /// </summary>
 internal sealed class AdScene : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     public AdScene(string name = "Level_1", LocalAdOptions? options = null, bool isTestAds = false, Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {

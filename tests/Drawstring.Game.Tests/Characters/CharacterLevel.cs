@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Engine;
 using System.Numerics;
@@ -22,7 +23,7 @@ namespace Drawstring.Game.Tests.Characters;
 /// </summary>
 internal sealed class CharacterLevel : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
     public const string SceneName = "Level_1";
 
     private BloodKit? _blood;

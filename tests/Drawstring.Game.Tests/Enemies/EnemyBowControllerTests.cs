@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
@@ -47,7 +48,7 @@ public class EnemyBowControllerTests
         double? turned = null;
         while (level.Time < 3.45)
         {
-            level.Seconds(1.0 / 60.0);
+            level.Seconds(FrameClock.SteadyFrameSeconds);
             if (turned == null && bow!.Transform.Rotation != 0f)
             {
                 turned = level.Time;

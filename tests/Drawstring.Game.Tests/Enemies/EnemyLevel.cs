@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Physics;
@@ -20,7 +21,7 @@ namespace Drawstring.Game.Tests.Enemies;
 /// </summary>
 internal sealed class EnemyLevel : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     public EnemyLevel(EnemySpawnData record, bool boss = false, Action<Scene, EnemyLevel>? extra = null, int storedCoins = 0, int arrowsLeft = 10, bool withSpawner = true, Random? random = null)
     {

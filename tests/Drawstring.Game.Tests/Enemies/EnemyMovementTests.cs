@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using System.Numerics;
 using Drawstring.Engine.Animation;
 using Drawstring.Engine.Rendering;
@@ -95,7 +96,7 @@ public class EnemyMovementTests
 
         while (level.Time < 9)
         {
-            level.Seconds(1.0 / 60.0);
+            level.Seconds(FrameClock.SteadyFrameSeconds);
             var shaking = camera.NoiseAmplitudeGain > 0f;
             if (shaking && !wasShaking)
             {

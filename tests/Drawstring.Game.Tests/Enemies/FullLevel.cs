@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Drawstring.Game.Tests.Enemies;
 /// <summary>A real level scene from the shipped level file, as the game builds it.</summary>
 internal sealed class FullLevel : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     /// <summary>Level <paramref name="level"/> of <paramref name="levels"/> (the shipped level file by default).</summary>
     public FullLevel(int level, int seed = 1, LevelData? levels = null)

@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Physics;
@@ -10,7 +11,7 @@ namespace Drawstring.Game.Tests.Fx;
 /// <summary>A fresh engine running one small scene built by the test, driven frame by frame.</summary>
 internal sealed class FxScene : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     public FxScene(Action<Scene> build, string name = "Fx_Test")
     {

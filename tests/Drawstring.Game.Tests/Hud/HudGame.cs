@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Scenes;
@@ -44,7 +45,7 @@ internal sealed class HudGame
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.Tick(1.0 / 60.0);
+            Engine.Tick(FrameClock.SteadyFrameSeconds);
         }
     }
 

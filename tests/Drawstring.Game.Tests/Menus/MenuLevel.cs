@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Engine;
 using System.Numerics;
@@ -24,7 +25,7 @@ namespace Drawstring.Game.Tests.Menus;
 internal sealed class MenuLevel : IDisposable
 {
     public const int LevelCount = 10;
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     private readonly EnemySpawnData[] _records;
 

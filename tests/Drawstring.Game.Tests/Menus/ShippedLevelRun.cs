@@ -1,8 +1,8 @@
+using Drawstring.Runs;
+using Drawstring.Engine.Timing;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
-using Drawstring.Engine.Services;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
@@ -14,9 +14,7 @@ internal sealed class ShippedLevelRun : IDisposable
 {
     public ShippedLevelRun(string scene, int seed)
     {
-        Engine = new GameEngine();
-        Rng.Seed(seed);
-        GameScenes.Register(Engine);
+        Engine = RunStart.Engine(seed: seed);
         Engine.LoadScene(scene);
         Bot = AutoplayShots.CreateBot(Engine);
     }
@@ -31,7 +29,7 @@ internal sealed class ShippedLevelRun : IDisposable
         for (var frame = 0; frame < maxFrames && !done(); frame++)
         {
             Bot.BeforeFrame();
-            Engine.Tick(1.0 / 60.0);
+            Engine.Tick(FrameClock.SteadyFrameSeconds);
         }
     }
 

@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using System.Numerics;
 using Drawstring.Engine;
 using Drawstring.Engine.Audio;
@@ -17,7 +18,7 @@ namespace Drawstring.Game.Tests.Menus;
 /// </summary>
 internal sealed class ShopGame : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     public ShopGame(Action<KeyValueStore>? store = null, ShopData? shop = null)
     {

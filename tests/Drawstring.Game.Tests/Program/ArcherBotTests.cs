@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Autoplay.Bot;
@@ -9,7 +10,7 @@ namespace Drawstring.Game.Tests.Program;
 
 public class ArcherBotTests
 {
-    private const double Frame = 1.0 / 60.0;
+    private const double Frame = FrameClock.SteadyFrameSeconds;
 
     [Fact]
     public void Each_shot_is_a_press_a_pull_back_and_down_left_a_hold_and_a_release_then_a_pause()

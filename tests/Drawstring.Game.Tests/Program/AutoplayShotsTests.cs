@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Autoplay.Bot;
@@ -22,7 +23,7 @@ public class AutoplayShotsTests
             }
         });
         engine.LoadScene("Range");
-        engine.Tick(1.0 / 60.0);
+        engine.Tick(FrameClock.SteadyFrameSeconds);
         var blind = new CountingShots();
         var shots = new AutoplayShots(new NeverReady(), blind, patienceFrames: 30);
         var view = new BotView(engine);

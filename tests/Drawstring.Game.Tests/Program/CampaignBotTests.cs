@@ -1,9 +1,8 @@
+using Drawstring.Runs;
+using Drawstring.Engine.Timing;
 using Drawstring.Autoplay.Campaign;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Storage;
-using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
 
@@ -15,9 +14,7 @@ public class CampaignBotTests
     public void From_a_fresh_profile_the_campaign_bot_wins_three_levels_spends_coins_in_the_shop_and_moves_on_to_level_4()
     {
         using var store = KeyValueStore.OpenInMemory();
-        var engine = new GameEngine(store);
-        Rng.Seed(1);
-        GameScenes.Register(engine);
+        var engine = RunStart.Engine(store, seed: 1);
         engine.LoadScene("MainMenu");
         var bot = CampaignBot.Create(engine);
         var scenes = new List<string>();
@@ -27,7 +24,7 @@ public class CampaignBotTests
         for (var frame = 0; frame < 20 * 60 * 60 && engine.ActiveScene?.Name != "Level_4"; frame++)
         {
             bot.BeforeFrame();
-            engine.Tick(1.0 / 60.0);
+            engine.Tick(FrameClock.SteadyFrameSeconds);
             coinsSeen = Math.Max(coinsSeen, StoredKeys.Coins.ReadInt(store));
         }
 

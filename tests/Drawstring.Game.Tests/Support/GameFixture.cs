@@ -1,3 +1,4 @@
+using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Rendering;
@@ -19,7 +20,7 @@ namespace Drawstring.Game.Tests.Support;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    public const double Frame = FrameClock.SteadyFrameSeconds;
 
     private static readonly Lazy<LevelData> ShippedLevels = new(() => LevelDataLoader.Load());
 
