@@ -1,6 +1,7 @@
+using Drawstring.Desktop.Win32;
+using Drawstring.Desktop.Window;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Runs;
-using Drawstring.Desktop.Window;
 
 namespace Drawstring.Desktop;
 
@@ -11,6 +12,20 @@ public static class Program
     public static int Main(string[] args)
     {
         using var log = MessageLog.ForThisSystem();
+        var code = Run(args, log);
+        // A Windows game started from its icon has no console: a start it refuses (the folder in
+        // use by another copy, a bad option in a shortcut, graphics too old) also comes up as a
+        // box, or the player would see nothing happen. A headless run is someone's script.
+        if (log?.LastLine is string line && code == CommandLine.UsageError && !args.Contains("--headless"))
+        {
+            WindowsAlert.Show("Drawstring cannot start", MessageLog.AsSentence(line));
+        }
+
+        return code;
+    }
+
+    private static int Run(string[] args, MessageLog? log)
+    {
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
         log?.KeepIn(parsed.Options?.DataDir);
         if (parsed.Options is not RunOptions options)

@@ -38,6 +38,27 @@ public sealed class MessageLog : TextWriter
     /// <inheritdoc/>
     public override Encoding Encoding => Encoding.UTF8;
 
+    /// <summary>The last whole line written, null before the first.</summary>
+    public string? LastLine { get; private set; }
+
+    /// <summary>
+    /// <paramref name="line"/> as a sentence for a message box, without the program's prefix that
+    /// a terminal line carries ("drawstring: the data folder … is in use" → "The data folder … is in use.").
+    /// </summary>
+    public static string AsSentence(string line)
+    {
+        const string Prefix = "drawstring: ";
+        var text = line.StartsWith(Prefix, StringComparison.Ordinal) ? line[Prefix.Length..] : line;
+        text = text.Trim();
+        if (text.Length == 0)
+        {
+            return text;
+        }
+
+        text = char.ToUpperInvariant(text[0]) + text[1..];
+        return text.EndsWith('.') ? text : text + ".";
+    }
+
     /// <summary>
     /// Puts standard error through a log for the rest of the process on Windows, where a game
     /// started from its icon has no console; gives null (and changes nothing) elsewhere.
@@ -125,6 +146,7 @@ public sealed class MessageLog : TextWriter
 
     private void Keep(string line)
     {
+        LastLine = line;
         if (_broken)
         {
             return;

@@ -1,11 +1,8 @@
-using Drawstring.Desktop.Win32;
-
 namespace Drawstring.Desktop.Startup;
 
 /// <summary>
-/// The line that stops a start because the machine cannot give the game a window. A Windows
-/// player who double-clicked the game has no console to read it on, so there it also comes up
-/// as a message box.
+/// The line that stops a start because the machine cannot give the game a window (on Windows the
+/// program shows it as a message box too, as it does every refused start).
 /// </summary>
 internal static class StartupRefusal
 {
@@ -18,11 +15,6 @@ internal static class StartupRefusal
         }
 
         error.WriteLine($"drawstring: {reason}");
-        if (OperatingSystem.IsWindows())
-        {
-            WindowsAlert.Show("Drawstring cannot start", char.ToUpperInvariant(reason[0]) + reason[1..] + ".");
-        }
-
         return true;
     }
 }

@@ -62,4 +62,19 @@ public sealed class MessageLogTests : IDisposable
         Assert.Equal("drawstring: still said" + Environment.NewLine, stderr.ToString());
         Assert.Equal("a file where the folder should be", File.ReadAllText(Saves));
     }
+
+    [Theory]
+    [InlineData("drawstring: the data folder C:\\d is in use by another running copy of the game", "The data folder C:\\d is in use by another running copy of the game.")]
+    [InlineData("drawstring: unknown option --bogus.", "Unknown option --bogus.")]
+    [InlineData("a line of another program", "A line of another program.")]
+    public void A_refused_start_s_last_line_becomes_the_sentence_a_message_box_shows(string line, string sentence)
+    {
+        var log = new MessageLog(new StringWriter(), () => Noon);
+        log.WriteLine("drawstring: an earlier line");
+        log.WriteLine(line);
+        log.Write("half a line");
+
+        Assert.Equal(line, log.LastLine);
+        Assert.Equal(sentence, MessageLog.AsSentence(log.LastLine!));
+    }
 }
