@@ -201,9 +201,9 @@ internal sealed class NamespaceReferences
                 }
                 break;
             case HandleKind.MethodSpecification:
-                var specification = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Collect(specification.Method, seen);
-                specification.DecodeSignature(seen, null);
+                var instantiation = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Collect(instantiation.Method, seen);
+                instantiation.DecodeSignature(seen, null);
                 break;
         }
     }

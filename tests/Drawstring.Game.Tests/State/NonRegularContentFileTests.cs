@@ -11,9 +11,9 @@ namespace Drawstring.Game.Tests.State;
 /// device, reporting a length of 0, was read until memory ran out.
 /// </summary>
 [Collection(ChildProcessCollection.Name)]
-public sealed class SpecialContentFileTests : IDisposable
+public sealed class NonRegularContentFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("drawstring-special-").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("drawstring-nonregular-").FullName;
     private Socket? _socket;
 
     public static TheoryData<string, string, string> Cases()
