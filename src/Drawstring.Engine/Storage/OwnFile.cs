@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Drawstring.Engine.Storage;
 
 /// <summary>
@@ -9,18 +7,8 @@ namespace Drawstring.Engine.Storage;
 /// a new one, is opened; the name is looked at before and after the open, so a link swapped in
 /// between is caught too.
 /// </summary>
-public static partial class OwnFile
+public static class OwnFile
 {
-    private const int AtCurrentFolder = -100;
-    private const int AtSymlinkNoFollow = 0x100;
-    private const int AtEmptyPath = 0x1000;
-    private const uint WantTypeAndInode = 0x1 | 0x100; // STATX_TYPE | STATX_INO
-    private const int TypeMask = 0xF000;
-    private const int RegularFile = 0x8000;
-    private const int StatxSize = 256;
-
-    private static bool _statxMissing = !OperatingSystem.IsLinux();
-
     /// <summary>
     /// Opens <paramref name="path"/>, making it when it is missing, and refuses anything but a
     /// regular file in its place, never following a link.
@@ -89,14 +77,14 @@ public static partial class OwnFile
 
     private static Seen Look(string path)
     {
-        if (!_statxMissing && Statx(AtCurrentFolder, path, AtSymlinkNoFollow) is { } status)
+        if (FileStatus.OfName(path) is { } status)
         {
             if (status.Missing)
             {
                 return default;
             }
 
-            RefuseUnlessRegular(path, status.Mode);
+            RefuseUnlessRegular(path, status);
             return new Seen(true, status.Device, status.Inode);
         }
 
@@ -116,9 +104,9 @@ public static partial class OwnFile
 
     private static void CheckOpened(string path, FileStream file, Seen before)
     {
-        if (!_statxMissing && Statx((int)file.SafeFileHandle.DangerousGetHandle(), string.Empty, AtEmptyPath) is { Missing: false } opened)
+        if (FileStatus.OfOpenFile((int)file.SafeFileHandle.DangerousGetHandle()) is { Missing: false } opened)
         {
-            RefuseUnlessRegular(path, opened.Mode);
+            RefuseUnlessRegular(path, opened);
             var now = Look(path);
             bool same = now.Exists && now.Device == opened.Device && now.Inode == opened.Inode
                 && (!before.Exists || (before.Device == opened.Device && before.Inode == opened.Inode));
@@ -141,57 +129,13 @@ public static partial class OwnFile
         }
     }
 
-    private static void RefuseUnlessRegular(string path, int mode)
+    private static void RefuseUnlessRegular(string path, FileStatus status)
     {
-        string? what = (mode & TypeMask) switch
-        {
-            RegularFile => null,
-            0xA000 => "a symbolic link",
-            0x4000 => "a folder",
-            0x1000 => "a pipe",
-            0xC000 => "a socket",
-            0x2000 or 0x6000 => "a device",
-            _ => "not a regular file",
-        };
-        if (what is not null)
+        if (status.NotRegular is string what)
         {
             throw new UnsafeFileException(path, what);
         }
     }
-
-    private static Status? Statx(int folder, string path, int flags)
-    {
-        Span<byte> buffer = stackalloc byte[StatxSize];
-        int result;
-        try
-        {
-            result = StatxCall(folder, path, flags, WantTypeAndInode, ref MemoryMarshal.GetReference(buffer));
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _statxMissing = true;
-            return null;
-        }
-
-        if (result != 0)
-        {
-            int error = Marshal.GetLastPInvokeError();
-            // ENOENT: nothing has the name; anything else, and the managed checks decide.
-            return error == 2 ? new Status(true, 0, 0, 0) : null;
-        }
-
-        // struct statx has one layout on every Linux: stx_mode at 28, stx_ino at 32,
-        // stx_dev_major and stx_dev_minor at 136 and 140.
-        int mode = BitConverter.ToUInt16(buffer[28..]);
-        ulong inode = BitConverter.ToUInt64(buffer[32..]);
-        ulong device = ((ulong)BitConverter.ToUInt32(buffer[136..]) << 32) | BitConverter.ToUInt32(buffer[140..]);
-        return new Status(false, mode, device, inode);
-    }
-
-    [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int StatxCall(int folder, string path, int flags, uint mask, ref byte buffer);
-
-    private readonly record struct Status(bool Missing, int Mode, ulong Device, ulong Inode);
 
     private readonly record struct Seen(bool Exists, ulong Device, ulong Inode);
 }

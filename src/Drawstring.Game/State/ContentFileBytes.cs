@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Drawstring.Engine.Storage;
 using Microsoft.Win32.SafeHandles;
 
 namespace Drawstring.Game.State;
@@ -14,12 +15,6 @@ internal static class ContentFileBytes
     private const int ReadOnly = 0;
     private const int NonBlocking = 0x800; // O_NONBLOCK on Linux
     private const int CloseOnExec = 0x80000; // O_CLOEXEC on Linux
-    private const int AtEmptyPath = 0x1000;
-    private const uint WantType = 0x1; // STATX_TYPE
-    private const int TypeMask = 0xF000;
-    private const int RegularFile = 0x8000;
-    private const int StatxSize = 256;
-    private const int StatxModeOffset = 28;
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
     private const int NoSuchDevice = 6; // ENXIO: what opening a socket gives
@@ -77,9 +72,9 @@ internal static class ContentFileBytes
         {
             // Without an answer (an old libc or kernel), the handle that does not wait and the byte
             // limit still keep a pipe or a device from holding the game.
-            if (TypeOf(descriptor) is int mode && mode != RegularFile)
+            if (FileStatus.OfOpenFile(descriptor) is { Missing: false, NotRegular: string what })
             {
-                throw new NotRegularFileException(path, Describe(mode));
+                throw new NotRegularFileException(path, what);
             }
 
             return new FileStream(handle, FileAccess.Read, bufferSize: 0);
@@ -103,33 +98,6 @@ internal static class ContentFileBytes
         return file;
     }
 
-    private static int? TypeOf(int descriptor)
-    {
-        var status = new byte[StatxSize];
-        try
-        {
-            return StatxCall(descriptor, string.Empty, AtEmptyPath, WantType, status) == 0
-                ? BitConverter.ToUInt16(status, StatxModeOffset) & TypeMask
-                : null;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    private static string Describe(int type) => type switch
-    {
-        0x4000 => "a folder",
-        0x1000 => "a pipe",
-        0xC000 => "a socket",
-        0x2000 or 0x6000 => "a device",
-        _ => "not a regular file",
-    };
-
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int OpenCall([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int StatxCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 }
