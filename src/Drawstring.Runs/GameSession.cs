@@ -67,6 +67,7 @@ public sealed class GameSession
             return null;
         }
 
+        StartTrace.Mark("content");
         // The engine starts on a store in memory, so the scene name is checked before the
         // player's store is opened.
         var engine = RunStart.Engine(seed: options.Seed, levels: levels, shop: shop, ads: ads);
@@ -79,6 +80,7 @@ public sealed class GameSession
             return null;
         }
 
+        StartTrace.Mark("engine");
         DataFolderLock? folderLock = null;
         KeyValueStore store;
         try
@@ -104,6 +106,7 @@ public sealed class GameSession
             return null;
         }
 
+        StartTrace.Mark("store");
         engine.Store.Dispose();
         engine.Store = store;
         // Usage events stay on this machine, beside the progress they describe.

@@ -54,7 +54,9 @@ internal static class WindowRun
         // window's size while it makes it, and a window manager that shrinks a visible new window
         // to fit (1280x720 to 1278x695 under a title bar) would leave both off for good.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        StartTrace.Mark("session");
         Raylib.InitWindow(placement.OpeningSize.Width, placement.OpeningSize.Height, "Drawstring");
+        StartTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             // The display answered but no window with OpenGL could be made on it.
@@ -99,6 +101,8 @@ internal static class WindowRun
             engine.SceneLoaded += scene => MenuFocusBuilder.AddTo(scene);
         }
 
+        StartTrace.Mark("loop");
+        var firstFrame = true;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
@@ -149,6 +153,11 @@ internal static class WindowRun
             Raylib.ClearBackground(Color.Black);
             renderer.Present(box);
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                StartTrace.Mark("first-frame");
+            }
         }
 
         var shotSaved = options.Screenshot is not string path || renderer.SaveScreenshot(path);
