@@ -30,12 +30,34 @@ internal static class WindowRun
             return CommandLine.UsageError;
         }
 
-        if (StartupRefusal.Refused(error))
+        // The labels' font takes a tenth of a second to rasterise and needs no window for it: it
+        // is made beside the checks, the store and the window. The library's log is taken over
+        // first there, since that thread may be the first to call the library.
+        var font = UiFont.StartBaking(LibraryLog.Install);
+        StartTrace.Mark("TMP-display");
+        // The content files are read and the engine made while the graphics are checked; their
+        // lines wait for the check, which has the first word, and nothing of the player's is
+        // touched before it has passed.
+        var refusal = StartupRefusal.Ask();
+        var planLines = new StringWriter();
+        var plan = SessionPlan.Make(options, planLines, out var code);
+        StartTrace.Mark("TMP-plan");
+        if (refusal.Result is string line)
         {
+            StartTrace.Mark("TMP-probe");
+            error.WriteLine(line);
+            plan?.Abandon();
             return CommandLine.UsageError;
         }
 
-        var session = GameSession.Start(options, error, out var code);
+        StartTrace.Mark("TMP-probe");
+        error.Write(planLines.ToString());
+        if (plan == null)
+        {
+            return code;
+        }
+
+        var session = GameSession.Open(plan, error, out code);
         if (session == null)
         {
             return code;
@@ -44,6 +66,7 @@ internal static class WindowRun
         // While the window opens and the menu shows, the code of the first level gets compiled,
         // so pressing Play does not stall on the compiler.
         CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        StartTrace.Mark("TMP-warm");
         var engine = session.Engine;
         var screen = engine.Screen;
         LibraryLog.Install();
@@ -78,9 +101,11 @@ internal static class WindowRun
         Raylib.SetTargetFPS(TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         placement.Apply();
+        StartTrace.Mark("TMP-placed");
 
-        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats);
+        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats, font);
         engine.Renderer = renderer;
+        StartTrace.Mark("TMP-renderer");
         var audio = options.Mute ? null : RaylibAudioBackend.TryOpen();
         if (audio == null && !options.Mute)
         {
@@ -90,6 +115,7 @@ internal static class WindowRun
         engine.Audio.Backend = audio is null ? new NullAudioBackend() : audio;
         engine.Audio.Muted = options.Mute;
 
+        StartTrace.Mark("TMP-audio");
         var pace = new FramePace(TargetFps);
         using var pointer = new PointerInput(engine.Input, ButtonEventSource.TryOpen());
         var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
