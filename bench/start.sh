@@ -13,7 +13,7 @@
 # start, with a store to open.
 #
 # Usage: bench/start.sh   (RUNS, default 10; ARCHIVE, default the newest in out/dist; BUILDS,
-# default "dev published"; CASES, default "headless window"; BEFORE_DEV and BEFORE_ARCHIVE below)
+# default "dev published"; CASES, default "headless window"; BEFORE_DEV, BEFORE_ARCHIVE and ALSO below)
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -61,6 +61,14 @@ if [[ -n "${BEFORE_ARCHIVE:-}" ]]; then
   program[published-before]="$work/published-before/drawstring/drawstring"
   builds="$builds published-before"
 fi
+
+# More published builds to compare, as LABEL=ARCHIVE words in ALSO (a build setting tried, say).
+for also in ${ALSO:-}; do
+  mkdir -p "$work/${also%%=*}"
+  tar -C "$work/${also%%=*}" -xzf "${also#*=}"
+  program[${also%%=*}]="$work/${also%%=*}/drawstring/drawstring"
+  builds="$builds ${also%%=*}"
+done
 
 if [[ " $cases " == *" window "* ]]; then
   exec 3>"$work/display"

@@ -39,9 +39,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         _softwareGl = softwareGl;
         _stats = drawStatsPath == null || !OperatingSystem.IsLinux() ? null : new DrawStats(drawStatsPath);
         Supersample = softwareGl ? 1 : HighQuality;
-        Drawstring.Runs.StartTrace.Mark("TMP-r0");
         _font = UiFont.Load(font);
-        Drawstring.Runs.StartTrace.Mark("TMP-font");
         _surface = new RaylibSurface(_font);
         _recorder = new FrameRecorder(_surface, virtualWidth, virtualHeight);
         _compositor = new FrameCompositor(_surface);

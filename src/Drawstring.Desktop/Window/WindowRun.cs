@@ -34,23 +34,21 @@ internal static class WindowRun
         // is made beside the checks, the store and the window. The library's log is taken over
         // first there, since that thread may be the first to call the library.
         var font = UiFont.StartBaking(LibraryLog.Install);
-        StartTrace.Mark("TMP-display");
+        var icon = WindowIcon.StartPainting();
         // The content files are read and the engine made while the graphics are checked; their
         // lines wait for the check, which has the first word, and nothing of the player's is
         // touched before it has passed.
         var refusal = StartupRefusal.Ask();
         var planLines = new StringWriter();
         var plan = SessionPlan.Make(options, planLines, out var code);
-        StartTrace.Mark("TMP-plan");
         if (refusal.Result is string line)
         {
-            StartTrace.Mark("TMP-probe");
             error.WriteLine(line);
             plan?.Abandon();
             return CommandLine.UsageError;
         }
 
-        StartTrace.Mark("TMP-probe");
+        StartTrace.Mark("checked");
         error.Write(planLines.ToString());
         if (plan == null)
         {
@@ -66,7 +64,6 @@ internal static class WindowRun
         // While the window opens and the menu shows, the code of the first level gets compiled,
         // so pressing Play does not stall on the compiler.
         CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
-        StartTrace.Mark("TMP-warm");
         var engine = session.Engine;
         var screen = engine.Screen;
         LibraryLog.Install();
@@ -94,18 +91,16 @@ internal static class WindowRun
             error.WriteLine("drawstring: lost the connection to the X server; progress is saved");
         });
         Raylib.SetWindowMinSize(320, 180);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon);
 
         // Escape is the game's (pause), not the library's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         placement.Apply();
-        StartTrace.Mark("TMP-placed");
 
         var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats, font);
         engine.Renderer = renderer;
-        StartTrace.Mark("TMP-renderer");
         var audio = options.Mute ? null : RaylibAudioBackend.TryOpen();
         if (audio == null && !options.Mute)
         {
@@ -115,7 +110,6 @@ internal static class WindowRun
         engine.Audio.Backend = audio is null ? new NullAudioBackend() : audio;
         engine.Audio.Muted = options.Mute;
 
-        StartTrace.Mark("TMP-audio");
         var pace = new FramePace(TargetFps);
         using var pointer = new PointerInput(engine.Input, ButtonEventSource.TryOpen());
         var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
