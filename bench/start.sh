@@ -12,14 +12,19 @@
 # The data folder is made by the run not counted and kept: the figures are a returning player's
 # start, with a store to open.
 #
+# The level case times the first level: the bot of --autoplay presses Play on the main
+# menu (about a second in) and the window's frame that changes to the level is timed whole
+# (change_frame_ms: the engine's frame, the drawing and the swap; 16.7 is a frame that kept the
+# pace), with the frame after it (after_frame_ms).
+#
 # Usage: bench/start.sh   (RUNS, default 10; ARCHIVE, default the newest in out/dist; BUILDS,
-# default "dev published"; CASES, default "headless window"; BEFORE_DEV, BEFORE_ARCHIVE and ALSO below)
+# default "dev published"; CASES, default "headless window level"; BEFORE_DEV, BEFORE_ARCHIVE and ALSO below)
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
 runs=${RUNS:-10}
 builds=${BUILDS:-dev published}
-cases=${CASES:-headless window}
+cases=${CASES:-headless window level}
 
 for tool in Xvfb awk sort tar; do
   command -v "$tool" >/dev/null || { echo "start.sh: $tool is needed" >&2; exit 2; }
@@ -70,7 +75,7 @@ for also in ${ALSO:-}; do
   builds="$builds ${also%%=*}"
 done
 
-if [[ " $cases " == *" window "* ]]; then
+if [[ " $cases " == *" window "* || " $cases " == *" level "* ]]; then
   exec 3>"$work/display"
   Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
@@ -91,6 +96,8 @@ run_once() {
   if [[ $case == headless ]]; then
     # Headless frames are 1/60 s of game time: 0.02 s is one frame.
     args+=(--headless --seconds 0.02)
+  elif [[ $case == level ]]; then
+    args+=(--autoplay --seconds 3)
   else
     # In a window --seconds is real time from just before the first frame: that frame runs and
     # the next check ends the loop.
@@ -106,15 +113,23 @@ run_once() {
   fi
   after=$EPOCHREALTIME
   local first
-  first=$(awk '$2 == "start" && $3 == "first-frame" { print $4 }' "$err")
+  if [[ $case == level ]]; then
+    first=$(awk '$2 == "start" && $3 ~ /^change-Level_/ { c = $4 } $2 == "start" && $3 ~ /^after-Level_/ { a = $4 } END { if (c != "") print c, a }' "$err")
+  else
+    first=$(awk '$2 == "start" && $3 == "first-frame" { print $4 }' "$err")
+  fi
   [[ -n "$first" ]] || { echo "start.sh: the $build build's $case run showed no first frame" >&2; cat "$err" >&2; exit 1; }
-  awk -v a="$before" -v b="$after" -v f="$first" 'BEGIN { printf "%s %.1f\n", f, (b - a) * 1000 }' >>"$work/$build-$case.times"
+  if [[ $case == level ]]; then
+    echo "$first" >>"$work/$build-$case.times"
+  else
+    awk -v a="$before" -v b="$after" -v f="$first" 'BEGIN { printf "%s %.1f\n", f, (b - a) * 1000 }' >>"$work/$build-$case.times"
+  fi
   awk '$2 == "start" { print $3, $4 }' "$err" >>"$work/$build-$case.marks"
 }
 
-# min/median/max of the numbers on stdin.
+# min/median/max of the numbers on stdin, with $1 decimals (default none).
 spread() {
-  sort -n | awk '{ v[n++] = $1 } END { printf "%.0f/%.0f/%.0f", v[0], v[int((n - 1) / 2)], v[n - 1] }'
+  sort -n | awk -v d="${1:-0}" '{ v[n++] = $1 } END { f = "%." d "f"; printf f "/" f "/" f, v[0], v[int((n - 1) / 2)], v[n - 1] }'
 }
 
 echo "start.sh: load before $(uptime | sed 's/.*load average: //')"
@@ -133,7 +148,11 @@ done
 for case in $cases; do
   for build in $builds; do
     times="$work/$build-$case.times"
-    echo "scenario=start build=$build case=$case runs=$runs first_frame_ms=$(cut -d' ' -f1 "$times" | spread) exit_ms=$(cut -d' ' -f2 "$times" | spread)"
+    if [[ $case == level ]]; then
+      echo "scenario=start build=$build case=$case runs=$runs change_frame_ms=$(cut -d' ' -f1 "$times" | spread 1) after_frame_ms=$(cut -d' ' -f2 "$times" | spread 1)"
+    else
+      echo "scenario=start build=$build case=$case runs=$runs first_frame_ms=$(cut -d' ' -f1 "$times" | spread) exit_ms=$(cut -d' ' -f2 "$times" | spread)"
+    fi
     if [[ ${MARKS:-0} == 1 ]]; then
       # Marks in the order they come, each the median of its runs.
       awk '!seen[$1]++ { print $1 }' "$work/$build-$case.marks" | while read -r mark; do

@@ -13,9 +13,10 @@ namespace Drawstring.Runs;
 /// </summary>
 public sealed class SessionPlan
 {
-    private SessionPlan(RunOptions options, GameEngine engine, string scene)
+    private SessionPlan(RunOptions options, GameEngine engine, string scene, LevelData levels)
     {
         Options = options;
+        Levels = levels;
         Engine = engine;
         Scene = scene;
     }
@@ -25,6 +26,9 @@ public sealed class SessionPlan
 
     /// <summary>The engine, on a store in memory until the session opens the player's.</summary>
     public GameEngine Engine { get; }
+
+    /// <summary>The levels of the run.</summary>
+    public LevelData Levels { get; }
 
     /// <summary>The scene the run starts in.</summary>
     public string Scene { get; }
@@ -69,7 +73,7 @@ public sealed class SessionPlan
 
         StartTrace.Mark("engine");
         exitCode = 0;
-        return new SessionPlan(options, engine, scene);
+        return new SessionPlan(options, engine, scene, levels);
     }
 
     /// <summary>Lets the plan go without a session (a start refused after it was made).</summary>

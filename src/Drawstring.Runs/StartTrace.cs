@@ -39,5 +39,14 @@ public static class StartTrace
         }
     }
 
+    /// <summary>Prints <paramref name="milliseconds"/> measured elsewhere as the mark <paramref name="name"/>, when switched on.</summary>
+    public static void Report(string name, double milliseconds)
+    {
+        if (LaunchSeconds != null)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawstring: start {name} {milliseconds:0.0} ms"));
+        }
+    }
+
     private static double NowSeconds() => (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 }

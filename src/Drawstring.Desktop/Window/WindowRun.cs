@@ -61,9 +61,11 @@ internal static class WindowRun
             return code;
         }
 
-        // While the window opens and the menu shows, the code of the first level gets compiled,
-        // so pressing Play does not stall on the compiler.
-        CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        // While the window opens and the menu shows, the level Play opens is played once where
+        // nothing sees it and the game's code gets compiled, so pressing Play does not stall on
+        // first-time work.
+        var firstLevel = MainMenuSceneBuilder.FurthestOpenLevel(plan.Levels.LevelCount);
+        CodeWarmUp.Start(() => LevelRehearsal.Run(options, firstLevel), typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         var engine = session.Engine;
         var screen = engine.Screen;
         LibraryLog.Install();
@@ -123,9 +125,11 @@ internal static class WindowRun
 
         StartTrace.Mark("loop");
         var firstFrame = true;
+        var changes = SceneChangeTrace.For(engine);
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
+            changes?.FrameStarts();
             if (options.Seconds is double limit && clock.Elapsed.TotalSeconds >= limit)
             {
                 break;
@@ -166,6 +170,7 @@ internal static class WindowRun
             }
 
             engine.Tick(frameTime);
+            changes?.Ticked();
             focus.Ticked();
             session.Report.AfterFrame();
 

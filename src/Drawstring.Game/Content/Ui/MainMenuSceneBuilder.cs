@@ -84,7 +84,8 @@ public static class MainMenuSceneBuilder
         DevOverlayKey.Build(scene);
     }
 
-    private static string FurthestOpenLevel(int levels)
+    /// <summary>The level Play opens, of <paramref name="levels"/>: the furthest one the current engine's store has open.</summary>
+    public static string FurthestOpenLevel(int levels)
     {
         var open = StoredKeys.LevelProgression.ReadInt(GameEngine.Current.Store);
         return GameScenes.LevelName(Math.Clamp(open, 1, Math.Max(1, levels)));
