@@ -79,6 +79,7 @@ internal static class WindowRun
         StartTrace.Mark("session");
         Raylib.InitWindow(placement.OpeningSize.Width, placement.OpeningSize.Height, "Drawstring");
         StartTrace.Mark("window");
+        GlxProbe.LetGo();
         if (!Raylib.IsWindowReady())
         {
             // The display answered but no window with OpenGL could be made on it.
