@@ -272,7 +272,7 @@ public sealed class GameEngine
     private void SwitchTo(string name)
     {
         Catalog.TryGet(name, out var build, out var index);
-        var scene = new Scene(name, index);
+        var scene = new Scene(name, index, this);
         var survivors = new List<GameObject>();
         if (ActiveScene != null)
         {

@@ -152,7 +152,7 @@ public sealed class AdController : Component
     // its cooldown kept apart would let a kill right after the video pay it again at the next start.
     private void GiveReward()
     {
-        using (GameEngine.Current.Store.BeginTransaction())
+        using (Engine.Store.BeginTransaction())
         {
             OnUserEarnedRewardEvent.Invoke();
         }

@@ -85,7 +85,7 @@ public sealed class FirstShotHint : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (!IsWanted(GameEngine.Current.Store, level))
+        if (!IsWanted(Engine.Store, level))
         {
             GameObject.SetActive(false);
             return;
@@ -112,7 +112,7 @@ public sealed class FirstShotHint : Component
 
         if (state.ArrowsLeft < arrowsAtStart)
         {
-            StoredKeys.FirstShotHintDone.WriteInt(GameEngine.Current.Store, 1);
+            StoredKeys.FirstShotHintDone.WriteInt(Engine.Store, 1);
             GameObject.SetActive(false);
             return;
         }

@@ -243,7 +243,7 @@ public sealed class RagdollController : Component
         if (isPlayer)
         {
             playerBowScript = bowObject?.GetComponent<BowController>();
-            characterHP = StoredKeys.PlayerHP.ReadInt(GameEngine.Current.Store);
+            characterHP = StoredKeys.PlayerHP.ReadInt(Engine.Store);
             randomNumber = PlayerVoice;
         }
 

@@ -67,10 +67,10 @@ public sealed class DevOverlay : WorldDrawable, ICustomDrawable
         }
 
         var line = string.Format(CultureInfo.InvariantCulture, "F3  frame {0:0.0} ms   bodies {1}   routines {2}   routes {3}",
-            _frameMs, scene.Physics.BodyCount, GameEngine.Current.Routines.ActiveCount, _paths.Count);
-        var size = MathF.Max(14f, GameEngine.Current.Screen.Height / 40f);
+            _frameMs, scene.Physics.BodyCount, scene.Engine.Routines.ActiveCount, _paths.Count);
+        var size = MathF.Max(14f, scene.Engine.Screen.Height / 40f);
         var width = surface.MeasureText(line, size).X;
-        var at = new Vector2(12f, GameEngine.Current.Screen.Height * 0.16f);
+        var at = new Vector2(12f, scene.Engine.Screen.Height * 0.16f);
         surface.FillRect(at + new Vector2(width / 2f + 6f, size / 2f + 2f), new Vector2(width + 16f, size + 10f), 0f, PanelColor, 0.3f);
         surface.DrawText(line, at + new Vector2(6f, 2f), size, TextColor, TextAnchor.TopLeft);
     }

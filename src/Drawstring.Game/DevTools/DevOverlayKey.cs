@@ -28,7 +28,7 @@ public sealed class DevOverlayKey : Component
     // else of this engine still listens.
     private void Toggle()
     {
-        if (GameObject.Scene == GameEngine.CurrentOrNull?.ActiveScene)
+        if (GameObject.Scene == Engine.ActiveScene)
         {
             DevOverlay.Toggle();
         }

@@ -174,7 +174,7 @@ public sealed class EnemySpawnController : Component
 
     public void PlayerWonLVL()
     {
-        StoredKeys.LevelCoins.WriteInt(GameEngine.Current.Store, CoinsEarned);
+        StoredKeys.LevelCoins.WriteInt(Engine.Store, CoinsEarned);
         result = LevelOutcome.Won;
         LevelOutcome.Capture(this);
         uiController?.ChangePlayerUIState(false);
@@ -231,7 +231,7 @@ public sealed class EnemySpawnController : Component
 
         meleeEnemyCounter = 0;
         rangeEnemyCounter = 0;
-        lvlCoins = StoredKeys.Coins.ReadInt(GameEngine.Current.Store);
+        lvlCoins = StoredKeys.Coins.ReadInt(Engine.Store);
         bossSpawned = false;
         result = LevelOutcome.None;
         LevelOutcome.Begin(this);

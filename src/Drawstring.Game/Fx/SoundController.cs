@@ -75,7 +75,7 @@ public sealed class SoundController : Component
     /// <summary>Flips the global audio pause.</summary>
     public void ChangeAudioPauseState()
     {
-        var audio = GameEngine.Current.Audio;
+        var audio = Engine.Audio;
         audio.Pause = !audio.Pause;
     }
 
@@ -126,7 +126,7 @@ public sealed class SoundController : Component
 
         // Only a device needs the samples, and making them all takes a good part of a second:
         // off the game's thread, so neither the start nor a first play waits for all of them.
-        if (GameEngine.Current.Audio.Backend.MakesSound)
+        if (Engine.Audio.Backend.MakesSound)
         {
             bank.MakeClipsInBackground();
         }

@@ -24,7 +24,7 @@ public sealed class ContentController : Component
     protected override void Start()
     {
         pageAmount = GameObject.ChildCount;
-        lvlProgression = StoredKeys.LevelProgression.ReadInt(GameEngine.Current.Store);
+        lvlProgression = StoredKeys.LevelProgression.ReadInt(Engine.Store);
         pagePosition = 0f;
         setProgression = 0;
         SetPagePosition();

@@ -78,7 +78,7 @@ public sealed class MenuFocus : Component
             return;
         }
 
-        var input = GameEngine.Current.Input;
+        var input = Engine.Input;
         if (input.IsDown)
         {
             return;
@@ -153,7 +153,7 @@ public sealed class MenuFocus : Component
             return false;
         }
 
-        var hit = GameEngine.Current.EventSystem.Raycast(scene, CenterOf(control));
+        var hit = scene.Engine.EventSystem.Raycast(scene, CenterOf(control));
         for (var node = hit?.GameObject; node != null; node = node.Parent)
         {
             if (node.GetComponent<Selectable>() is { Enabled: true } found)
@@ -208,7 +208,7 @@ public sealed class MenuFocus : Component
     // The control nearest the middle of the screen: the main button of most screens.
     private Selectable First()
     {
-        var screen = GameEngine.Current.Screen;
+        var screen = Engine.Screen;
         var middle = new Vector2(screen.Width, screen.Height) / 2f;
         return _candidates.MinBy(c => Vector2.DistanceSquared(CenterOf(c), middle))!;
     }

@@ -28,7 +28,7 @@ public sealed class PlayerSkinSetup : Component
     protected override void Awake()
     {
         playerObj = GameObject.GetChild(0);
-        playerSkinName = StoredKeys.PlayerSkinName.ReadText(GameEngine.Current.Store);
+        playerSkinName = StoredKeys.PlayerSkinName.ReadText(Engine.Store);
         var index = Array.IndexOf(SkinNames, playerSkinName);
         if (index >= 0)
         {

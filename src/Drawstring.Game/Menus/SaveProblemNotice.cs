@@ -33,7 +33,7 @@ public sealed class SaveProblemNotice : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        watched = GameEngine.Current.Store;
+        watched = Engine.Store;
         watched.SaveProblemChanged += Refresh;
         Refresh();
     }

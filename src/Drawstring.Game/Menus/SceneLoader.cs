@@ -36,7 +36,7 @@ public sealed class SceneLoader : Component
     /// <summary>Loads the level named by the holder of the button just pressed.</summary>
     public void LoadLVLByParentName()
     {
-        var holder = GameEngine.Current.EventSystem.CurrentSelectedGameObject?.Parent;
+        var holder = Engine.EventSystem.CurrentSelectedGameObject?.Parent;
         if (holder != null)
         {
             LoadSceneByName(holder.Name);
@@ -68,7 +68,7 @@ public sealed class SceneLoader : Component
         sceneName = SceneManager.GetActiveScene().Name;
         if (sceneName == MainMenuScene && versionText != null)
         {
-            versionText.Value = "v = " + GameEngine.Current.Version;
+            versionText.Value = "v = " + Engine.Version;
         }
     }
 

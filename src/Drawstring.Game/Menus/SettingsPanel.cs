@@ -83,7 +83,7 @@ public sealed class SettingsPanel : Component
     protected override void Update()
     {
         // F11 or Alt+Enter may switch the window while the panel is open; the switch follows it.
-        var fullscreen = GameEngine.Current.Display.WantsFullscreen;
+        var fullscreen = Engine.Display.WantsFullscreen;
         if (fullscreenToggle != null && fullscreenToggle.IsOn != fullscreen)
         {
             fullscreenToggle.SetIsOnWithoutNotify(fullscreen);

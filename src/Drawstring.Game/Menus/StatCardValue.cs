@@ -27,7 +27,7 @@ public sealed class StatCardValue : Component
             return;
         }
 
-        var now = PurchaseStatsButton.KeyOf(button.purchaseType).ReadInt(GameEngine.Current.Store);
+        var now = PurchaseStatsButton.KeyOf(button.purchaseType).ReadInt(Engine.Store);
         valueText.Value = Format(now, button.productAmount);
     }
 

@@ -48,7 +48,7 @@ public sealed class StickDraw : Component
         var arrowTaps = AimControls.TakeArrowTaps();
         var pressedNow = held && !_heldBefore;
         _heldBefore = held;
-        var input = GameEngine.Current.Input;
+        var input = Engine.Input;
         var playing = OwnsPad;
         if (!_drawing)
         {
@@ -93,14 +93,14 @@ public sealed class StickDraw : Component
     {
         if (_drawing)
         {
-            GameEngine.Current.Input.Release(_last);
+            Engine.Input.Release(_last);
             _drawing = false;
         }
     }
 
     private void Begin(TouchInput input, bool byStick)
     {
-        var screen = GameEngine.Current.Screen;
+        var screen = Engine.Screen;
         _anchor = AnchorOn(new Vector2(screen.Width, screen.Height));
         _last = _anchor;
         _keyPull.Reset();

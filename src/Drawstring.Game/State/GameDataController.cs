@@ -98,7 +98,7 @@ public sealed class GameDataController : Component
             Destroy(GameObject);
         }
 
-        playerArrowDamage = StoredKeys.ArrowDMG.ReadInt(GameEngine.Current.Store);
+        playerArrowDamage = StoredKeys.ArrowDMG.ReadInt(Engine.Store);
 
         var level = LevelNumberOf(GameObject.Scene!.Name);
         enemySpawnDataIndex = level - 1;

@@ -55,15 +55,15 @@ public static class AdsSection
     /// </summary>
     public static AdTimer KeepCompanion(Scene scene, GameObject watchButton, Text countdown)
     {
-        var companion = KeptCompanion() ?? scene.CreateObject(CompanionName).AddComponent<AdTimer>();
+        var companion = KeptCompanion(scene) ?? scene.CreateObject(CompanionName).AddComponent<AdTimer>();
         companion.timerText = countdown;
         companion.watchButton = watchButton;
         return companion;
     }
 
-    private static AdTimer? KeptCompanion()
+    private static AdTimer? KeptCompanion(Scene scene)
     {
-        foreach (var kept in GameEngine.Current.KeptObjects)
+        foreach (var kept in scene.Engine.KeptObjects)
         {
             if (kept.GetComponent<AdTimer>() is { } companion)
             {

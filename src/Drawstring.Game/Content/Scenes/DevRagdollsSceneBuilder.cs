@@ -87,7 +87,7 @@ public static class DevRagdollsSceneBuilder
         state.EnemySpawnDatabase = new EnemySpawnDatabase([record], SceneName);
         state.EnemySpawnDataIndex = 0;
         state.EnemyArrowDamage = record.RangeEnemyArrowDMG;
-        state.PlayerArrowDamage = StoredKeys.ArrowDMG.ReadInt(GameEngine.Current.Store);
+        state.PlayerArrowDamage = StoredKeys.ArrowDMG.ReadInt(scene.Engine.Store);
         state.IsPlayerAlive = true;
         GameDataController.Instance = state;
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;

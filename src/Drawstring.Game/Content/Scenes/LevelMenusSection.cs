@@ -320,7 +320,7 @@ public static class LevelMenusSection
 
     private static void AddPreview(GameObject root, UIController menus, Toggle toggle)
     {
-        var screen = MenuPreview.RequestedFor(GameEngine.CurrentOrNull);
+        var screen = MenuPreview.RequestedFor(root.Scene?.Engine);
         if (screen == null)
         {
             return;
