@@ -34,6 +34,9 @@ public sealed class GameEngine
         _reportError = Errors.Report;
         Routines = new RoutineScheduler(Clock, Errors);
         Hooks = new HookRegistry();
+        Keys = new KeyEvents(Errors);
+        Navigation = new MenuNavigation(Errors);
+        WindowEvents = new WindowEvents(Errors);
         Store = store ?? KeyValueStore.OpenInMemory();
         _current = this;
     }
@@ -61,6 +64,18 @@ public sealed class GameEngine
 
     /// <summary>Touch input (the mouse is one finger).</summary>
     public TouchInput Input { get; } = new();
+
+    /// <summary>The keys (and the mouse wheel) the host raises between frames.</summary>
+    public KeyEvents Keys { get; }
+
+    /// <summary>Moving the menus' focus without a pointer, as the host raises it.</summary>
+    public MenuNavigation Navigation { get; }
+
+    /// <summary>Aiming without a pointer (a pad's stick, the arrow keys), as the host writes it.</summary>
+    public AimControls Aim { get; } = new();
+
+    /// <summary>What the window tells the game about itself.</summary>
+    public WindowEvents WindowEvents { get; }
 
     /// <summary>The UI pointer dispatcher.</summary>
     public EventSystem EventSystem { get; } = new();

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Globalization;
 using System.Numerics;
 using Drawstring.Engine.Animation;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Timing;

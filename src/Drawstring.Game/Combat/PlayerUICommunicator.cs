@@ -1,5 +1,4 @@
 using System.Globalization;
-using Drawstring.Engine;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;

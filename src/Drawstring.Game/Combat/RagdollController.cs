@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -92,17 +90,17 @@ public sealed class MenuFocus : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        MenuNavigation.Move += OnMove;
-        MenuNavigation.Cycle += OnCycle;
-        MenuNavigation.Submit += OnSubmit;
+        Engine.Navigation.Move += OnMove;
+        Engine.Navigation.Cycle += OnCycle;
+        Engine.Navigation.Submit += OnSubmit;
     }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        MenuNavigation.Move -= OnMove;
-        MenuNavigation.Cycle -= OnCycle;
-        MenuNavigation.Submit -= OnSubmit;
+        Engine.Navigation.Move -= OnMove;
+        Engine.Navigation.Cycle -= OnCycle;
+        Engine.Navigation.Submit -= OnSubmit;
     }
 
     /// <inheritdoc/>

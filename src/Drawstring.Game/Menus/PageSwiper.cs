@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;

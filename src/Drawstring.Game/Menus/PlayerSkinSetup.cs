@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.State;

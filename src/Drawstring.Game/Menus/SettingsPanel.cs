@@ -1,6 +1,5 @@
 using System.Globalization;
 using Drawstring.Game.State;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 

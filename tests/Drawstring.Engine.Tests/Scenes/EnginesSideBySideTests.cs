@@ -1,5 +1,4 @@
 using System.Globalization;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
@@ -111,7 +110,7 @@ public class EnginesSideBySideTests
             _engine.MakeCurrent();
             if (escape)
             {
-                KeyEvents.RaiseEscape();
+                _engine.Keys.RaiseEscape();
             }
 
             _engine.Tick(EngineFixture.Frame);
@@ -148,9 +147,9 @@ public class EnginesSideBySideTests
 
         protected internal override void Awake() => Slot.TryClaim(this);
 
-        protected internal override void OnEnable() => KeyEvents.Escape += OnEscape;
+        protected internal override void OnEnable() => Engine.Keys.Escape += OnEscape;
 
-        protected internal override void OnDisable() => KeyEvents.Escape -= OnEscape;
+        protected internal override void OnDisable() => Engine.Keys.Escape -= OnEscape;
 
         protected internal override void Update()
         {

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Drawstring.Engine.Input;
 using Drawstring.Game.DevTools;
 using Drawstring.Game.Tests.Support;
 
@@ -13,9 +12,9 @@ public class DevOverlayTests
         var game = GameFixture.Custom(scene => DevOverlayKey.Build(scene));
         try
         {
-            KeyEvents.RaiseDeveloperOverlay();
+            game.Engine.Keys.RaiseDeveloperOverlay();
             Assert.True(DevOverlay.Visible);
-            KeyEvents.RaiseDeveloperOverlay();
+            game.Engine.Keys.RaiseDeveloperOverlay();
             Assert.False(DevOverlay.Visible);
         }
         finally
@@ -23,7 +22,7 @@ public class DevOverlayTests
             game.Dispose();
         }
 
-        KeyEvents.RaiseDeveloperOverlay();
+        game.Engine.Keys.RaiseDeveloperOverlay();
         Assert.False(DevOverlay.Visible);
     }
 }

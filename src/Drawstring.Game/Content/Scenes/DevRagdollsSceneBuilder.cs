@@ -1,7 +1,6 @@
 using Drawstring.Game.Content.Looks;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Game.DevTools;
-using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;

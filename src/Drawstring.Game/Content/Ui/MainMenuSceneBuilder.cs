@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
