@@ -26,29 +26,25 @@ public sealed class DevOverlay : WorldDrawable, ICustomDrawable
     private readonly Vector2[] _curve = new Vector2[33];
     private float _frameMs;
 
-    /// <summary>Whether the overlay shows (the engine's, so it survives scene changes; forwards to the current engine).</summary>
-    public static bool Visible
-    {
-        get => GameEngine.Current.StateOf<Shown>().Visible;
-        set => GameEngine.Current.StateOf<Shown>().Visible = value;
-    }
 
     /// <inheritdoc/>
     public override int SortingOrder { get; set; } = 10_000;
 
-    /// <summary>F3: shows or hides the overlay.</summary>
-    public static void Toggle() => Visible = !Visible;
+    /// <summary>Whether the overlay shows on <paramref name="engine"/> (the engine's, so it survives scene changes).</summary>
+    public static bool IsVisibleOn(GameEngine engine) => engine.StateOf<Shown>().Visible;
+
+    /// <summary>F3: shows or hides the overlay of <paramref name="engine"/>.</summary>
+    public static void Toggle(GameEngine engine)
+    {
+        var shown = engine.StateOf<Shown>();
+        shown.Visible = !shown.Visible;
+    }
 
     /// <inheritdoc/>
     public void Draw(IDrawSurface surface, in SceneDrawer.View view)
     {
-        if (!Visible)
-        {
-            return;
-        }
-
         var scene = GameObject.Scene;
-        if (scene == null)
+        if (scene == null || !IsVisibleOn(scene.Engine))
         {
             return;
         }

@@ -28,7 +28,7 @@ public sealed class DevOverlayKey : Component
     {
         if (GameObject.Scene == Engine.ActiveScene)
         {
-            DevOverlay.Toggle();
+            DevOverlay.Toggle(Engine);
         }
     }
 }

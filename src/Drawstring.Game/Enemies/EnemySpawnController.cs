@@ -175,7 +175,7 @@ public sealed class EnemySpawnController : Component
     {
         StoredKeys.LevelCoins.WriteInt(Engine.Store, CoinsEarned);
         result = LevelOutcome.Won;
-        LevelOutcome.Capture(this);
+        LevelOutcome.Of(Engine).Capture(this);
         uiController?.ChangePlayerUIState(false);
         uiController?.ChangeWinMenuState(true);
         StopAllCoroutines();
@@ -233,11 +233,11 @@ public sealed class EnemySpawnController : Component
         lvlCoins = StoredKeys.Coins.ReadInt(Engine.Store);
         bossSpawned = false;
         result = LevelOutcome.None;
-        LevelOutcome.Begin(this);
+        LevelOutcome.Of(Engine).Begin(this);
         StartCoroutine(WaveController());
     }
 
-    protected override void OnDisable() => LevelOutcome.Capture(this);
+    protected override void OnDisable() => LevelOutcome.Of(Engine).Capture(this);
 
     private IEnumerator WaveController()
     {
@@ -294,7 +294,7 @@ public sealed class EnemySpawnController : Component
             }
         }
 
-        LevelOutcome.Capture(this);
+        LevelOutcome.Of(Engine).Capture(this);
     }
 
     // Lost for want of arrows only once nothing can still change the outcome: no arrow left to
@@ -404,7 +404,7 @@ public sealed class EnemySpawnController : Component
     {
         yield return LossDelay;
         result = LevelOutcome.Lost;
-        LevelOutcome.Capture(this);
+        LevelOutcome.Of(Engine).Capture(this);
         uiController?.ChangePlayerUIState(false);
         uiController?.ChangeDeathMenuState(true);
         StopAllCoroutines();

@@ -31,7 +31,7 @@ public sealed class CameraShakeScreen : Component
     public void ShakeCamera(float intensity, float time)
     {
         // A player who gets queasy switched the shake off; nothing else of the hit changes.
-        if (virtualCamera == null || !GameSettings.Current.ScreenShake)
+        if (virtualCamera == null || !GameSettings.Of(Engine).ScreenShake)
         {
             return;
         }

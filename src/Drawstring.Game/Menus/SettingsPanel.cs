@@ -35,7 +35,7 @@ public sealed class SettingsPanel : Component
     {
         if (soundToggle != null)
         {
-            GameSettings.Current.SoundOn = soundToggle.IsOn;
+            GameSettings.Of(Engine).SoundOn = soundToggle.IsOn;
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class SettingsPanel : Component
     {
         if (fullscreenToggle != null)
         {
-            GameSettings.Current.Fullscreen = fullscreenToggle.IsOn;
+            GameSettings.Of(Engine).Fullscreen = fullscreenToggle.IsOn;
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class SettingsPanel : Component
     {
         if (shakeToggle != null)
         {
-            GameSettings.Current.ScreenShake = shakeToggle.IsOn;
+            GameSettings.Of(Engine).ScreenShake = shakeToggle.IsOn;
         }
     }
 
@@ -62,14 +62,14 @@ public sealed class SettingsPanel : Component
     {
         if (aimDotsToggle != null)
         {
-            GameSettings.Current.AimDots = aimDotsToggle.IsOn;
+            GameSettings.Of(Engine).AimDots = aimDotsToggle.IsOn;
         }
     }
 
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Of(Engine);
         volumeSlider?.SetValueWithoutNotify(settings.Volume);
         soundToggle?.SetIsOnWithoutNotify(settings.SoundOn);
         fullscreenToggle?.SetIsOnWithoutNotify(settings.Fullscreen);
@@ -106,7 +106,7 @@ public sealed class SettingsPanel : Component
             return;
         }
 
-        GameSettings.Current.SetVolume(volumeSlider.Value, keep);
+        GameSettings.Of(Engine).SetVolume(volumeSlider.Value, keep);
         ShowVolume(volumeSlider.Value);
     }
 

@@ -13,9 +13,9 @@ public class DevOverlayTests
         try
         {
             game.Engine.Keys.RaiseDeveloperOverlay();
-            Assert.True(DevOverlay.Visible);
+            Assert.True(DevOverlay.IsVisibleOn(game.Engine));
             game.Engine.Keys.RaiseDeveloperOverlay();
-            Assert.False(DevOverlay.Visible);
+            Assert.False(DevOverlay.IsVisibleOn(game.Engine));
         }
         finally
         {
@@ -23,6 +23,6 @@ public class DevOverlayTests
         }
 
         game.Engine.Keys.RaiseDeveloperOverlay();
-        Assert.False(DevOverlay.Visible);
+        Assert.False(DevOverlay.IsVisibleOn(game.Engine));
     }
 }

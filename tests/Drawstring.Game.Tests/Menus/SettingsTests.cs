@@ -163,7 +163,7 @@ public sealed class SettingsTests : IDisposable
     public void Sound_off_silences_the_output_and_sound_on_brings_back_the_chosen_loudness()
     {
         using var game = GameFixture.Level(1, store => StoredKeys.SoundVolume.WriteInt(store, 30));
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Of(game.Engine);
         Assert.Equal(0.3f, game.Engine.Audio.OutputGain, 3);
 
         settings.SoundOn = false;

@@ -153,7 +153,7 @@ public static class MainMenuSceneBuilder
 
         // Reloading the menu shows what is left: every label back at its first-run value.
         // Starting over wipes the progress, not the player's settings.
-        yes.onClick.Add(() => GameSettings.Current.KeepThrough(hud.DeleteData));
+        yes.onClick.Add(() => GameSettings.Of(scene.Engine).KeepThrough(hud.DeleteData));
         yes.onClick.Add(() => SceneManager.LoadSceneAsync(SceneName));
         no.onClick.Add(() => root.SetActive(false));
         root.SetActive(false);

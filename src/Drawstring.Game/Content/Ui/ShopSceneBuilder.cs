@@ -66,7 +66,7 @@ public static class ShopSceneBuilder
             x += 305f;
         }
 
-        var adSettings = AdSettings.Active;
+        var adSettings = AdSettings.ActiveOn(scene.Engine);
         var ads = ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f), adSettings);
         var hint = notice.GetComponent<NotEnoughCoinsNotice>()!;
         hint.cooldown = ads.Cooldown.timerText?.GameObject;
