@@ -1,7 +1,10 @@
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services.Ads;
+using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
@@ -25,6 +28,8 @@ public sealed class GameEngine
     // Made once: a method group passed every physics step would allocate a delegate each time.
     private readonly Action<Exception> _reportError;
     private string? _pendingScene;
+    private IAnalyticsService _analytics = NullAnalyticsService.Instance;
+    private LocalAdService? _ads;
 
     /// <summary>Creates the engine and makes it the current one.</summary>
     public GameEngine(KeyValueStore? store = null)
@@ -76,6 +81,29 @@ public sealed class GameEngine
 
     /// <summary>What the window tells the game about itself.</summary>
     public WindowEvents WindowEvents { get; }
+
+    /// <summary>Which physics layers collide in this engine's scenes.</summary>
+    public CollisionMatrix Collisions { get; } = new();
+
+    /// <summary>The analytics service events go to (never null; setting null installs the silent one).</summary>
+    public IAnalyticsService Analytics
+    {
+        get => _analytics;
+        set => _analytics = value ?? NullAnalyticsService.Instance;
+    }
+
+    /// <summary>Whether analytics collection has been switched on (recorded; the local service writes either way).</summary>
+    public bool AnalyticsCollectionEnabled { get; set; }
+
+    /// <summary>
+    /// The ad service. The game never needs a network: it is the local one, installed with the
+    /// settings of the content folder (tests install their own); a default one until then.
+    /// </summary>
+    public LocalAdService Ads
+    {
+        get => _ads ??= new LocalAdService(LocalAdOptions.Default);
+        set => _ads = value;
+    }
 
     /// <summary>The UI pointer dispatcher.</summary>
     public EventSystem EventSystem { get; } = new();
@@ -143,7 +171,8 @@ public sealed class GameEngine
         }
     }
 
-    internal void ClearSlots() => _slotHolders.Clear();
+    /// <summary>Empties every class-wide slot of this engine; a fresh engine starts with them empty.</summary>
+    public void ClearSlots() => _slotHolders.Clear();
 
     /// <summary>Components ticked every frame (benchmarks check this stays small).</summary>
     public int UpdatingComponentCount => Hooks.UpdateCount;

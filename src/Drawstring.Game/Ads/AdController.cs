@@ -49,7 +49,7 @@ public sealed class AdController : Component
     public void RequestBannerAd()
     {
         bannerView?.Destroy();
-        var banner = Advertising.Service.CreateBanner(adSettings.Units(isTestAds).Banner, AdSize.SmartBanner, AdPosition.Bottom);
+        var banner = Engine.Ads.CreateBanner(adSettings.Units(isTestAds).Banner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerView = banner;
         banner.OnAdLoaded += OnAdLoadedEvent.Invoke;
         banner.OnAdFailedToLoad += OnAdFailedToLoadEvent.Invoke;
@@ -73,7 +73,7 @@ public sealed class AdController : Component
     /// <summary>Replaces the rewarded video with a new one that starts loading.</summary>
     public void RequestAndLoadRewardedAd()
     {
-        var video = Advertising.Service.CreateRewardedAd(adSettings.Units(isTestAds).Rewarded);
+        var video = Engine.Ads.CreateRewardedAd(adSettings.Units(isTestAds).Rewarded);
         rewardedAd = video;
         video.OnAdLoaded += OnAdLoadedEvent.Invoke;
         video.OnAdFailedToLoad += OnAdFailedToLoadEvent.Invoke;
@@ -89,7 +89,7 @@ public sealed class AdController : Component
     {
         if (rewardedAd != null && rewardedAd.IsLoaded())
         {
-            Analytics.LogEvent("RewardAd_Play", "type", "shop");
+            Engine.Analytics.LogEvent("RewardAd_Play", "type", "shop");
             rewardedAd.Show();
             return;
         }
@@ -108,13 +108,13 @@ public sealed class AdController : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        var service = Advertising.Service;
+        var service = Engine.Ads;
         service.SetPauseOnBackground(true);
         service.SetPartnerNetworkConsent(true);
         sceneName = GameObject.Scene?.Name ?? string.Empty;
         if (sceneName == ShopSceneName)
         {
-            Analytics.LogEvent("RewardAd_Show", "type", sceneName);
+            Engine.Analytics.LogEvent("RewardAd_Show", "type", sceneName);
         }
 
         StartCoroutine(InitAds());

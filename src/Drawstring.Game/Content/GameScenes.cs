@@ -24,7 +24,7 @@ public static class GameScenes
         shop ??= ShopDataLoader.Load();
         var adSettings = ads ?? AdSettingsLoader.Load();
         AdSettings.Install(engine, adSettings);
-        Advertising.Service = new LocalAdService(adSettings.Service);
+        engine.Ads = new LocalAdService(adSettings.Service);
         var catalog = engine.Catalog;
         catalog.Add(Ui.MainMenuSceneBuilder.SceneName, WithSaveNotice(Ui.MainMenuSceneBuilder.Build));
         catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(scene => Ui.ShopSceneBuilder.Build(scene, shop)));

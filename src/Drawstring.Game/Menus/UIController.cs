@@ -77,11 +77,11 @@ public sealed class UIController : Component
         var store = Engine.Store;
         SetText(earnedCoinTextWinMenu, StoredKeys.LevelCoins.ReadInt(store));
         SetText(enemyKillScoreTextWinMenu, StoredKeys.EnemyKillScore.ReadInt(store));
-        Analytics.LogEvent("RewardAd_Show", "type", "win_menu");
+        Engine.Analytics.LogEvent("RewardAd_Show", "type", "win_menu");
         winMenu?.SetActive(menuState);
         if (TryGetLevelNumber(out var level) && level % 5 == 0)
         {
-            Analytics.LogEvent(Analytics.LevelEndEvent, Analytics.LevelNameParameter, sceneName);
+            Engine.Analytics.LogEvent(Analytics.LevelEndEvent, Analytics.LevelNameParameter, sceneName);
         }
 
         SoundController.Instance?.PlayWinMenuSound();

@@ -94,10 +94,10 @@ public class EnginesSideBySideTests
         {
             _engine = new GameEngine();
             Rng.Seed(seed);
-            Analytics.Service = new Recorder(_logged);
+            _engine.Analytics = new Recorder(_logged);
             if (cutsPair)
             {
-                PhysicsLayers.SetCollision(3, 4, false);
+                _engine.Collisions.SetCollision(3, 4, false);
             }
 
             _engine.Catalog.Add("Side", scene => _own = scene.CreateObject("drawer").AddComponent<Drawer>());
@@ -125,7 +125,7 @@ public class EnginesSideBySideTests
                 _own.Escapes,
                 _engine.Store.GetInt("escapes"),
                 ReferenceEquals(Drawer.Instance, _own),
-                PhysicsLayers.Collide(3, 4));
+                _engine.Collisions.Collide(3, 4));
         }
     }
 
@@ -155,7 +155,7 @@ public class EnginesSideBySideTests
         {
             var draw = Rng.Range(0, 1000);
             Draws.Add(draw);
-            Analytics.LogEvent("draw", "value", draw.ToString(CultureInfo.InvariantCulture));
+            Engine.Analytics.LogEvent("draw", "value", draw.ToString(CultureInfo.InvariantCulture));
         }
 
         private void OnEscape()

@@ -26,9 +26,9 @@ internal sealed class AdScene : IDisposable
     public AdScene(string name = "Level_1", LocalAdOptions? options = null, bool isTestAds = false, Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
         Engine = new GameEngine();
-        Analytics.Service = Events;
+        Engine.Analytics = Events;
         Service = new LocalAdService(options ?? LocalAdOptions.Default);
-        Advertising.Service = Service;
+        Engine.Ads = Service;
         store?.Invoke(Engine.Store);
         Engine.Catalog.Add(name, scene => Build(scene, isTestAds, extra));
         Engine.Catalog.Add("Elsewhere", scene => Build(scene, isTestAds, extra));

@@ -24,7 +24,7 @@ public class RewardedVideoFlowTests
             var menus = scene.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
             AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
         });
-        Advertising.Service = service;
+        game.Engine.Ads = service;
         game.OpenLevel(1);
         game.Frames(60);
         // Kills of the level add 30 coins to the HUD's label; then the spawner declares the win.
@@ -72,7 +72,7 @@ public class RewardedVideoFlowTests
     {
         // The real scenes install the local ad service of the shipped ad settings.
         using var game = GameFixture.Level(1, store => store.SetInt("Coins", 100));
-        var service = Advertising.Service;
+        var service = game.Engine.Ads;
         game.Seconds(2);
         var hud = game.Get<PlayerUICommunicator>("PlayerUI");
         hud.ChangeCoinsTextValue("130");

@@ -23,7 +23,7 @@ public class ShopVideoTests
             store.SetInt("KeepUpdatingAdTimer", 0);
             store.SetInt("AdTimerLeft", 180);
         });
-        Analytics.Service = events;
+        game.Engine.Analytics = events;
         game.Open("Shop");
         game.Frames(90);
         var coins = game.Find("CoinsCounter").Children.First(c => c.Name == "Value").GetComponent<Text>()!;
@@ -31,7 +31,7 @@ public class ShopVideoTests
 
         game.Tap(ShopAdsSection.WatchButtonName);
         game.Frames(1);
-        Assert.NotNull(Advertising.Service.CurrentVideo);
+        Assert.NotNull(game.Engine.Ads.CurrentVideo);
         Assert.Equal(0f, Time.TimeScale);
         game.Frames(5 * 60 + 10);
         game.Tap(HouseAdBuilder.CloseButtonName);

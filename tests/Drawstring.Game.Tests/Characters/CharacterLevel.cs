@@ -121,7 +121,7 @@ internal sealed class CharacterLevel : IDisposable
 
     private void Build(Scene scene, EnemySpawnDatabase database, LevelField? field)
     {
-        Layers.Apply();
+        Layers.Apply(scene.Engine);
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = LevelLayout.CameraSize;

@@ -26,7 +26,7 @@ internal sealed class EnemyLevel : IDisposable
     public EnemyLevel(EnemySpawnData record, bool boss = false, Action<Scene, EnemyLevel>? extra = null, int storedCoins = 0, int arrowsLeft = 10, bool withSpawner = true, Random? random = null)
     {
         Engine = new GameEngine();
-        Layers.Apply();
+        Layers.Apply(Engine);
         Rng.Use(random ?? new Random(11));
         Engine.Store.SetInt("Coins", storedCoins);
         Engine.Catalog.Add("Level_1", scene =>

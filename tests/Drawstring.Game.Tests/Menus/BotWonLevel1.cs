@@ -15,7 +15,7 @@ public sealed class BotWonLevel1
     {
         var events = new RecordingAnalyticsService();
         using var run = new ShippedLevelRun("Level_1", seed: 11);
-        Analytics.Service = events;
+        run.Engine.Analytics = events;
         var audio = new RecordingAudioBackend();
         run.Engine.Audio.Backend = audio;
         run.PlayUntil(() =>

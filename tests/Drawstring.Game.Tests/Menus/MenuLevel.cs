@@ -32,7 +32,7 @@ internal sealed class MenuLevel : IDisposable
     public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
         Engine = new GameEngine();
-        Analytics.Service = Events;
+        Engine.Analytics = Events;
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);
 

@@ -78,7 +78,7 @@ public class ClassSlotHoldersTests
 
     private static void Build(Scene scene, string holder)
     {
-        Layers.Apply();
+        Layers.Apply(scene.Engine);
         AddLevelState(scene, holder);
         Add(scene, holder, "holder");
     }

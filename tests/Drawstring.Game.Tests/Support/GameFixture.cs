@@ -64,7 +64,7 @@ internal sealed class GameFixture : IDisposable
         var game = new GameFixture(store);
         game.Engine.Catalog.Add(name, scene =>
         {
-            Layers.Apply();
+            Layers.Apply(scene.Engine);
             build(scene);
         });
         game.Load(name);

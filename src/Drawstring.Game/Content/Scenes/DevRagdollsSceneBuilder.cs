@@ -73,7 +73,7 @@ public static class DevRagdollsSceneBuilder
 
     private static StageSet Stage(Scene scene, EnemySpawnData record)
     {
-        Layers.Apply();
+        Layers.Apply(scene.Engine);
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = LevelLayout.CameraSize;

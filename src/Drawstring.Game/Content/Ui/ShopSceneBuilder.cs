@@ -38,7 +38,7 @@ public static class ShopSceneBuilder
     /// <summary>Builds the shop into <paramref name="scene"/> with the prices of <paramref name="shop"/>.</summary>
     public static void Build(Scene scene, ShopData shop)
     {
-        Layers.Apply();
+        Layers.Apply(scene.Engine);
         MenuBackdrop.Build(scene);
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
         var particles = scene.CreateObject("Particles");
