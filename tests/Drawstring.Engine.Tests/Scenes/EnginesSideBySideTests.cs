@@ -63,6 +63,34 @@ public class EnginesSideBySideTests
         Assert.True(b.PairCollides);
     }
 
+    // What a component starts or destroys belongs to the engine of its scene, not to whichever
+    // engine the thread stepped last: a host that holds two engines may call into either.
+    [Fact]
+    public void A_component_s_routines_and_destroys_go_to_its_own_engine_whichever_is_current_and_a_template_has_none()
+    {
+        Counter? counter = null;
+        var own = new GameEngine();
+        own.Catalog.Add("Own", scene => counter = scene.CreateObject("counter").AddComponent<Counter>());
+        own.LoadScene("Own");
+        own.Tick(0);
+        var other = new GameEngine();
+        other.Catalog.Add("Other", _ => { });
+        other.LoadScene("Other");
+        other.Tick(0);
+
+        counter!.StartCoroutine(counter.CountFrames());
+        var doomed = own.ActiveScene!.CreateObject("doomed");
+        GameObject.Destroy(doomed);
+        other.Tick(EngineFixture.Frame);
+        Assert.Equal((1, false), (counter.Frames, doomed.IsDestroyed));
+        own.Tick(EngineFixture.Frame);
+        Assert.Equal((2, true), (counter.Frames, doomed.IsDestroyed));
+
+        var template = new GameObject("template").AddComponent<Counter>();
+        var error = Assert.Throws<InvalidOperationException>(() => template.StartCoroutine(template.CountFrames()));
+        Assert.Contains("'template'", error.Message, StringComparison.Ordinal);
+    }
+
     private static Snapshot Play(int seed, bool cutsPair, int escapeEvery, Barrier inStep)
     {
         var side = new Side(seed, cutsPair);
@@ -133,6 +161,20 @@ public class EnginesSideBySideTests
     {
         public void LogEvent(string name, string parameterName, string parameterValue) =>
             logged.Add(int.Parse(parameterValue, CultureInfo.InvariantCulture));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Frames { get; private set; }
+
+        public System.Collections.IEnumerator CountFrames()
+        {
+            while (true)
+            {
+                Frames++;
+                yield return null;
+            }
+        }
     }
 
     private sealed class Drawer : Component
