@@ -60,7 +60,8 @@ public sealed class EnemySpawnController : Component
     private string result = LevelOutcome.None;
 
     /// <summary>The running level's spawner.</summary>
-    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
+    // Class-wide, as the other components reach the single instance through it without holding a
+    // reference; the holder is the current engine's, so engines side by side each have their own.
     public static EnemySpawnController? Instance
     {
         get => Slot.Holder;

@@ -31,8 +31,8 @@ public sealed class SoundController : Component
     private AudioSource? cartoon_Voice_Grunt_2_Sound;
     private AudioSource? male_Voice_GruntSound;
 
-    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
-
+    // Class-wide, as the other components reach the single instance through it without holding a
+    // reference; the holder is the current engine's, so engines side by side each have their own.
     public static SoundController? Instance
     {
         get => Slot.Holder;
