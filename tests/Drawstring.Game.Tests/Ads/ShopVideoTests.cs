@@ -1,4 +1,3 @@
-using Drawstring.Engine.Services.Ads;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
