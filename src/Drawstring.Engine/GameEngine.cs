@@ -138,9 +138,10 @@ public sealed class GameEngine
     internal HookRegistry Hooks { get; }
 
     /// <summary>
-    /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask. It serves
-    /// the static facades (keys, the random generator, the services, the game's own) whose many
-    /// callers read them through the current engine: each engine has its own.
+    /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask: what a
+    /// layer above the engine keeps for the whole run (the game's settings, its level figures) and
+    /// the few class-wide names (the random generator, the ad notification) that reach the current
+    /// engine. Each engine has its own.
     /// </summary>
     public T StateOf<T>()
         where T : class, new()
