@@ -45,6 +45,7 @@ internal static class WindowRun
         // so pressing Play does not stall on the compiler.
         CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         var engine = session.Engine;
+        quit.Closes(engine);
         var screen = engine.Screen;
         LibraryLog.Install();
         var placement = WindowPlacement.Plan(options, engine.Store);
