@@ -38,7 +38,7 @@ public sealed class GameEngine
         Errors = new ErrorLog();
         _reportError = Errors.Report;
         Routines = new RoutineScheduler(Clock, Errors);
-        Hooks = new HookRegistry();
+        Hooks = new HookRegistry(this);
         Keys = new KeyEvents(Errors);
         Navigation = new MenuNavigation(Errors);
         WindowEvents = new WindowEvents(Errors);
