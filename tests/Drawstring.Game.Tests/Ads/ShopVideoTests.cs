@@ -16,13 +16,14 @@ public class ShopVideoTests
     public void A_video_watched_in_the_shop_adds_the_reward_to_the_coin_total_and_starts_the_cooldown()
     {
         var events = new RecordingAnalyticsService();
-        using var game = new ShopGame(store =>
-        {
-            store.SetInt("Coins", 200);
-            store.SetInt("KeepUpdatingAdTimer", 0);
-            store.SetInt("AdTimerLeft", 180);
-        });
-        game.Engine.Analytics = events;
+        using var game = new ShopGame(
+            store =>
+            {
+                store.SetInt("Coins", 200);
+                store.SetInt("KeepUpdatingAdTimer", 0);
+                store.SetInt("AdTimerLeft", 180);
+            },
+            analytics: events);
         game.Open("Shop");
         game.Frames(90);
         var coins = game.Find("CoinsCounter").Children.First(c => c.Name == "Value").GetComponent<Text>()!;
