@@ -30,7 +30,7 @@ public static class RunStart
         // Listing the scenes installs the ad settings' own service; one brought along replaces it.
         if (services?.Ads is LocalAdService service)
         {
-            Advertising.Service = service;
+            engine.Ads = service;
         }
 
         return engine;
@@ -44,7 +44,7 @@ public static class RunStart
     public static GameEngine EngineWithoutScenes(KeyValueStore? store = null, int? seed = null, RunServices? services = null)
     {
         var engine = new GameEngine(store);
-        Layers.Apply();
+        Layers.Apply(engine);
         if (services?.Generator is Random generator)
         {
             Rng.Use(generator);
@@ -56,12 +56,12 @@ public static class RunStart
 
         if (services?.Analytics is IAnalyticsService analytics)
         {
-            Analytics.Service = analytics;
+            engine.Analytics = analytics;
         }
 
         if (services?.Ads is LocalAdService ads)
         {
-            Advertising.Service = ads;
+            engine.Ads = ads;
         }
 
         return engine;

@@ -74,7 +74,7 @@ public class RewardedVideoFlowTests
     {
         // The real scenes install the local ad service of the shipped ad settings.
         using var game = GameFixture.Level(1, store => store.SetInt("Coins", 100));
-        var service = Advertising.Service;
+        var service = game.Engine.Ads;
         game.Seconds(2);
         var hud = game.Get<PlayerUICommunicator>("PlayerUI");
         hud.ChangeCoinsTextValue("130");

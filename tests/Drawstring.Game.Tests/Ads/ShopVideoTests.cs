@@ -1,4 +1,3 @@
-using Drawstring.Engine.Services.Ads;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
@@ -32,7 +31,7 @@ public class ShopVideoTests
 
         game.Tap(ShopAdsSection.WatchButtonName);
         game.Frames(1);
-        Assert.NotNull(Advertising.Service.CurrentVideo);
+        Assert.NotNull(game.Engine.Ads.CurrentVideo);
         Assert.Equal(0f, Time.TimeScale);
         game.Frames(5 * 60 + 10);
         game.Tap(HouseAdBuilder.CloseButtonName);

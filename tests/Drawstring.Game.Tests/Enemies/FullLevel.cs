@@ -36,7 +36,7 @@ internal sealed class FullLevel : IDisposable
     public void PlayWithBot(double seconds)
     {
         var bot = new ArcherBot(Engine, new EnemyAimer());
-        for (var i = 0; i < seconds * 60 && LevelOutcome.Result == LevelOutcome.None; i++)
+        for (var i = 0; i < seconds * 60 && LevelOutcome.Of(Engine).Result == LevelOutcome.None; i++)
         {
             bot.BeforeFrame();
             Engine.Tick(Frame);

@@ -86,11 +86,11 @@ public class SoundControllerTests
         using var game = new MenuLevel();
         game.OpenLevel(1);
 
-        VideoAdController.RaiseAdOpenClose();
+        VideoAdController.RaiseAdOpenClose(game.Engine);
         Assert.True(game.Engine.Audio.Pause);
         Assert.Equal(0f, Time.TimeScale);
 
-        VideoAdController.RaiseAdOpenClose();
+        VideoAdController.RaiseAdOpenClose(game.Engine);
         Assert.False(game.Engine.Audio.Pause);
         Assert.Equal(1f, Time.TimeScale);
     }

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Physics;
 using Drawstring.Engine.Services;
 using Drawstring.Engine.Services.Ads;
 using Drawstring.Engine.Services.Analytics;
@@ -24,13 +23,13 @@ public class RunStartTests
         var engine = gameScenes ? RunStart.Engine(seed: 1, services: services) : RunStart.EngineWithoutScenes(seed: 1, services: services);
         try
         {
-            Analytics.LogEvent(Analytics.LevelEndEvent, Analytics.LevelNameParameter, "Level_1");
+            engine.Analytics.LogEvent(Analytics.LevelEndEvent, Analytics.LevelNameParameter, "Level_1");
 
-            Assert.Same(ads, Advertising.Service);
+            Assert.Same(ads, engine.Ads);
             Assert.Single(events.Events);
             Assert.Equal([3, 3], [Rng.Range(0, 10), Rng.Range(0, 10)]);
-            Assert.False(PhysicsLayers.Collide(Layers.Bow, Layers.EnemyBody));
-            Assert.True(PhysicsLayers.Collide(Layers.PlayerArrow, Layers.EnemyBody));
+            Assert.False(engine.Collisions.Collide(Layers.Bow, Layers.EnemyBody));
+            Assert.True(engine.Collisions.Collide(Layers.PlayerArrow, Layers.EnemyBody));
             Assert.Equal(gameScenes, engine.Catalog.Contains("Level_1"));
         }
         finally
