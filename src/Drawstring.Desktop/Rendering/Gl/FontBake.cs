@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>
 /// The half of loading a TrueType font that needs no window: every glyph rasterised and packed
