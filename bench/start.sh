@@ -99,9 +99,10 @@ run_once() {
   elif [[ $case == level ]]; then
     args+=(--autoplay --seconds 3)
   else
-    # In a window --seconds is real time from just before the first frame: that frame runs and
-    # the next check ends the loop.
-    args+=(--seconds 0.001)
+    # In a window --seconds is real time from just before the first frame, which takes longer
+    # than this: it runs and the next check ends the loop. (Shorter can end a busy machine's
+    # run before its first frame.)
+    args+=(--seconds 0.02)
   fi
 
   local before after err="$work/stderr"
