@@ -68,11 +68,8 @@ internal sealed class BattleScenario : IFrameScenario
 
     public string Name { get; }
 
-    /// <summary>The arrows that really stuck (in the ground, a crate or a body), counted after the timed frames.</summary>
-    public int StuckArrows { get; private set; }
-
-    /// <summary>Of <see cref="StuckArrows"/>, the ones out of the physics for good.</summary>
-    public int ParkedArrows { get; private set; }
+    /// <summary>Where the arrows ended (stuck in the ground, a crate or a body; frozen; loose; out of the physics), counted after the timed frames.</summary>
+    internal ArrowCount Arrows { get; private set; }
 
     public void Setup(GameEngine engine)
     {
@@ -233,12 +230,11 @@ internal sealed class BattleScenario : IFrameScenario
             CountArrows(root, ref arrows);
         }
 
-        StuckArrows = arrows.Stuck;
-        ParkedArrows = arrows.Parked;
+        Arrows = arrows;
 
         // Said on the result line, after the standard fields.
         _details = string.Create(CultureInfo.InvariantCulture,
-            $"kills_in_timed_frames={(_reaper?.Kills ?? 0) - _killsBeforeTiming} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={arrows.Stuck} parked_arrows={arrows.Parked} awake_arrows={arrows.Awake} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
+            $"kills_in_timed_frames={(_reaper?.Kills ?? 0) - _killsBeforeTiming} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={arrows.Stuck} {arrows.Where} parked_arrows={arrows.Parked} awake_arrows={arrows.Awake} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
 
@@ -285,7 +281,36 @@ internal sealed class BattleScenario : IFrameScenario
         if (node.GetComponent<EnemyArrowController>() != null)
         {
             var rb = node.GetComponent<Rigidbody2D>();
-            count.Stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
+            var joint = node.GetComponent<FixedJoint2D>();
+            if (!node.ActiveInHierarchy)
+            {
+                count.Hidden++;
+            }
+            else if (joint is { IsBuilt: true })
+            {
+                count.Stuck++;
+                if (joint.ConnectedBody == null)
+                {
+                    count.InGround++;
+                }
+                else if (joint.ConnectedBody.GameObject.Parent?.Parent == null)
+                {
+                    count.InDead++;
+                }
+                else
+                {
+                    count.InLiving++;
+                }
+            }
+            else if (rb is { IsKinematic: true })
+            {
+                count.Frozen++;
+            }
+            else
+            {
+                count.Loose++;
+            }
+
             count.Parked += rb is { IsSimulated: false } ? 1 : 0;
             count.Awake += rb is { IsSleeping: false } ? 1 : 0;
         }
@@ -340,11 +365,23 @@ internal sealed class BattleScenario : IFrameScenario
         }
     }
 
-    private struct ArrowCount
+    /// <summary>Where the enemy arrows of a scene ended, counted at one moment.</summary>
+    internal struct ArrowCount
     {
         public int Stuck;
+        public int InGround;
+        public int InDead;
+        public int InLiving;
+        // Stopped dead at the bounds, or where the part they were stuck in was cleared away.
+        public int Frozen;
+        public int Loose;
+        public int Hidden;
         public int Parked;
         public int Awake;
+
+        /// <summary>Every arrow in exactly one of these.</summary>
+        public readonly string Where => string.Create(CultureInfo.InvariantCulture,
+            $"in_ground={InGround} in_dead={InDead} in_living={InLiving} frozen={Frozen} loose={Loose} hidden={Hidden}");
     }
 
     private static T? FindComponent<T>(Scene scene)

@@ -35,8 +35,9 @@ internal sealed class GrowthScenario : IBenchScenario
         const double linear = ManyEnemies / (double)FewEnemies;
         return string.Create(CultureInfo.InvariantCulture,
             $"scenario={Name} arrows_{ManyArrows}_vs_{FewArrows}={arrows:0.00} enemies_{ManyEnemies}_vs_{FewEnemies}={enemies:0.00} enemies_vs_linear={enemies / linear:0.00} " +
-            $"stuck_of_{FewArrows}={fewArrows.Scenario.StuckArrows} stuck_of_{ManyArrows}={manyArrows.Scenario.StuckArrows} " +
-            $"parked_of_{FewArrows}={fewArrows.Scenario.ParkedArrows} parked_of_{ManyArrows}={manyArrows.Scenario.ParkedArrows} " +
+            $"stuck_of_{FewArrows}={fewArrows.Scenario.Arrows.Stuck} stuck_of_{ManyArrows}={manyArrows.Scenario.Arrows.Stuck} " +
+            $"parked_of_{FewArrows}={fewArrows.Scenario.Arrows.Parked} parked_of_{ManyArrows}={manyArrows.Scenario.Arrows.Parked} " +
+            $"of_{ManyArrows}: {manyArrows.Scenario.Arrows.Where} awake={manyArrows.Scenario.Arrows.Awake} " +
             $"median_ms_arrows_{FewArrows}={fewArrows.Figures.MedianMs:0.0000} median_ms_arrows_{ManyArrows}={manyArrows.Figures.MedianMs:0.0000} " +
             $"median_ms_enemies_{FewEnemies}={fewEnemies.Figures.MedianMs:0.0000} median_ms_enemies_{ManyEnemies}={manyEnemies.Figures.MedianMs:0.0000} " +
             $"p99_ms_arrows_{ManyArrows}={manyArrows.Figures.P99Ms:0.0000} p99_ms_enemies_{ManyEnemies}={manyEnemies.Figures.P99Ms:0.0000}");
