@@ -12,6 +12,12 @@ internal sealed class TickList
     private readonly HashSet<Component> _pendingRemoves = new(ReferenceEqualityComparer.Instance);
     private bool _iterating;
 
+    // Made once: the method group given to every commit with removals would make a delegate
+    // each time, and a component switched off mid-frame (an arrow that sticks) does that.
+    private readonly Predicate<Component> _isPendingRemove;
+
+    public TickList() => _isPendingRemove = _pendingRemoves.Contains;
+
     public int Count => _items.Count + _pendingAdds.Count - _pendingRemoves.Count;
 
     public void Add(Component component)
@@ -88,7 +94,7 @@ internal sealed class TickList
     {
         if (_pendingRemoves.Count > 0)
         {
-            _items.RemoveAll(_pendingRemoves.Contains);
+            _items.RemoveAll(_isPendingRemove);
             foreach (var c in _pendingRemoves)
             {
                 _members.Remove(c);
