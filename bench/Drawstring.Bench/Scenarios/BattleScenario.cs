@@ -374,6 +374,7 @@ internal sealed class BattleScenario : IFrameScenario
         public int InLiving;
         // Stopped dead at the bounds, or where the part they were stuck in was cleared away.
         public int Frozen;
+        // Shown on a bow, waiting for the release, or still in the air.
         public int Loose;
         public int Hidden;
         public int Parked;
@@ -381,7 +382,7 @@ internal sealed class BattleScenario : IFrameScenario
 
         /// <summary>Every arrow in exactly one of these.</summary>
         public readonly string Where => string.Create(CultureInfo.InvariantCulture,
-            $"in_ground={InGround} in_dead={InDead} in_living={InLiving} frozen={Frozen} loose={Loose} hidden={Hidden}");
+            $"in_ground={InGround} in_dead={InDead} in_living={InLiving} frozen={Frozen} on_bow_or_flying={Loose} hidden={Hidden}");
     }
 
     private static T? FindComponent<T>(Scene scene)

@@ -6,8 +6,9 @@ namespace Drawstring.Bench;
 /// How the battle frame grows: with 1,000 stuck arrows against 100 (stuck arrows should cost
 /// next to nothing), and with 60 live enemies against 10 (at most in proportion). Each case is
 /// the battle scenario with other numbers, measured the same way on an engine of its own. Not
-/// every arrow dropped sticks (some land on others, some bounce out of the field): the line says
-/// how many of each case really stuck, and how many of those left the physics.
+/// every arrow dropped sticks: the dead, all killed at once, fling parts out of the field with
+/// the arrows in them, and some land on the archer and the bowmen. The line says how many of each
+/// case really stuck, where every arrow of the big case ended, and how many left the physics.
 /// </summary>
 internal sealed class GrowthScenario : IBenchScenario
 {

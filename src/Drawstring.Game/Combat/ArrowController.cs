@@ -36,6 +36,7 @@ public sealed class ArrowController : Component
     private bool isActive;
     private Rigidbody2D? enemyBody;
     private RagdollController? enemyRagdoll;
+    private FixedJoint2D? joint;
 
     /// <summary>The arrow's world position.</summary>
     public Vector2 Position => Transform.Position;
@@ -142,7 +143,7 @@ public sealed class ArrowController : Component
 
         isActive = false;
         DesactivateRb();
-        ArrowFlight.Freeze(rb!);
+        ArrowFlight.FreezeForGood(rb!);
     }
 
     private void TrackMovement() => (direction, angle) = ArrowFlight.TurnAlongVelocity(Transform, rb!);
@@ -156,6 +157,10 @@ public sealed class ArrowController : Component
             {
                 // Still flying after five seconds: it left the play area without touching anything.
                 GameObject.SetActive(false);
+            }
+            else
+            {
+                ArrowStick.ParkIfHeldStill(joint, rb!);
             }
         }
     }
@@ -205,5 +210,5 @@ public sealed class ArrowController : Component
         rb.Velocity = bounced.LengthSquared() > 0f ? Vector2.Normalize(bounced) * 5f : Vector2.Zero;
     }
 
-    private void AttachTo(Rigidbody2D? body) => ArrowStick.Attach(GameObject, direction, SinkDepth, body);
+    private void AttachTo(Rigidbody2D? body) => joint = ArrowStick.Attach(GameObject, direction, SinkDepth, body);
 }

@@ -150,6 +150,10 @@ public sealed class EnemyArrowController : Component
                 // Shown on a bow whose archer died before the release.
                 GameObject.SetActive(false);
             }
+            else
+            {
+                ArrowStick.ParkIfHeldStill(joint, rb!);
+            }
         }
     }
 

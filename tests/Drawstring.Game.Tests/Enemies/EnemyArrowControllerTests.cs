@@ -69,6 +69,8 @@ public class EnemyArrowControllerTests
         Assert.Equal(Vector2.Zero, body.Velocity);
         Assert.Equal(0f, body.GravityScale);
         Assert.True(arrow.GetComponent<BoxCollider2D>()!.Enabled);
+        // With its collider on, what flies out there still meets it.
+        Assert.True(body.IsSimulated);
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Equal(frozenAt, arrow.Position);
         Assert.InRange(frozenAt.X, -1.5f, 0.5f);
