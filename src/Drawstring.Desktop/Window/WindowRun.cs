@@ -3,7 +3,7 @@ using Drawstring.Autoplay.Campaign;
 using Drawstring.Runs;
 using Drawstring.Desktop.Audio;
 using Drawstring.Desktop.Input;
-using Drawstring.Desktop.Rendering;
+using Drawstring.Desktop.Rendering.Gl;
 using Drawstring.Desktop.Startup;
 using Drawstring.Desktop.X11;
 using Drawstring.Engine.Audio;
