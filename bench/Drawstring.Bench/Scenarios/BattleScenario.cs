@@ -218,7 +218,8 @@ internal sealed class BattleScenario : IFrameScenario
         var awake = 0;
         foreach (var body in world.BodyList)
         {
-            if (body.Awake && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+            // A body out of the simulation keeps the awake flag it had; it is not stepped.
+            if (body.Awake && body.Enabled && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
             {
                 awake++;
             }

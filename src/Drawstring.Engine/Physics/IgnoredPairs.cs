@@ -12,10 +12,11 @@ namespace Drawstring.Engine.Physics;
 /// </summary>
 internal sealed class IgnoredPairs
 {
-    // Pairs that may be added between two reservations without growing anything: a raider that
-    // walks through a crowd and over the dead touches a few thousand parts before the next body
-    // is made.
-    private const int Headroom = 2048;
+    // Pairs that may be added between two reservations without growing anything: at least
+    // this many, and half as many again as are held (a raider walking through a crowd and over
+    // the dead touches more parts the more have gathered). Room for more would be made on every
+    // level for pairs it never has.
+    private const int LeastRoom = 256;
 
     private readonly HashSet<(Fixture, Fixture)> _pairs = new();
 
@@ -76,7 +77,7 @@ internal sealed class IgnoredPairs
 
     /// <summary>
     /// Makes room for the pairs the next frames may add, and for <paramref name="fixtures"/>
-    /// fixtures to have partners; grows by half again at once, so a reservation that grows is rare.
+    /// fixtures to have partners; grows to twice the room at once, so a reservation that grows is rare.
     /// A world that has never ignored a pair (a menu's) reserves nothing.
     /// </summary>
     public void Reserve(int fixtures)
@@ -86,21 +87,20 @@ internal sealed class IgnoredPairs
             return;
         }
 
-        var entries = _pairs.Count + 2 * Headroom;
-        if (_pairs.EnsureCapacity(0) < entries)
+        var room = 2 * Math.Max(LeastRoom, Count / 2);
+        if (_pairs.EnsureCapacity(0) < _pairs.Count + room)
         {
-            _pairs.EnsureCapacity(entries + _pairs.Count / 2);
+            _pairs.EnsureCapacity(_pairs.Count + 2 * room);
         }
 
         if (_firstLink.EnsureCapacity(0) < fixtures)
         {
-            _firstLink.EnsureCapacity(fixtures + fixtures / 2);
+            _firstLink.EnsureCapacity(fixtures * 2);
         }
 
-        var links = _linksUsed + 2 * Headroom;
-        if (_linkOther.Length < links)
+        if (_linkOther.Length < _linksUsed + room)
         {
-            Grow(links + _linksUsed / 2);
+            Grow(_linksUsed + 2 * room);
         }
     }
 
@@ -109,7 +109,7 @@ internal sealed class IgnoredPairs
         if (_freeLink < 0)
         {
             // Outgrew the room reserved: grow here after all rather than lose the pair.
-            Grow(_linkOther.Length * 2 + 2 * Headroom);
+            Grow(_linkOther.Length * 2 + 2 * LeastRoom);
         }
 
         var link = _freeLink;

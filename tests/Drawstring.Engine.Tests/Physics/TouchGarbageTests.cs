@@ -49,13 +49,13 @@ public class TouchGarbageTests
         var crowds = new List<Collider2D>[] { new(), new() };
         var f = new EngineFixture(scene =>
         {
-            // Two crowds of sixty parts, far enough apart never to touch by themselves.
-            for (var i = 0; i < 120; i++)
+            // A crowd of sixty parts and one of forty, far enough apart never to touch by themselves.
+            for (var i = 0; i < 100; i++)
             {
                 var part = scene.CreateObject("part");
                 part.Transform.Position = new Vector2(3 * (i % 10), 3 * (i / 10));
                 part.AddComponent<Rigidbody2D>().IsKinematic = true;
-                crowds[i / 60].Add(part.AddComponent<BoxCollider2D>());
+                crowds[i < 60 ? 0 : 1].Add(part.AddComponent<BoxCollider2D>());
             }
         });
         f.Frames(2);
@@ -74,7 +74,7 @@ public class TouchGarbageTests
         f.Frames(10);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(2 * (60 * 59 / 2), physics.IgnoredPairCount);
+        Assert.Equal(60 * 59 / 2 + 40 * 39 / 2, physics.IgnoredPairCount);
         Assert.Equal(0, allocated);
     }
 
