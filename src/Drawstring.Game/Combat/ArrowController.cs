@@ -37,6 +37,7 @@ public sealed class ArrowController : Component
     private Rigidbody2D? enemyBody;
     private RagdollController? enemyRagdoll;
     private FixedJoint2D? joint;
+    private bool looseAtLastRound;
 
     /// <summary>The arrow's world position.</summary>
     public Vector2 Position => Transform.Position;
@@ -157,6 +158,18 @@ public sealed class ArrowController : Component
             {
                 // Still flying after five seconds: it left the play area without touching anything.
                 GameObject.SetActive(false);
+            }
+            else if (joint == null && !rb!.IsKinematic)
+            {
+                // Glanced off, or let through by the dead, it falls with its collider off through
+                // everything for good; a whole round later it is far below the picture, where it
+                // stops instead of being stepped for the rest of the level.
+                if (looseAtLastRound)
+                {
+                    rb.IsSimulated = false;
+                }
+
+                looseAtLastRound = true;
             }
             else
             {

@@ -306,6 +306,12 @@ public sealed class ArrowControllerTests
         Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
         // With its collider off it flies on through everything, the ground included.
         Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 1f, $"stopped at {arrow.Position}");
+        Assert.True(arrow.Rb!.IsSimulated);
+
+        // Far below the picture a round of the check later, it stops being stepped.
+        game.Seconds(10);
+        Assert.False(arrow.Rb.IsSimulated);
+        Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 2f * LevelLayout.CameraSize, $"parked at {arrow.Position}");
     }
 
     [Fact]
