@@ -87,6 +87,18 @@ public class EnemyArrowControllerTests
         Assert.Equal(-180f, shown.Transform.Rotation, 3);
         level.RunUntil(5.05);
         Assert.False(shown.ActiveSelf);
+
+        // Shown again, it gets five whole seconds again, counted from this showing.
+        shown.SetActive(true);
+        level.RunUntil(10.0);
+        Assert.True(shown.ActiveSelf);
+        shown.SetActive(false);
+        level.RunUntil(11.0);
+        shown.SetActive(true);
+        level.RunUntil(15.95);
+        Assert.True(shown.ActiveSelf);
+        level.RunUntil(16.05);
+        Assert.False(shown.ActiveSelf);
     }
 
     [Fact]
