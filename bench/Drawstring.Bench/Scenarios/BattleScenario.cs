@@ -32,6 +32,13 @@ internal sealed class BattleScenario : IFrameScenario
     // stuck in the ground and the dead, not in characters kept alive for the measurement.
     private const int SettleFrames = 300;
 
+    // Where the arrows are dropped: from just right of the archer to the right edge. Dropped on
+    // him too (from x = -11, as this once did), a tenth of them stuck in the living archer, who
+    // carried a hundred arrows of the thousand; those must follow him and stay in the physics,
+    // and no level a player plays ends with a live archer carrying a hundred arrows.
+    private const float FieldLeft = -7.5f;
+    private const float FieldRight = 12f;
+
     private readonly List<RagdollController> _fighters = new();
     private int _lastObjects = -1;
     private long _lastBytes = -1;
@@ -117,7 +124,7 @@ internal sealed class BattleScenario : IFrameScenario
         var arrow = EnemyArrowTemplate.Create();
         for (var i = 0; i < _stuckArrows; i++)
         {
-            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
+            var x = FieldLeft + (FieldRight - FieldLeft) * ((i * 37) % _stuckArrows) / _stuckArrows;
             var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
             shot.ActivateRb();
             shot.Push(new Vector2(0f, -25f));
