@@ -14,9 +14,7 @@ internal sealed class TickList(GameEngine engine)
 
     // Made once: the method group given to every commit with removals would make a delegate
     // each time, and a component switched off mid-frame (an arrow that sticks) does that.
-    private readonly Predicate<Component> _isPendingRemove;
-
-    public TickList() => _isPendingRemove = _pendingRemoves.Contains;
+    private Predicate<Component>? _isPendingRemove;
 
     public int Count => _items.Count + _pendingAdds.Count - _pendingRemoves.Count;
 
@@ -94,7 +92,7 @@ internal sealed class TickList(GameEngine engine)
     {
         if (_pendingRemoves.Count > 0)
         {
-            _items.RemoveAll(_isPendingRemove);
+            _items.RemoveAll(_isPendingRemove ??= _pendingRemoves.Contains);
             foreach (var c in _pendingRemoves)
             {
                 _members.Remove(c);
