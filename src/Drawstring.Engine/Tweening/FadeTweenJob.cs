@@ -6,27 +6,27 @@ namespace Drawstring.Engine.Tweening;
 /// <summary>
 /// Fades every sprite, text and image of an object and its children. A fight fades a splat of
 /// blood and a dead man's health bar every few seconds, in frames that make nothing else; the
-/// jobs, with their lists, are kept for the next fade once they end. One store per thread: an
-/// engine runs on one, and two engines on two threads never share a job.
+/// jobs, with their lists, are kept for the engine's next fade once they end.
 /// </summary>
 internal sealed class FadeTweenJob : TweenJob
 {
-    [ThreadStatic]
-    private static Stack<FadeTweenJob>? _spare;
-
     private readonly List<IAlphaTarget> _targets = new();
     private float[] _starts = [];
     private float _alpha;
+    private Stack<FadeTweenJob>? _spares;
 
     private FadeTweenJob()
     {
     }
 
-    /// <summary>A job fading <paramref name="target"/> from the opacities it has now to <paramref name="alpha"/>.</summary>
-    public static FadeTweenJob Start(GameObject target, float alpha, float seconds, Ease ease)
+    /// <summary>
+    /// A job fading <paramref name="target"/> from the opacities it has now to <paramref name="alpha"/>,
+    /// taken from <paramref name="spares"/> (and given back there when it ends) if there are any.
+    /// </summary>
+    public static FadeTweenJob Start(GameObject target, float alpha, float seconds, Ease ease, Stack<FadeTweenJob>? spares)
     {
-        var spare = _spare ??= new Stack<FadeTweenJob>();
-        var job = spare.Count > 0 ? spare.Pop() : new FadeTweenJob();
+        var job = spares is { Count: > 0 } ? spares.Pop() : new FadeTweenJob();
+        job._spares = spares;
         job.Begin(seconds, ease);
         job._alpha = alpha;
         Collect(target, job._targets);
@@ -46,7 +46,8 @@ internal sealed class FadeTweenJob : TweenJob
     public override void Release()
     {
         _targets.Clear();
-        (_spare ??= new Stack<FadeTweenJob>()).Push(this);
+        _spares?.Push(this);
+        _spares = null;
     }
 
     protected override void Apply(float k)

@@ -13,7 +13,7 @@ public static class Tween
 
     /// <summary>Fades every sprite, text and image of <paramref name="target"/> and its children to <paramref name="alpha"/>.</summary>
     public static void FadeAlpha(GameObject target, float alpha, float seconds, Ease ease = DefaultEase) =>
-        Driver(target).Add(FadeTweenJob.Start(target, alpha, seconds, ease));
+        Driver(target).Add(FadeTweenJob.Start(target, alpha, seconds, ease, target.Scene?.Engine.SpareFades));
 
     /// <summary>Moves the local y of <paramref name="target"/> to <paramref name="localY"/>.</summary>
     public static void MoveLocalY(GameObject target, float localY, float seconds, Ease ease = DefaultEase)
