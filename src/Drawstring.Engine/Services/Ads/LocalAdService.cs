@@ -36,8 +36,8 @@ public sealed class LocalAdService : IAdService
 
     /// <summary>
     /// The engine the service is installed on: its running scene is the one whose ads may show and
-    /// notify, and its log hears what a listener throws. A service on no engine yet ties its ads
-    /// to no scene.
+    /// notify, and its log hears what a listener throws. A service on no engine yet (a test's own)
+    /// ties its ads to no scene and has no log to tell.
     /// </summary>
     internal GameEngine? Owner { get; set; }
 
