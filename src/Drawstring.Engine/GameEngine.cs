@@ -101,8 +101,12 @@ public sealed class GameEngine
     /// </summary>
     public LocalAdService Ads
     {
-        get => _ads ??= new LocalAdService(LocalAdOptions.Default);
-        set => _ads = value;
+        get => _ads ??= new LocalAdService(LocalAdOptions.Default) { Owner = this };
+        set
+        {
+            value.Owner = this;
+            _ads = value;
+        }
     }
 
     /// <summary>The UI pointer dispatcher.</summary>

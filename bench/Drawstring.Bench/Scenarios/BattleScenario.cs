@@ -110,7 +110,7 @@ internal sealed class BattleScenario : IFrameScenario
         var dead = new List<RagdollController>();
         for (var i = 0; i < DeadRagdolls; i++)
         {
-            var body = Component.Instantiate(melee, new Vector2(-3f + 0.28f * i, -4.5f), 0f, field);
+            var body = scene.Instantiate(melee, new Vector2(-3f + 0.28f * i, -4.5f), 0f, field);
             NameBody(body, "melee_enemy_", i);
             dead.Add(body.GetComponent<RagdollController>()!);
         }
@@ -125,7 +125,7 @@ internal sealed class BattleScenario : IFrameScenario
         for (var i = 0; i < _stuckArrows; i++)
         {
             var x = FieldLeft + (FieldRight - FieldLeft) * ((i * 37) % _stuckArrows) / _stuckArrows;
-            var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
+            var shot = scene.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
             shot.ActivateRb();
             shot.Push(new Vector2(0f, -25f));
         }
@@ -138,7 +138,7 @@ internal sealed class BattleScenario : IFrameScenario
         // Then the fight, on that field.
         for (var i = 0; i < _raiders; i++)
         {
-            var raider = Component.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
+            var raider = scene.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
             NameBody(raider, "melee_enemy_", DeadRagdolls + i);
             _fighters.Add(raider.GetComponent<RagdollController>()!);
         }
@@ -147,7 +147,7 @@ internal sealed class BattleScenario : IFrameScenario
         {
             // Ten to a row across the right of the field; more rows stand a little behind.
             var stand = new Vector2(2f + 1.0f * (i % BowmenInARow) + 0.5f * (i / BowmenInARow), -1.5f + 0.45f * (i % 4));
-            var bowman = Component.Instantiate(ranged, stand, 0f, field);
+            var bowman = scene.Instantiate(ranged, stand, 0f, field);
             NameBody(bowman, "range_enemy_", i);
             _fighters.Add(bowman.GetComponent<RagdollController>()!);
         }

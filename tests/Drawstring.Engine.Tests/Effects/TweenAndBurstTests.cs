@@ -71,7 +71,7 @@ public class TweenAndBurstTests
         burst.LifeRange = new Vector2(0.3f, 0.5f);
         var f = new EngineFixture(_ => { });
 
-        var copy = Component.Instantiate(template, new Vector2(1, 2), 0f);
+        var copy = f.Scene.Instantiate(template, new Vector2(1, 2), 0f);
         f.Frames(2);
         Assert.Equal(12, copy.GetComponent<ParticleBurst>()!.Alive);
         Assert.Contains(copy.GetComponent<ParticleBurst>(), f.Scene.Renderers.Items);

@@ -80,7 +80,7 @@ public class EnemyArrowControllerTests
     public void An_arrow_shown_but_never_released_is_hidden_five_seconds_later()
     {
         using var level = EnemyLevel.Bare(_ => { });
-        var shown = Component.Instantiate(Fixtures.ArrowTemplate, new Vector2(3f, 3f), 0f);
+        var shown = level.Scene.Instantiate(Fixtures.ArrowTemplate, new Vector2(3f, 3f), 0f);
 
         level.RunUntil(4.95);
         Assert.True(shown.ActiveSelf);
@@ -125,7 +125,7 @@ public class EnemyArrowControllerTests
 
     private static EnemyArrowController Shoot(EnemyLevel level, Vector2 from, Vector2 force, float releaseForce)
     {
-        var arrow = Component.Instantiate(Fixtures.ArrowTemplate, from, 0f).GetComponent<EnemyArrowController>()!;
+        var arrow = level.Scene.Instantiate(Fixtures.ArrowTemplate, from, 0f).GetComponent<EnemyArrowController>()!;
         level.State!.EnemyArrowForce = releaseForce;
         arrow.ActivateRb();
         arrow.Push(force);
