@@ -141,6 +141,9 @@ public sealed class GameEngine
 
     internal HookRegistry Hooks { get; }
 
+    /// <summary>Fade jobs that have ended, kept for this engine's next fades.</summary>
+    internal Stack<Tweening.FadeTweenJob> SpareFades { get; } = new();
+
     /// <summary>
     /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask: what a
     /// layer above the engine keeps for the whole run (the game's settings, its level figures) and

@@ -69,6 +69,8 @@ public class EnemyArrowControllerTests
         Assert.Equal(Vector2.Zero, body.Velocity);
         Assert.Equal(0f, body.GravityScale);
         Assert.True(arrow.GetComponent<BoxCollider2D>()!.Enabled);
+        // With its collider on, what flies out there still meets it.
+        Assert.True(body.IsSimulated);
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Equal(frozenAt, arrow.Position);
         Assert.InRange(frozenAt.X, -1.5f, 0.5f);
@@ -84,6 +86,18 @@ public class EnemyArrowControllerTests
         Assert.True(shown.ActiveSelf);
         Assert.Equal(-180f, shown.Transform.Rotation, 3);
         level.RunUntil(5.05);
+        Assert.False(shown.ActiveSelf);
+
+        // Shown again, it gets five whole seconds again, counted from this showing.
+        shown.SetActive(true);
+        level.RunUntil(10.0);
+        Assert.True(shown.ActiveSelf);
+        shown.SetActive(false);
+        level.RunUntil(11.0);
+        shown.SetActive(true);
+        level.RunUntil(15.95);
+        Assert.True(shown.ActiveSelf);
+        level.RunUntil(16.05);
         Assert.False(shown.ActiveSelf);
     }
 
