@@ -61,11 +61,7 @@ internal static class WindowRun
             return code;
         }
 
-        // While the window opens and the menu shows, the level Play opens is played once where
-        // nothing sees it and the game's code gets compiled, so pressing Play does not stall on
-        // first-time work.
         var firstLevel = MainMenuSceneBuilder.FurthestOpenLevel(session.Engine.Store, plan.Levels.LevelCount);
-        CodeWarmUp.Start(() => LevelRehearsal.Run(options, firstLevel), typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         var engine = session.Engine;
         quit.Closes(engine);
         var screen = engine.Screen;
@@ -185,6 +181,10 @@ internal static class WindowRun
             {
                 firstFrame = false;
                 StartTrace.Mark("first-frame");
+                // While the menu shows, the level Play opens is played once where nothing sees it
+                // and the game's code gets compiled, so pressing Play does not stall on first-time
+                // work; from the first frame on, so the start has the machine to itself.
+                CodeWarmUp.Start(() => LevelRehearsal.Run(options, firstLevel), typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
             }
         }
 
