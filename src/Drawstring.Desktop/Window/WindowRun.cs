@@ -146,7 +146,6 @@ internal static class WindowRun
             session.Report.AfterFrame();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             renderer.Present(box);
             Raylib.EndDrawing();
         }
