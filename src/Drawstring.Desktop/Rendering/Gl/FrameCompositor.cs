@@ -363,6 +363,7 @@ internal sealed class FrameCompositor : IDisposable
         }
         finally
         {
+            surface.EndShapes();
             Rlgl.PopMatrix();
         }
     }

@@ -8,11 +8,22 @@ namespace Drawstring.Desktop.Rendering.Gl;
 /// The engine's drawing primitives on the window library, in virtual pixels. The caller sets up
 /// the target and the scale; every call here is one shape.
 /// </summary>
-internal sealed class RaylibSurface : IDrawSurface
+internal sealed class RaylibSurface : IDrawSurface, IDisposable
 {
+    private const string PlainShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private readonly UiFont _font;
     private Vector2[] _rim = new Vector2[128];
     private Vector2[] _quads = new Vector2[256];
+    private bool _blending = true;
+    private Shader? _plain;
+    private bool _plainOn;
 
     public RaylibSurface(UiFont font)
     {
@@ -40,6 +51,80 @@ internal sealed class RaylibSurface : IDrawSurface
         Vertices += vertices;
     }
 
+    /// <summary>Turns blending back on after a run of opaque shapes (before the caller draws anything else).</summary>
+    public void EndShapes()
+    {
+        Blend(true);
+        Plain(false);
+    }
+
+    // Shapes take a shader that only passes their colour on: the library's own samples its
+    // white texture and multiplies by white at every pixel, which changes nothing and is a fair
+    // part of what a CPU-drawn context spends on a shape. Text and pictures keep the library's.
+    private void Plain(bool on)
+    {
+        if (on == _plainOn)
+        {
+            return;
+        }
+
+        if (_plain == null)
+        {
+            var shader = Raylib.LoadShaderFromMemory(null, PlainShader);
+            _plain = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default(Shader);
+        }
+
+        if (_plain.Value.Id == 0)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Raylib.BeginShaderMode(_plain.Value);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+
+        _plainOn = on;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        if (_plain is Shader shader && shader.Id != 0)
+        {
+            Raylib.UnloadShader(shader);
+        }
+
+        _plain = null;
+    }
+
+    // An opaque shape blended gives exactly its own colour and full alpha, so it is drawn without
+    // blending, which a CPU-drawn context does at a fraction of the cost per pixel. Switching
+    // closes the library's batch: runs of either kind share one call.
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
+    }
+
     /// <inheritdoc/>
     public void Clear(Engine.Rendering.Color color) => Raylib.ClearBackground(color.WithAlpha(1f).ToRay());
 
@@ -52,7 +137,9 @@ internal sealed class RaylibSurface : IDrawSurface
             // into kept pictures, so rarely).
             var half = size * 0.5f;
             var segments = Math.Max(2, ShapeOutline.Segments(Math.Min(half.X, half.Y) * roundness) / 4);
-            Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, color.ToRay());
+            var ray = color.ToRay();
+            Blend(ray.A < 255);
+            Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, ray);
             Count((16 * segments) + 20);
             return;
         }
@@ -112,6 +199,8 @@ internal sealed class RaylibSurface : IDrawSurface
             return;
         }
 
+        Blend(true);
+        Plain(false);
         var extent = MeasureText(text, size);
         var origin = position - extent * Fraction(anchor);
         Raylib.DrawTextEx(_font.Font, text, origin, size, _font.Spacing(size), color.ToRay());
@@ -157,6 +246,9 @@ internal sealed class RaylibSurface : IDrawSurface
         {
             return;
         }
+
+        Blend(color.A < 255);
+        Plain(true);
 
         Rlgl.CheckRenderBatchLimit(4 * quads);
 

@@ -252,6 +252,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _stats?.Write(Console.Error);
         _compositor.Dispose();
+        _surface.Dispose();
         _font.Dispose();
         if (_target is RenderTexture2D target)
         {
