@@ -7,8 +7,9 @@ namespace Drawstring.Desktop.Rendering.Gl;
 /// Finds out, on the window's first frames, whether its back buffer still holds the last frame
 /// when the next one begins. A CPU-drawn context that shows the buffer by copying it out (a
 /// virtual X server's) does, and then a frame need only draw what changed; where the system
-/// swaps buffers, or leaves the old one undefined, every frame is drawn whole. The top-left
-/// pixel is marked in two frames running with two colours: a buffer that keeps shows the second
+/// swaps buffers, or leaves the old one undefined, every frame is drawn whole. The frame's
+/// top-left pixel (inside the letterbox: the bars are cleared every frame) is marked in two
+/// frames running with two colours: a buffer that keeps shows the second
 /// when the third begins, one that alternates shows the first, and one that is cleared neither.
 /// Every frame is drawn whole until then, so the marks last one frame each.
 /// </summary>
@@ -26,8 +27,9 @@ internal sealed partial class BackBufferCheck
     /// <summary>True once the buffer was seen to keep the last frame.</summary>
     public bool Keeps { get; private set; }
 
-    /// <summary>At the start of a frame drawn in the window (between BeginDrawing and the first drawing).</summary>
-    public void BeforeFrame(int screenHeight)
+    /// <summary>At the start of a frame drawn in the window at (<paramref name="x"/>, <paramref name="y"/>)
+    /// from its top left (between BeginDrawing and the frame's first drawing).</summary>
+    public void BeforeFrame(int x, int y, int screenHeight)
     {
         if (_decided || _marked < 2)
         {
@@ -39,7 +41,7 @@ internal sealed partial class BackBufferCheck
         try
         {
             Rlgl.DrawRenderBatchActive();
-            GlReadPixels(0, screenHeight - 1, 1, 1, GlRgba, GlUnsignedByte, ref MemoryMarshal.GetReference(pixel));
+            GlReadPixels(x, screenHeight - 1 - y, 1, 1, GlRgba, GlUnsignedByte, ref MemoryMarshal.GetReference(pixel));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -49,15 +51,15 @@ internal sealed partial class BackBufferCheck
         Keeps = pixel[0] == Second.R && pixel[1] == Second.G && pixel[2] == Second.B;
     }
 
-    /// <summary>At the end of a frame drawn in the window, before EndDrawing.</summary>
-    public void AfterFrame()
+    /// <summary>At the end of a frame drawn in the window at (<paramref name="x"/>, <paramref name="y"/>), before EndDrawing.</summary>
+    public void AfterFrame(int x, int y)
     {
         if (_decided || _marked >= 2 || !OperatingSystem.IsLinux())
         {
             return;
         }
 
-        Raylib.DrawPixel(0, 0, _marked == 0 ? First : Second);
+        Raylib.DrawPixel(x, y, _marked == 0 ? First : Second);
         _marked++;
     }
 

@@ -119,7 +119,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
         else
         {
-            _backBuffer.BeforeFrame(Raylib.GetScreenHeight());
+            _backBuffer.BeforeFrame((int)box.Offset.X, (int)box.Offset.Y, Raylib.GetScreenHeight());
             var frame = new FrameDestination(0, (int)box.Offset.X, (int)box.Offset.Y,
                 Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y), Raylib.GetScreenHeight(), _backBuffer.Keeps);
             if (frame.Width != _frameSize.Width || frame.Height != _frameSize.Height)
@@ -129,7 +129,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
             }
 
             _compositor.Compose(_recorder, null, frame, new Vector2(frame.Width / (float)_width, frame.Height / (float)_height));
-            _backBuffer.AfterFrame();
+            _backBuffer.AfterFrame(frame.X, frame.Y);
         }
 
         _stats?.EndFrame(_surface.DrawCalls, _surface.Vertices);
