@@ -141,6 +141,7 @@ internal sealed class FrameCompositor : IDisposable
         // not copied: each copy waits for the drawing before it, and there are many squares.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _surface.BeginPictures();
         if (overLast)
         {
             ShowUnder(flat, _plan.Vacated, target, scale);
@@ -154,6 +155,7 @@ internal sealed class FrameCompositor : IDisposable
             }
         }
 
+        _surface.EndPictures();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
 

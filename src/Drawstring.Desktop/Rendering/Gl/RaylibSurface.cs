@@ -18,12 +18,22 @@ internal sealed class RaylibSurface : IDrawSurface, IDisposable
         void main() { finalColor = fragColor; }
         """;
 
+    private const string PictureShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private readonly UiFont _font;
     private Vector2[] _rim = new Vector2[128];
     private Vector2[] _quads = new Vector2[256];
     private bool _blending = true;
     private Shader? _plain;
-    private bool _plainOn;
+    private Shader? _picture;
+    private Shader? _current;
 
     public RaylibSurface(UiFont font)
     {
@@ -55,51 +65,63 @@ internal sealed class RaylibSurface : IDrawSurface, IDisposable
     public void EndShapes()
     {
         Blend(true);
-        Plain(false);
+        Use(null);
     }
 
-    // Shapes take a shader that only passes their colour on: the library's own samples its
-    // white texture and multiplies by white at every pixel, which changes nothing and is a fair
-    // part of what a CPU-drawn context spends on a shape. Text and pictures keep the library's.
-    private void Plain(bool on)
+    /// <summary>Kept pictures drawn from here to <see cref="EndPictures"/>, untinted, take a shader that only samples them.</summary>
+    public void BeginPictures() => Use(Loaded(ref _picture, PictureShader));
+
+    /// <summary>Back to the library's shader after <see cref="BeginPictures"/>.</summary>
+    public void EndPictures() => Use(null);
+
+    // Shapes take a shader that only passes their colour on, and untinted pictures one that only
+    // samples them: the library's own samples a texture (a white one, for shapes) and multiplies
+    // by white at every pixel, which changes nothing and is a fair part of what a CPU-drawn
+    // context spends on a pixel. Text keeps the library's. Null is the library's.
+    private void Use(Shader? shader)
     {
-        if (on == _plainOn)
+        if (shader?.Id == _current?.Id)
         {
             return;
         }
 
-        if (_plain == null)
+        if (shader is Shader chosen)
         {
-            var shader = Raylib.LoadShaderFromMemory(null, PlainShader);
-            _plain = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default(Shader);
-        }
-
-        if (_plain.Value.Id == 0)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            Raylib.BeginShaderMode(_plain.Value);
+            Raylib.BeginShaderMode(chosen);
         }
         else
         {
             Raylib.EndShaderMode();
         }
 
-        _plainOn = on;
+        _current = shader;
+    }
+
+    // The shader from <paramref name="source"/>, compiled on first use; null (the library's) when it does not compile.
+    private static Shader? Loaded(ref Shader? slot, string source)
+    {
+        if (slot == null)
+        {
+            var shader = Raylib.LoadShaderFromMemory(null, source);
+            slot = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default(Shader);
+        }
+
+        return slot.Value.Id == 0 ? null : slot;
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        if (_plain is Shader shader && shader.Id != 0)
+        foreach (var shader in new[] { _plain, _picture })
         {
-            Raylib.UnloadShader(shader);
+            if (shader is Shader loaded && loaded.Id != 0)
+            {
+                Raylib.UnloadShader(loaded);
+            }
         }
 
         _plain = null;
+        _picture = null;
     }
 
     // An opaque shape blended gives exactly its own colour and full alpha, so it is drawn without
@@ -200,7 +222,7 @@ internal sealed class RaylibSurface : IDrawSurface, IDisposable
         }
 
         Blend(true);
-        Plain(false);
+        Use(null);
         var extent = MeasureText(text, size);
         var origin = position - extent * Fraction(anchor);
         Raylib.DrawTextEx(_font.Font, text, origin, size, _font.Spacing(size), color.ToRay());
@@ -248,7 +270,7 @@ internal sealed class RaylibSurface : IDrawSurface, IDisposable
         }
 
         Blend(color.A < 255);
-        Plain(true);
+        Use(Loaded(ref _plain, PlainShader));
 
         Rlgl.CheckRenderBatchLimit(4 * quads);
 
