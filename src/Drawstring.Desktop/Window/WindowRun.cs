@@ -174,7 +174,6 @@ internal static class WindowRun
             session.Report.AfterFrame();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             renderer.Present(box);
             Raylib.EndDrawing();
             if (firstFrame)
