@@ -1,0 +1,76 @@
+using Drawstring.Engine.Scenes;
+
+namespace Drawstring.Autoplay.Bot;
+
+/// <summary>
+/// Every live object of a scene (active, not destroyed, under live parents) in depth-first order,
+/// with where each one's subtree ends, so that a look that passes over a whole subtree can jump it.
+/// The bot asks a dozen questions of the scene a frame, and walking the tree for each cost more
+/// than the game's own frame in the levels where it waits the most.
+/// </summary>
+internal sealed class LiveObjects
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<int> _subtreeEnds = new();
+    private readonly List<(GameObject Node, int Index, int NextChild)> _open = new();
+
+    /// <summary>How many there are.</summary>
+    public int Count => _objects.Count;
+
+    /// <summary>The live object at <paramref name="index"/>.</summary>
+    public GameObject this[int index] => _objects[index];
+
+    /// <summary>The index just past the last live descendant of the object at <paramref name="index"/>.</summary>
+    public int SubtreeEnd(int index) => _subtreeEnds[index];
+
+    /// <summary>Looks at <paramref name="scene"/> afresh (nothing when it is null).</summary>
+    public void Refresh(Scene? scene)
+    {
+        _objects.Clear();
+        _subtreeEnds.Clear();
+        if (scene == null)
+        {
+            return;
+        }
+
+        foreach (var root in scene.Roots)
+        {
+            if (!root.IsDestroyed && root.ActiveInHierarchy)
+            {
+                Add(root);
+            }
+        }
+    }
+
+    // Depth first without recursion; a child of a live parent is live when it is active itself.
+    private void Add(GameObject root)
+    {
+        Open(root);
+        while (_open.Count > 0)
+        {
+            var top = _open.Count - 1;
+            var (node, index, next) = _open[top];
+            if (next < node.ChildCount)
+            {
+                _open[top] = (node, index, next + 1);
+                var child = node.GetChild(next);
+                if (!child.IsDestroyed && child.ActiveSelf)
+                {
+                    Open(child);
+                }
+
+                continue;
+            }
+
+            _subtreeEnds[index] = _objects.Count;
+            _open.RemoveAt(top);
+        }
+    }
+
+    private void Open(GameObject node)
+    {
+        _open.Add((node, _objects.Count, 0));
+        _objects.Add(node);
+        _subtreeEnds.Add(0);
+    }
+}
