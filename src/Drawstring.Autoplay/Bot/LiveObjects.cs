@@ -12,7 +12,6 @@ internal sealed class LiveObjects
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<int> _subtreeEnds = new();
-    private readonly List<(GameObject Node, int Index, int NextChild)> _open = new();
 
     /// <summary>How many there are.</summary>
     public int Count => _objects.Count;
@@ -42,35 +41,21 @@ internal sealed class LiveObjects
         }
     }
 
-    // Depth first without recursion; a child of a live parent is live when it is active itself.
-    private void Add(GameObject root)
+    // A child of a live parent is live when it is active itself; scenes are only a few levels deep.
+    private void Add(GameObject node)
     {
-        Open(root);
-        while (_open.Count > 0)
-        {
-            var top = _open.Count - 1;
-            var (node, index, next) = _open[top];
-            if (next < node.ChildCount)
-            {
-                _open[top] = (node, index, next + 1);
-                var child = node.GetChild(next);
-                if (!child.IsDestroyed && child.ActiveSelf)
-                {
-                    Open(child);
-                }
-
-                continue;
-            }
-
-            _subtreeEnds[index] = _objects.Count;
-            _open.RemoveAt(top);
-        }
-    }
-
-    private void Open(GameObject node)
-    {
-        _open.Add((node, _objects.Count, 0));
+        var index = _objects.Count;
         _objects.Add(node);
         _subtreeEnds.Add(0);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!child.IsDestroyed && child.ActiveSelf)
+            {
+                Add(child);
+            }
+        }
+
+        _subtreeEnds[index] = _objects.Count;
     }
 }
