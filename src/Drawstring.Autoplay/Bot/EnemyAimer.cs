@@ -45,6 +45,12 @@ public sealed class EnemyAimer : IShotChooser
     private List<(Transform Box, Vector2 Size, Vector2 Offset)> _obstacles = new();
     private readonly List<(Vector2 Center, float Radius)> _fallen = new();
 
+    // The heights the fallen parts, and the boxes of each strip, reach (with a hair to spare for
+    // rounding): most points of a path fly over all of them and need no closer look.
+    private const float BandSlack = 0.01f;
+    private float _fallenLowest;
+    private float _fallenHighest;
+
     // The obstacles' poses as one plan sees them: a plan tests thousands of points of path, and
     // each pose read walks the transform's parents; the scene does not move while a plan is made.
     private readonly List<ObstaclePose> _poses = new();
@@ -54,6 +60,7 @@ public sealed class EnemyAimer : IShotChooser
     private const float StripWidth = 2f;
     private const int MostStrips = 256;
     private readonly List<List<int>> _strips = new();
+    private readonly List<(float Lowest, float Highest)> _stripBands = new();
     private readonly List<int> _everywhere = new();
     private int _stripCount;
     private float _stripsFrom;
@@ -397,9 +404,18 @@ public sealed class EnemyAimer : IShotChooser
 
         // Left to right, so a point of path looks only at the parts within reach of its x.
         _fallen.Sort(static (a, b) => a.Center.X.CompareTo(b.Center.X));
+        _fallenLowest = float.PositiveInfinity;
+        _fallenHighest = float.NegativeInfinity;
+        foreach (var (center, radius) in _fallen)
+        {
+            Widen(ref _fallenLowest, ref _fallenHighest, center.Y, radius);
+        }
     }
 
-    private bool Blocked(Vector2 point)
+    private bool Blocked(Vector2 point) =>
+        (point.Y >= _fallenLowest && point.Y <= _fallenHighest && BlockedByFallen(point)) || BlockedByScenery(point);
+
+    private bool BlockedByFallen(Vector2 point)
     {
         int low = 0, high = _fallen.Count;
         var from = point.X - TumblingRadius;
@@ -425,7 +441,7 @@ public sealed class EnemyAimer : IShotChooser
             }
         }
 
-        return BlockedByScenery(point);
+        return false;
     }
 
     private void RefreshPoses()
@@ -469,11 +485,13 @@ public sealed class EnemyAimer : IShotChooser
         while (_strips.Count < _stripCount)
         {
             _strips.Add(new List<int>());
+            _stripBands.Add(default);
         }
 
         for (var i = 0; i < _stripCount; i++)
         {
             _strips[i].Clear();
+            _stripBands[i] = (float.PositiveInfinity, float.NegativeInfinity);
         }
 
         for (var index = 0; index < _poses.Count; index++)
@@ -491,7 +509,24 @@ public sealed class EnemyAimer : IShotChooser
             for (var strip = first; strip <= last; strip++)
             {
                 _strips[strip].Add(index);
+                var (lowest, highest) = _stripBands[strip];
+                Widen(ref lowest, ref highest, pose.Position.Y, reach);
+                _stripBands[strip] = (lowest, highest);
             }
+        }
+    }
+
+    // A part or box at a height that is not a number never blocks, so it widens nothing.
+    private static void Widen(ref float lowest, ref float highest, float y, float reach)
+    {
+        if (y - reach - BandSlack < lowest)
+        {
+            lowest = y - reach - BandSlack;
+        }
+
+        if (y + reach + BandSlack > highest)
+        {
+            highest = y + reach + BandSlack;
         }
     }
 
@@ -509,7 +544,7 @@ public sealed class EnemyAimer : IShotChooser
         }
 
         var strip = _stripCount == 0 ? -1 : StripOf(point.X);
-        if (strip < 0 || strip >= _stripCount)
+        if (strip < 0 || strip >= _stripCount || point.Y < _stripBands[strip].Lowest || point.Y > _stripBands[strip].Highest)
         {
             return false;
         }
