@@ -5,8 +5,8 @@ namespace Drawstring.Autoplay.Bot;
 /// <summary>
 /// Every live object of a scene (active, not destroyed, under live parents) in depth-first order,
 /// with where each one's subtree ends, so that a look that passes over a whole subtree can jump it.
-/// The bot asks a dozen questions of the scene a frame, and walking the tree for each cost more
-/// than the game's own frame in the levels where it waits the most.
+/// The bot asks a dozen questions of the scene a frame while it waits for a shot, and walking the
+/// whole tree for each one cost as much as all its aiming.
 /// </summary>
 internal sealed class LiveObjects
 {
