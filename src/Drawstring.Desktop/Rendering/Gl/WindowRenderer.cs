@@ -32,14 +32,14 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     private RenderTexture2D? _target;
     private (int Width, int Height) _frameSize;
 
-    public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl, string? drawStatsPath = null)
+    public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl, string? drawStatsPath = null, Task<FontBake?>? font = null)
     {
         _width = virtualWidth;
         _height = virtualHeight;
         _softwareGl = softwareGl;
         _stats = drawStatsPath == null || !OperatingSystem.IsLinux() ? null : new DrawStats(drawStatsPath);
         Supersample = softwareGl ? 1 : HighQuality;
-        _font = UiFont.Load();
+        _font = UiFont.Load(font);
         _surface = new RaylibSurface(_font);
         _recorder = new FrameRecorder(_surface, virtualWidth, virtualHeight);
         _compositor = new FrameCompositor(_surface);
