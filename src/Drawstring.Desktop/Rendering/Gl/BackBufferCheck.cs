@@ -27,6 +27,17 @@ internal sealed partial class BackBufferCheck
     /// <summary>True once the buffer was seen to keep the last frame.</summary>
     public bool Keeps { get; private set; }
 
+    /// <summary>
+    /// Asks again from the next frame: a window made larger, smaller or fullscreen gets new buffers,
+    /// and how the system treats those need not be how it treated the old ones.
+    /// </summary>
+    public void Restart()
+    {
+        _decided = false;
+        _marked = 0;
+        Keeps = false;
+    }
+
     /// <summary>At the start of a frame drawn in the window at (<paramref name="x"/>, <paramref name="y"/>)
     /// from its top left (between BeginDrawing and the frame's first drawing).</summary>
     public void BeforeFrame(int x, int y, int screenHeight)

@@ -119,14 +119,16 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
         else
         {
-            _backBuffer.BeforeFrame((int)box.Offset.X, (int)box.Offset.Y, Raylib.GetScreenHeight());
-            var frame = new FrameDestination(0, (int)box.Offset.X, (int)box.Offset.Y,
-                Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y), Raylib.GetScreenHeight(), _backBuffer.Keeps);
-            if (frame.Width != _frameSize.Width || frame.Height != _frameSize.Height)
+            var (width, height) = (Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y));
+            if (width != _frameSize.Width || height != _frameSize.Height)
             {
                 _compositor.Forget();
-                _frameSize = (frame.Width, frame.Height);
+                _backBuffer.Restart();
+                _frameSize = (width, height);
             }
+
+            _backBuffer.BeforeFrame((int)box.Offset.X, (int)box.Offset.Y, Raylib.GetScreenHeight());
+            var frame = new FrameDestination(0, (int)box.Offset.X, (int)box.Offset.Y, width, height, Raylib.GetScreenHeight(), _backBuffer.Keeps);
 
             _compositor.Compose(_recorder, null, frame, new Vector2(frame.Width / (float)_width, frame.Height / (float)_height));
             _backBuffer.AfterFrame(frame.X, frame.Y);
