@@ -1,5 +1,6 @@
 using Drawstring.Engine;
-using Drawstring.Game.Content;
+using Drawstring.Game.State;
+using Drawstring.Runs;
 
 namespace Drawstring.Bench;
 
@@ -12,9 +13,10 @@ internal static class SceneLoads
     /// <summary>A fresh engine with every scene of the game registered; gives the number of levels.</summary>
     public static GameEngine NewEngine(out int levels)
     {
-        var engine = new GameEngine();
+        var levelData = LevelDataLoader.Load();
+        var engine = RunStart.Engine(levels: levelData);
         engine.Errors.Sink = static _ => { };
-        levels = GameScenes.Register(engine).LevelCount;
+        levels = levelData.LevelCount;
         engine.Catalog.AddDeveloperScene(EmptyScene, static _ => { });
         return engine;
     }

@@ -1,7 +1,10 @@
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
+using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services.Ads;
+using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
@@ -25,6 +28,8 @@ public sealed class GameEngine
     // Made once: a method group passed every physics step would allocate a delegate each time.
     private readonly Action<Exception> _reportError;
     private string? _pendingScene;
+    private IAnalyticsService _analytics = NullAnalyticsService.Instance;
+    private LocalAdService? _ads;
 
     /// <summary>Creates the engine and makes it the current one.</summary>
     public GameEngine(KeyValueStore? store = null)
@@ -33,7 +38,10 @@ public sealed class GameEngine
         Errors = new ErrorLog();
         _reportError = Errors.Report;
         Routines = new RoutineScheduler(Clock, Errors);
-        Hooks = new HookRegistry();
+        Hooks = new HookRegistry(this);
+        Keys = new KeyEvents(Errors);
+        Navigation = new MenuNavigation(Errors);
+        WindowEvents = new WindowEvents(Errors);
         Store = store ?? KeyValueStore.OpenInMemory();
         _current = this;
     }
@@ -61,6 +69,41 @@ public sealed class GameEngine
 
     /// <summary>Touch input (the mouse is one finger).</summary>
     public TouchInput Input { get; } = new();
+
+    /// <summary>The keys (and the mouse wheel) the host raises between frames.</summary>
+    public KeyEvents Keys { get; }
+
+    /// <summary>Moving the menus' focus without a pointer, as the host raises it.</summary>
+    public MenuNavigation Navigation { get; }
+
+    /// <summary>Aiming without a pointer (a pad's stick, the arrow keys), as the host writes it.</summary>
+    public AimControls Aim { get; } = new();
+
+    /// <summary>What the window tells the game about itself.</summary>
+    public WindowEvents WindowEvents { get; }
+
+    /// <summary>Which physics layers collide in this engine's scenes.</summary>
+    public CollisionMatrix Collisions { get; } = new();
+
+    /// <summary>The analytics service events go to (never null; setting null installs the silent one).</summary>
+    public IAnalyticsService Analytics
+    {
+        get => _analytics;
+        set => _analytics = value ?? NullAnalyticsService.Instance;
+    }
+
+    /// <summary>Whether analytics collection has been switched on (recorded; the local service writes either way).</summary>
+    public bool AnalyticsCollectionEnabled { get; set; }
+
+    /// <summary>
+    /// The ad service. The game never needs a network: it is the local one, installed with the
+    /// settings of the content folder (tests install their own); a default one until then.
+    /// </summary>
+    public LocalAdService Ads
+    {
+        get => _ads ??= new LocalAdService(LocalAdOptions.Default);
+        set => _ads = value;
+    }
 
     /// <summary>The UI pointer dispatcher.</summary>
     public EventSystem EventSystem { get; } = new();
@@ -95,9 +138,10 @@ public sealed class GameEngine
     internal HookRegistry Hooks { get; }
 
     /// <summary>
-    /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask. It serves
-    /// the static facades (keys, the random generator, the services, the game's own) whose many
-    /// callers read them through the current engine: each engine has its own.
+    /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask: what a
+    /// layer above the engine keeps for the whole run (the game's settings, its level figures) and
+    /// the few class-wide names (the random generator, the ad notification) that reach the current
+    /// engine. Each engine has its own.
     /// </summary>
     public T StateOf<T>()
         where T : class, new()
@@ -128,7 +172,8 @@ public sealed class GameEngine
         }
     }
 
-    internal void ClearSlots() => _slotHolders.Clear();
+    /// <summary>Empties every class-wide slot of this engine; a fresh engine starts with them empty.</summary>
+    public void ClearSlots() => _slotHolders.Clear();
 
     /// <summary>Components ticked every frame (benchmarks check this stays small).</summary>
     public int UpdatingComponentCount => Hooks.UpdateCount;
@@ -272,7 +317,7 @@ public sealed class GameEngine
     private void SwitchTo(string name)
     {
         Catalog.TryGet(name, out var build, out var index);
-        var scene = new Scene(name, index);
+        var scene = new Scene(name, index, this);
         var survivors = new List<GameObject>();
         if (ActiveScene != null)
         {

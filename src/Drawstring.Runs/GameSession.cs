@@ -107,7 +107,7 @@ public sealed class GameSession
         engine.Store.Dispose();
         engine.Store = store;
         // Usage events stay on this machine, beside the progress they describe.
-        Analytics.Service = JsonLinesAnalyticsService.InFolder(options.DataDir);
+        engine.Analytics = JsonLinesAnalyticsService.InFolder(options.DataDir);
         if (options.PreviewMenu is string screen)
         {
             MenuPreview.Request(engine, screen);

@@ -43,9 +43,10 @@ public sealed class GameStats
             _last = _last with { Shots = _shots, ArrowsLeft = arrowsLeft };
         }
 
-        if (LevelOutcome.Describes(_scene))
+        var outcome = LevelOutcome.Of(_scene.Engine);
+        if (outcome.Describes(_scene))
         {
-            _last = _last with { Result = LevelOutcome.Result, Kills = LevelOutcome.Kills, Coins = LevelOutcome.Coins };
+            _last = _last with { Result = outcome.Result, Kills = outcome.Kills, Coins = outcome.Coins };
         }
 
         return _last;

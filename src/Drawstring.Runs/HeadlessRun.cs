@@ -23,6 +23,7 @@ public static class HeadlessRun
         }
 
         var engine = session.Engine;
+        quit?.Closes(engine);
         var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
         if (bot != null)
         {

@@ -13,6 +13,7 @@ public sealed class QuitSignal : IDisposable
     private readonly List<PosixSignalRegistration> _registrations = new();
     private readonly TextWriter _error;
     private int _signals;
+    private GameEngine? _engine;
 
     /// <summary>Starts listening for SIGTERM, SIGINT, SIGQUIT and SIGHUP; the one line of a forced exit goes to <paramref name="error"/>.</summary>
     public QuitSignal(TextWriter? error = null)
@@ -36,6 +37,12 @@ public sealed class QuitSignal : IDisposable
 
     /// <summary>Asks the loop to quit (as the signals do).</summary>
     public void Request() => Interlocked.Increment(ref _signals);
+
+    /// <summary>
+    /// The engine whose store a forced exit closes first. Named by the run once it has one: the
+    /// signal arrives on a thread of its own, which runs no engine.
+    /// </summary>
+    public void Closes(GameEngine engine) => Volatile.Write(ref _engine, engine);
 
     /// <inheritdoc/>
     public void Dispose()
@@ -65,19 +72,25 @@ public sealed class QuitSignal : IDisposable
             return;
         }
 
-        // Closing the store writes what its thread still has queued, and waits for a write in
-        // progress, so the file is whole and up to date when we go; the loop's own orderly
-        // shutdown is what the user chose not to wait for.
+        CloseStore();
+        _error.WriteLine("drawstring: stopped at once on a second signal");
+        Environment.Exit(ExitCodeFor(context.Signal));
+    }
+
+    /// <summary>
+    /// Closing the store writes what its thread still has queued, and waits for a write in
+    /// progress, so the file is whole and up to date when we go; the loop's own orderly shutdown
+    /// is what the user chose not to wait for.
+    /// </summary>
+    internal void CloseStore()
+    {
         try
         {
-            GameEngine.CurrentOrNull?.Store.Dispose();
+            Volatile.Read(ref _engine)?.Store.Dispose();
         }
         catch (Exception e)
         {
             _error.WriteLine($"drawstring: the store could not be closed: {e.Message.ReplaceLineEndings(" ")}");
         }
-
-        _error.WriteLine("drawstring: stopped at once on a second signal");
-        Environment.Exit(ExitCodeFor(context.Signal));
     }
 }

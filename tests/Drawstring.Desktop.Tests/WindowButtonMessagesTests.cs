@@ -2,7 +2,7 @@ using Drawstring.Engine.Timing;
 using System.Numerics;
 using Drawstring.Desktop.Input;
 using Drawstring.Desktop.Win32;
-using Drawstring.Engine;
+using Drawstring.Runs;
 
 namespace Drawstring.Desktop.Tests;
 
@@ -27,7 +27,7 @@ public sealed class WindowButtonMessagesTests
     [InlineData("d:0 :0 u:0 :0 :0", "- - Began Ended -")]
     public void A_click_between_two_frames_is_one_press_and_one_release_and_none_counts_twice(string frames, string expected)
     {
-        var engine = new GameEngine();
+        var engine = RunStart.EngineWithoutScenes();
         var messages = new WindowButtonMessages();
         var merge = new PointerMerge(engine.Input, messages);
         var phases = new List<string>();

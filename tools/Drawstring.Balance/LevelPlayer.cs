@@ -42,15 +42,16 @@ public sealed class LevelPlayer
         var bot = AutoplayShots.CreateBot(engine, levelTry.Skill);
         var maxFrames = (long)Math.Round(_maxSeconds / FrameSeconds);
         var result = LevelOutcome.None;
+        var outcome = LevelOutcome.Of(engine);
         long frame = 0;
         while (frame < maxFrames)
         {
             bot.BeforeFrame();
             engine.Tick(FrameSeconds);
             frame++;
-            if (engine.ActiveScene is Scene scene && LevelOutcome.Describes(scene) && LevelOutcome.Result != LevelOutcome.None)
+            if (engine.ActiveScene is Scene scene && outcome.Describes(scene) && outcome.Result != LevelOutcome.None)
             {
-                result = LevelOutcome.Result;
+                result = outcome.Result;
                 break;
             }
         }

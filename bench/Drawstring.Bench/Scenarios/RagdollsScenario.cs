@@ -1,4 +1,5 @@
 using Drawstring.Engine;
+using Drawstring.Runs;
 using System.Globalization;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
@@ -89,7 +90,7 @@ internal sealed class RagdollsScenario : IFrameScenario
 
     private static double MeasureWithoutDead()
     {
-        var engine = new GameEngine();
+        var engine = RunStart.EngineWithoutScenes();
         engine.Errors.Sink = static _ => { };
         Stage(engine, BaselineSceneName, dead: 0);
         // Frames this light would all run before the just-in-time compiler has optimised the

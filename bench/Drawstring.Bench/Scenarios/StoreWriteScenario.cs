@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Drawstring.Engine;
+using Drawstring.Runs;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
 
@@ -24,10 +25,8 @@ internal sealed class StoreWriteScenario : IBenchScenario
     public string Run()
     {
         var folder = Path.Combine(Path.GetTempPath(), "drawstring-bench-" + Environment.ProcessId);
-        var engine = new GameEngine();
+        var engine = RunStart.EngineWithoutScenes(KeyValueStore.Open(folder));
         engine.Errors.Sink = static _ => { };
-        engine.Store.Dispose();
-        engine.Store = KeyValueStore.Open(folder);
         try
         {
             engine.Catalog.Add(SceneName, static scene => scene.CreateObject("writer").AddComponent<StoreWriter>());

@@ -11,14 +11,12 @@ namespace Drawstring.Autoplay.Campaign;
 /// the archer, the cheaper of health and damage. If that one cannot be paid for yet, nothing is
 /// bought: the coins are saved for it.</item>
 /// <item>Then, while the coins last, the stat bought the fewest times so far (the cheapest among
-/// those; damage, arrows, health on equal prices), so the archer grows evenly; it stops at the
-/// first one it cannot pay for, saving towards it.</item>
+/// those; on equal prices, by the stats table's tie rank: damage, arrows, health), so the archer
+/// grows evenly; it stops at the first one it cannot pay for, saving towards it.</item>
 /// </list>
 /// </summary>
 public sealed class ShopPolicy
 {
-    private static readonly UpgradeStat[] TieOrder = [UpgradeStats.ArrowDMG, UpgradeStats.Arrows, UpgradeStats.PlayerHP];
-
     private readonly Dictionary<UpgradeStat, int> _bought = new();
     private UpgradeStat? _needed;
 
@@ -51,7 +49,7 @@ public sealed class ShopPolicy
         var pick = _needed ?? offers
             .OrderBy(o => _bought.GetValueOrDefault(o.Stat))
             .ThenBy(o => o.Price)
-            .ThenBy(o => Array.IndexOf(TieOrder, o.Stat))
+            .ThenBy(o => o.Stat.BotTieRank)
             .First().Stat;
         var price = offers.FirstOrDefault(o => o.Stat == pick) is { Price: > 0 } offer ? offer.Price : int.MaxValue;
         return coins >= price ? pick : null;

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Audio;
 using Raylib_cs;
 
@@ -51,7 +50,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        Send(voice, source, GameEngine.Current.Audio);
+        Send(voice, source, source.Engine.Audio);
         Raylib.PlaySound(sound);
         if (_paused)
         {

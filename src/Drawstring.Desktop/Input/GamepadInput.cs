@@ -1,5 +1,5 @@
 using System.Numerics;
-using Drawstring.Engine.Input;
+using Drawstring.Engine;
 using Raylib_cs;
 
 namespace Drawstring.Desktop.Input;
@@ -9,7 +9,7 @@ namespace Drawstring.Desktop.Input;
 /// handheld's built-in pad, a console pad over USB or Bluetooth). A or the right trigger draws, the left stick aims, Start
 /// works as Escape does; the d-pad or a flick of the stick moves the menus' focus and A presses.
 /// </summary>
-internal sealed class GamepadInput
+internal sealed class GamepadInput(GameEngine engine)
 {
     private const int Slots = 4;
 
@@ -30,8 +30,8 @@ internal sealed class GamepadInput
             if (_pad >= 0)
             {
                 // Unplugged mid-draw: the finger lifts as if the button were let go.
-                AimControls.Stick = Vector2.Zero;
-                AimControls.DrawHeld = false;
+                engine.Aim.Stick = Vector2.Zero;
+                engine.Aim.DrawHeld = false;
             }
 
             _pad = FindPad();
@@ -44,19 +44,19 @@ internal sealed class GamepadInput
         var stick = WithDeadZone(new Vector2(
             Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftX),
             Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.LeftY)));
-        AimControls.Stick = stick;
+        engine.Aim.Stick = stick;
         // Triggers rest at −1 on most mappings and at 0 on some; half way down counts as held.
-        AimControls.DrawHeld = Raylib.IsGamepadButtonDown(_pad, GamepadButton.RightFaceDown)
+        engine.Aim.DrawHeld = Raylib.IsGamepadButtonDown(_pad, GamepadButton.RightFaceDown)
             || Raylib.GetGamepadAxisMovement(_pad, GamepadAxis.RightTrigger) > 0.5f;
 
         if (Raylib.IsGamepadButtonPressed(_pad, GamepadButton.MiddleRight))
         {
-            KeyEvents.RaiseEscape();
+            engine.Keys.RaiseEscape();
         }
 
         if (Raylib.IsGamepadButtonPressed(_pad, GamepadButton.RightFaceDown))
         {
-            MenuNavigation.RaiseSubmit();
+            engine.Navigation.RaiseSubmit();
         }
 
         RaiseDpad(GamepadButton.LeftFaceUp, new Vector2(0f, -1f));
@@ -96,7 +96,7 @@ internal sealed class GamepadInput
     {
         if (Raylib.IsGamepadButtonPressed(_pad, button))
         {
-            MenuNavigation.RaiseMove(direction);
+            engine.Navigation.RaiseMove(direction);
         }
     }
 
@@ -114,7 +114,7 @@ internal sealed class GamepadInput
         {
             _flick = direction;
             _flickAt = now;
-            MenuNavigation.RaiseMove(direction);
+            engine.Navigation.RaiseMove(direction);
         }
     }
 }

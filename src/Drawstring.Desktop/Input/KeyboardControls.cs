@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drawstring.Engine;
 using Drawstring.Engine.Input;
 using Raylib_cs;
 
@@ -16,7 +17,7 @@ internal static class KeyboardControls
     private static int _altFramesLeft;
 
     /// <summary>Takes one key from the library's queue of presses; other keys are left alone.</summary>
-    public static void OnKeyPressed(int key, Action toggleFullscreen)
+    public static void OnKeyPressed(GameEngine engine, int key, Action toggleFullscreen)
     {
         var alt = _altFramesLeft > 0 || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (key is not ((int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt))
@@ -35,21 +36,21 @@ internal static class KeyboardControls
                 toggleFullscreen();
                 break;
             case KeyboardKey.Enter or KeyboardKey.KpEnter:
-                MenuNavigation.RaiseSubmit();
+                engine.Navigation.RaiseSubmit();
                 break;
             case KeyboardKey.Space:
-                AimControls.PressShoot();
+                engine.Aim.PressShoot();
                 break;
             case KeyboardKey.Tab:
-                MenuNavigation.RaiseCycle(!(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)));
+                engine.Navigation.RaiseCycle(!(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)));
                 break;
             case KeyboardKey.Up:
-                MenuNavigation.RaiseMove(new Vector2(0f, -1f));
-                PressArrow(key);
+                engine.Navigation.RaiseMove(new Vector2(0f, -1f));
+                PressArrow(engine.Aim, key);
                 break;
             case KeyboardKey.Down:
-                MenuNavigation.RaiseMove(new Vector2(0f, 1f));
-                PressArrow(key);
+                engine.Navigation.RaiseMove(new Vector2(0f, 1f));
+                PressArrow(engine.Aim, key);
                 break;
         }
     }
@@ -58,7 +59,7 @@ internal static class KeyboardControls
     /// An arrow key from the queue of presses: one step of the bow's pull, even for a tap released
     /// before the frame could see the key held.
     /// </summary>
-    public static void PressArrow(int key)
+    public static void PressArrow(AimControls aim, int key)
     {
         var direction = (KeyboardKey)key switch
         {
@@ -70,16 +71,16 @@ internal static class KeyboardControls
         };
         if (direction != Vector2.Zero)
         {
-            AimControls.PressArrow(direction);
+            aim.PressArrow(direction);
         }
     }
 
     /// <summary>Once the queue is drained: the arrow keys held now (for pulling the bow); a queued Alt wears off after a few frames.</summary>
-    public static void AfterQueue()
+    public static void AfterQueue(AimControls aim)
     {
         _altFramesLeft = Math.Max(0, _altFramesLeft - 1);
         var x = (Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
         var y = (Raylib.IsKeyDown(KeyboardKey.Down) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Up) ? 1f : 0f);
-        AimControls.Arrows = new Vector2(x, y);
+        aim.Arrows = new Vector2(x, y);
     }
 }

@@ -1,4 +1,4 @@
-using Drawstring.Engine.Input;
+using Drawstring.Engine;
 using Raylib_cs;
 
 namespace Drawstring.Desktop.Input;
@@ -7,7 +7,7 @@ namespace Drawstring.Desktop.Input;
 internal static class KeyboardInput
 {
     /// <summary>Reads the keyboard once, before the frame is ticked.</summary>
-    public static void Feed(Action toggleFullscreen)
+    public static void Feed(GameEngine engine, Action toggleFullscreen)
     {
         // The library's queue keeps every press since the last frame, even one released before
         // the frame could poll it (a quick tap, a remote desktop, a test driver); its per-frame
@@ -16,28 +16,28 @@ internal static class KeyboardInput
         {
             if (key == (int)KeyboardKey.Escape)
             {
-                KeyEvents.RaiseEscape();
+                engine.Keys.RaiseEscape();
             }
             else if (key == (int)KeyboardKey.Left)
             {
-                KeyEvents.RaiseLeft();
-                KeyboardControls.PressArrow(key);
+                engine.Keys.RaiseLeft();
+                KeyboardControls.PressArrow(engine.Aim, key);
             }
             else if (key == (int)KeyboardKey.Right)
             {
-                KeyEvents.RaiseRight();
-                KeyboardControls.PressArrow(key);
+                engine.Keys.RaiseRight();
+                KeyboardControls.PressArrow(engine.Aim, key);
             }
             else if (key == (int)KeyboardKey.F3)
             {
-                KeyEvents.RaiseDeveloperOverlay();
+                engine.Keys.RaiseDeveloperOverlay();
             }
             else
             {
-                KeyboardControls.OnKeyPressed(key, toggleFullscreen);
+                KeyboardControls.OnKeyPressed(engine, key, toggleFullscreen);
             }
         }
 
-        KeyboardControls.AfterQueue();
+        KeyboardControls.AfterQueue(engine.Aim);
     }
 }

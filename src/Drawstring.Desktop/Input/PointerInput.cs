@@ -1,4 +1,5 @@
 using Drawstring.Desktop.Window;
+using Drawstring.Engine;
 using Drawstring.Engine.Input;
 using Raylib_cs;
 
@@ -13,11 +14,13 @@ internal sealed class PointerInput : IDisposable
 {
     private readonly IButtonEvents? _events;
     private readonly PointerMerge _merge;
+    private readonly KeyEvents _keys;
 
-    public PointerInput(TouchInput input, IButtonEvents? events)
+    public PointerInput(GameEngine engine, IButtonEvents? events)
     {
         _events = events;
-        _merge = new PointerMerge(input, events);
+        _keys = engine.Keys;
+        _merge = new PointerMerge(engine.Input, events);
     }
 
     /// <summary>Reads the pointer once, before the frame is ticked.</summary>
@@ -26,7 +29,7 @@ internal sealed class PointerInput : IDisposable
         var focused = Raylib.IsWindowFocused();
         if (focused)
         {
-            KeyEvents.RaiseWheel(Raylib.GetMouseWheelMove());
+            _keys.RaiseWheel(Raylib.GetMouseWheelMove());
         }
 
         var touched = Raylib.GetTouchPointCount() > 0;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Drawstring.Engine.Input;
+using Drawstring.Engine;
 using Raylib_cs;
 
 namespace Drawstring.Desktop.Window;
@@ -8,7 +8,7 @@ namespace Drawstring.Desktop.Window;
 /// Tells the game once each time the player leaves the window (it loses the keyboard focus or is
 /// minimised) after having been at it; see <see cref="WindowPresence"/>.
 /// </summary>
-internal sealed class FocusWatch
+internal sealed class FocusWatch(GameEngine engine)
 {
     private readonly Stopwatch _sinceTick = new();
     private WindowPresence _presence;
@@ -20,8 +20,8 @@ internal sealed class FocusWatch
         if (_presence.Left(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), held))
         {
             // Whatever the pad or keys were holding is let go: the player is elsewhere now.
-            AimControls.Reset();
-            WindowEvents.RaiseFocusLost();
+            engine.Aim.Reset();
+            engine.WindowEvents.RaiseFocusLost();
         }
     }
 

@@ -3,7 +3,7 @@ using Drawstring.Autoplay.Campaign;
 using Drawstring.Runs;
 using Drawstring.Desktop.Audio;
 using Drawstring.Desktop.Input;
-using Drawstring.Desktop.Rendering;
+using Drawstring.Desktop.Rendering.Gl;
 using Drawstring.Desktop.Startup;
 using Drawstring.Desktop.X11;
 using Drawstring.Engine.Audio;
@@ -45,6 +45,7 @@ internal static class WindowRun
         // so pressing Play does not stall on the compiler.
         CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
         var engine = session.Engine;
+        quit.Closes(engine);
         var screen = engine.Screen;
         LibraryLog.Install();
         var placement = WindowPlacement.Plan(options, engine.Store);
@@ -89,10 +90,10 @@ internal static class WindowRun
         engine.Audio.Muted = options.Mute;
 
         var pace = new FramePace(TargetFps);
-        using var pointer = new PointerInput(engine.Input, ButtonEventSource.TryOpen());
+        using var pointer = new PointerInput(engine, ButtonEventSource.TryOpen());
         var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
-        var gamepad = new GamepadInput();
-        var focus = new FocusWatch();
+        var gamepad = new GamepadInput(engine);
+        var focus = new FocusWatch(engine);
         if (bot == null)
         {
             // Every screen gets a focus ring for the pad and the keys; the bot plays with the finger alone.
@@ -117,7 +118,7 @@ internal static class WindowRun
                 pointer.Feed(box);
             }
 
-            KeyboardInput.Feed(placement.Toggle);
+            KeyboardInput.Feed(engine, placement.Toggle);
 
             // The settings panel's switch asks through the engine; the window tells back what it is.
             if (engine.Display.TakeRequest() is bool wanted && wanted != placement.IsFullscreen)

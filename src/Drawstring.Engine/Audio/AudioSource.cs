@@ -21,13 +21,13 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
 
     /// <summary>True while it sounds.</summary>
-    public bool IsPlaying => GameEngine.Current.Audio.Backend.IsPlaying(this);
+    public bool IsPlaying => Engine.Audio.Backend.IsPlaying(this);
 
     /// <summary>Plays from the start.</summary>
-    public void Play() => GameEngine.Current.Audio.Backend.Play(this);
+    public void Play() => Engine.Audio.Backend.Play(this);
 
     /// <summary>Stops at once.</summary>
-    public void Stop() => GameEngine.Current.Audio.Backend.Stop(this);
+    public void Stop() => Engine.Audio.Backend.Stop(this);
 
     /// <inheritdoc/>
     protected internal override void OnEnable()
@@ -39,5 +39,5 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => GameEngine.Current.Audio.Backend.Stop(this);
+    protected internal override void OnDisable() => Engine.Audio.Backend.Stop(this);
 }

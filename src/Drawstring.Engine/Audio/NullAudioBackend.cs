@@ -11,13 +11,13 @@ public sealed class NullAudioBackend : IAudioBackend
 
     /// <inheritdoc/>
     public void Play(AudioSource source) =>
-        _endsAt[source] = source.Loop ? double.MaxValue : GameEngine.Current.Clock.UnscaledTime + (source.Clip?.LengthSeconds ?? 0f) / Math.Max(0.01f, source.Pitch);
+        _endsAt[source] = source.Loop ? double.MaxValue : source.Engine.Clock.UnscaledTime + (source.Clip?.LengthSeconds ?? 0f) / Math.Max(0.01f, source.Pitch);
 
     /// <inheritdoc/>
     public void Stop(AudioSource source) => _endsAt.Remove(source);
 
     /// <inheritdoc/>
-    public bool IsPlaying(AudioSource source) => _endsAt.TryGetValue(source, out var end) && end > GameEngine.Current.Clock.UnscaledTime;
+    public bool IsPlaying(AudioSource source) => _endsAt.TryGetValue(source, out var end) && end > source.Engine.Clock.UnscaledTime;
 
     /// <inheritdoc/>
     public void Update(AudioListener listener)

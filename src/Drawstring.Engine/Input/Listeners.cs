@@ -3,7 +3,7 @@ namespace Drawstring.Engine.Input;
 /// <summary>Calls each listener of a host event in turn; one that throws goes to the error log and the rest still hear it.</summary>
 internal static class Listeners
 {
-    public static void Invoke(Action? listeners)
+    public static void Invoke(Action? listeners, ErrorLog errors)
     {
         if (listeners == null)
         {
@@ -12,11 +12,11 @@ internal static class Listeners
 
         foreach (var listener in listeners.GetInvocationList())
         {
-            Guarded(() => ((Action)listener).Invoke());
+            Guarded(() => ((Action)listener).Invoke(), errors);
         }
     }
 
-    public static void Invoke<T>(Action<T>? listeners, T argument)
+    public static void Invoke<T>(Action<T>? listeners, T argument, ErrorLog errors)
     {
         if (listeners == null)
         {
@@ -25,11 +25,11 @@ internal static class Listeners
 
         foreach (var listener in listeners.GetInvocationList())
         {
-            Guarded(() => ((Action<T>)listener).Invoke(argument));
+            Guarded(() => ((Action<T>)listener).Invoke(argument), errors);
         }
     }
 
-    private static void Guarded(Action call)
+    private static void Guarded(Action call, ErrorLog errors)
     {
         try
         {
@@ -37,7 +37,7 @@ internal static class Listeners
         }
         catch (Exception e)
         {
-            GameEngine.Current.Errors.Report(e);
+            errors.Report(e);
         }
     }
 }

@@ -1,22 +1,19 @@
 namespace Drawstring.Engine.Input;
 
 /// <summary>
-/// What the window tells the game about itself. The desktop host raises these between frames;
-/// headless runs never do. Listeners subscribe in OnEnable and unsubscribe in OnDisable; they are
-/// the current engine's (the event forwards to it).
+/// What the window tells the game about itself, one set per engine (<see cref="GameEngine.WindowEvents"/>).
+/// The desktop host raises these between frames; headless runs never do. Listeners subscribe in
+/// OnEnable and unsubscribe in OnDisable.
 /// </summary>
-public static class WindowEvents
+public sealed class WindowEvents
 {
-    /// <summary>The window stopped being the one the player looks at: it lost the keyboard focus or was minimised.</summary>
-    public static event Action? FocusLost { add => Own.FocusLost += value; remove => Own.FocusLost -= value; }
+    private readonly ErrorLog _errors;
 
-    private static WindowListeners Own => GameEngine.Current.StateOf<WindowListeners>();
+    internal WindowEvents(ErrorLog errors) => _errors = errors;
+
+    /// <summary>The window stopped being the one the player looks at: it lost the keyboard focus or was minimised.</summary>
+    public event Action? FocusLost;
 
     /// <summary>Host: the window lost focus or was minimised (once per loss, not every frame it stays away).</summary>
-    public static void RaiseFocusLost() => Listeners.Invoke(Own.FocusLost);
-
-    private sealed class WindowListeners
-    {
-        public Action? FocusLost { get; set; }
-    }
+    public void RaiseFocusLost() => Listeners.Invoke(FocusLost, _errors);
 }

@@ -53,7 +53,7 @@ public abstract class Collider2D : Component, IPoseListener
             var layer = GameObject.Layer;
             _fixture.CollisionGroup = 0;
             _fixture.CollisionCategories = (Category)(1 << layer);
-            _fixture.CollidesWith = (Category)PhysicsLayers.CollisionMaskOf(layer);
+            _fixture.CollidesWith = (Category)Engine.Collisions.CollisionMaskOf(layer);
         }
         else
         {

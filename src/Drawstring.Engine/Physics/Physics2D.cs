@@ -6,6 +6,8 @@ namespace Drawstring.Engine.Physics;
 public static class Physics2D
 {
     /// <summary>The running scene's gravity.</summary>
+    // Static, as the one global gravity vector the trajectory preview reads; the vector itself is
+    // the current engine's running scene's.
     public static Vector2 Gravity
     {
         get => GameEngine.Current.ActiveScene?.Physics.Gravity ?? PhysicsWorld.DefaultGravity;

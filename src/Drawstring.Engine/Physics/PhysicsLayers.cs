@@ -1,9 +1,8 @@
 namespace Drawstring.Engine.Physics;
 
 /// <summary>
-/// The current engine's layer collision matrix (31 layers, the physics library's limit). Every
-/// pair collides unless switched off. Each engine has its own, so a scene builder's rules never
-/// reach an engine running beside it.
+/// The physics layers: 31 of them, the physics library's limit, and masks made of them. Which of
+/// them collide is each engine's own (<see cref="CollisionMatrix"/>).
 /// </summary>
 public static class PhysicsLayers
 {
@@ -12,29 +11,6 @@ public static class PhysicsLayers
 
     /// <summary>Mask of every layer.</summary>
     public const int Everything = 0x7FFFFFFF;
-
-    /// <summary>The layers that <paramref name="layer"/> collides with, as a bit mask.</summary>
-    public static int CollisionMaskOf(int layer) => Masks[Check(layer)];
-
-    /// <summary>Switches collisions between two layers on or off (both directions).</summary>
-    public static void SetCollision(int a, int b, bool collide)
-    {
-        Check(a);
-        Check(b);
-        if (collide)
-        {
-            Masks[a] |= 1 << b;
-            Masks[b] |= 1 << a;
-        }
-        else
-        {
-            Masks[a] &= ~(1 << b);
-            Masks[b] &= ~(1 << a);
-        }
-    }
-
-    /// <summary>True when the two layers collide.</summary>
-    public static bool Collide(int a, int b) => (Masks[Check(a)] & (1 << Check(b))) != 0;
 
     /// <summary>A mask of the given layers.</summary>
     public static int Mask(params int[] layers)
@@ -48,12 +24,7 @@ public static class PhysicsLayers
         return mask;
     }
 
-    /// <summary>Every pair collides again.</summary>
-    public static void Reset() => Array.Fill(Masks, Everything);
-
-    private static int[] Masks => GameEngine.Current.StateOf<Matrix>().Masks;
-
-    private static int Check(int layer)
+    internal static int Check(int layer)
     {
         if (layer < 0 || layer >= Count)
         {
@@ -61,12 +32,5 @@ public static class PhysicsLayers
         }
 
         return layer;
-    }
-
-    private sealed class Matrix
-    {
-        public Matrix() => Array.Fill(Masks, Everything);
-
-        public int[] Masks { get; } = new int[Count];
     }
 }

@@ -22,7 +22,7 @@ public sealed class Camera : Component
     public Vector2 ViewOffset { get; set; }
 
     /// <summary>Width ÷ height of the screen.</summary>
-    public float Aspect => GameEngine.Current.Screen.Aspect;
+    public float Aspect => Engine.Screen.Aspect;
 
     /// <summary>The centre of the view in world units.</summary>
     public Vector2 ViewCenter => Transform.Position + ViewOffset;

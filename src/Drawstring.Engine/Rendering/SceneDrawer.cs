@@ -97,7 +97,7 @@ public static class SceneDrawer
         /// <summary>Captures the camera's view for this frame.</summary>
         public View(Camera camera)
         {
-            var s = GameEngine.Current.Screen;
+            var s = camera.Engine.Screen;
             _screen = new Vector2(s.Width, s.Height);
             _center = camera.ViewCenter;
             _half = new Vector2(camera.OrthographicSize * s.Aspect, camera.OrthographicSize);

@@ -28,6 +28,14 @@ public abstract class Component
     /// <summary>The transform of the object.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>
+    /// The engine that runs this component's scene, where its store, clock, input and the rest of
+    /// the run's state live. A template (an object in no scene) is run by no engine, so asking it
+    /// is a fault of the caller, told as such rather than answered with whichever engine is current.
+    /// </summary>
+    public GameEngine Engine =>
+        GameObject.Scene?.Engine ?? throw new InvalidOperationException($"'{GameObject.Name}' is in no scene (a template), so no engine runs it.");
+
     /// <summary>Switches this component on or off (enable/disable steps run on a live object).</summary>
     public bool Enabled
     {
@@ -68,10 +76,10 @@ public abstract class Component
     internal bool StartPending { get; set; }
 
     /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
-    public Routine StartCoroutine(IEnumerator steps) => GameEngine.Current.Routines.Start(this, steps);
+    public Routine StartCoroutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
 
     /// <summary>Stops every routine this component started.</summary>
-    public void StopAllCoroutines() => GameEngine.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Shorthand for the object's component lookup.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -12,9 +12,10 @@ internal sealed class HookRegistry
 {
     private static readonly ConcurrentDictionary<Type, HookSet> HooksByType = new();
 
-    private readonly TickList _updates = new();
-    private readonly TickList _fixedUpdates = new();
-    private readonly TickList _lateUpdates = new();
+    private readonly GameEngine _engine;
+    private readonly TickList _updates;
+    private readonly TickList _fixedUpdates;
+    private readonly TickList _lateUpdates;
     private readonly (HookSet Hook, TickList List)[] _tickLists;
     private readonly List<Component> _pendingStarts = new();
     private readonly List<Component> _startBatch = new();
@@ -28,8 +29,12 @@ internal sealed class HookRegistry
         LateUpdate = 4,
     }
 
-    public HookRegistry()
+    public HookRegistry(GameEngine engine)
     {
+        _engine = engine;
+        _updates = new TickList(engine);
+        _fixedUpdates = new TickList(engine);
+        _lateUpdates = new TickList(engine);
         _tickLists = [(HookSet.Update, _updates), (HookSet.FixedUpdate, _fixedUpdates), (HookSet.LateUpdate, _lateUpdates)];
     }
 
@@ -97,7 +102,7 @@ internal sealed class HookRegistry
                 }
 
                 component.HasStarted = true;
-                GameEngine.Current.Guard(component, static c => c.Start());
+                _engine.Guard(component, static c => c.Start());
             }
 
             _startBatch.Clear();

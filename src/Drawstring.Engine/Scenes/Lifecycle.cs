@@ -23,11 +23,12 @@ internal static class Lifecycle
             }
         }
 
+        var engine = root.Scene!.Engine;
         for (var i = root.Components.Count - 1; i >= 0; i--)
         {
             var component = root.Components[i];
             DeactivateComponent(component);
-            GameEngine.Current.Routines.StopAll(component);
+            engine.Routines.StopAll(component);
         }
     }
 
@@ -50,7 +51,7 @@ internal static class Lifecycle
         }
 
         component.IsLive = false;
-        GameEngine.Current.Hooks.Unregister(component);
+        component.Engine.Hooks.Unregister(component);
         Call(component, static c => c.OnDisable());
     }
 
@@ -61,14 +62,14 @@ internal static class Lifecycle
             return;
         }
 
-        if (target.Scene is not { IsRunning: true })
+        if (target.Scene is not { IsRunning: true } running)
         {
             DestroyNow(target);
             return;
         }
 
         target.IsDestroyPending = true;
-        GameEngine.Current.QueueDestroy(target);
+        running.Engine.QueueDestroy(target);
     }
 
     /// <summary>Disable steps for the whole tree, then destroy steps, then detach.</summary>
@@ -95,13 +96,13 @@ internal static class Lifecycle
             RunDestroySteps(child);
         }
 
-        var running = node.Scene is { IsRunning: true };
+        var running = node.Scene is { IsRunning: true } scene ? scene.Engine : null;
         foreach (var component in node.Components)
         {
-            if (running)
+            if (running != null)
             {
-                GameEngine.Current.Routines.StopAll(component);
-                GameEngine.Current.Hooks.ForgetPendingStart(component);
+                running.Routines.StopAll(component);
+                running.Hooks.ForgetPendingStart(component);
             }
 
             if (component.HasAwoken)
@@ -174,14 +175,14 @@ internal static class Lifecycle
         }
 
         component.IsLive = true;
-        GameEngine.Current.Hooks.Register(component);
+        component.Engine.Hooks.Register(component);
         Call(component, static c => c.OnEnable());
     }
 
-    /// <summary>Every hook goes through the engine's guard: one component's fault must not cost the others their steps.</summary>
+    /// <summary>Every hook goes through the guard of the engine that runs the component: one component's fault must not cost the others their steps.</summary>
     private static void Call(Component component, Action<Component> hook)
     {
-        var engine = GameEngine.CurrentOrNull;
+        var engine = component.AttachedTo?.Scene?.Engine;
         if (engine == null)
         {
             hook(component);

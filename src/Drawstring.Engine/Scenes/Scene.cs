@@ -8,12 +8,16 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(string name, int buildIndex, GameEngine engine)
     {
         Name = name;
         BuildIndex = buildIndex;
+        Engine = engine;
         Physics = new PhysicsWorld();
     }
+
+    /// <summary>The engine that runs this scene: its objects' components reach their run state through it.</summary>
+    public GameEngine Engine { get; }
 
     /// <summary>The scene's name, as in the build list.</summary>
     public string Name { get; }

@@ -4,7 +4,7 @@ namespace Drawstring.Engine.Scenes;
 /// A list of components ticked in registration order. Adds and removals made during a pass are
 /// committed after it, so the list never changes under the iteration.
 /// </summary>
-internal sealed class TickList
+internal sealed class TickList(GameEngine engine)
 {
     private readonly List<Component> _items = new();
     private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
@@ -73,7 +73,7 @@ internal sealed class TickList
                 var component = _items[i];
                 if (component.IsLive && !_pendingRemoves.Contains(component))
                 {
-                    GameEngine.Current.Guard(component, call);
+                    engine.Guard(component, call);
                 }
             }
         }

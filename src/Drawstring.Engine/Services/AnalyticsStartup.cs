@@ -4,22 +4,14 @@ namespace Drawstring.Engine.Services;
 
 /// <summary>
 /// The start of the analytics service: a check (and repair, where it can) of what it needs — for
-/// the local service, a data folder it can write — run as a task, and the collection switch.
+/// the local service, a data folder it can write — run as a task. The collection switch it leads
+/// to is the engine's (<see cref="GameEngine.AnalyticsCollectionEnabled"/>).
 /// </summary>
 public static class AnalyticsStartup
 {
-    /// <summary>Whether collection has been switched on in the current engine (recorded; the local service writes either way).</summary>
-    public static bool CollectionEnabled => Own.Enabled;
-
-    private static Collection Own => GameEngine.Current.StateOf<Collection>();
-
-    /// <summary>Switches collection on or off.</summary>
-    public static void SetAnalyticsCollectionEnabled(bool enabled) => Own.Enabled = enabled;
-
-    /// <summary>Checks, off the game's thread, that the installed service can write; creates its folder if missing.</summary>
-    public static Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync()
+    /// <summary>Checks, off the game's thread, that <paramref name="service"/> can write; creates its folder if missing.</summary>
+    public static Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync(IAnalyticsService service)
     {
-        var service = Analytics.Analytics.Service;
         if (service is not JsonLinesAnalyticsService file)
         {
             return Task.FromResult(AnalyticsDependencyStatus.Available);
@@ -51,10 +43,5 @@ public static class AnalyticsStartup
         {
             return AnalyticsDependencyStatus.Unavailable;
         }
-    }
-
-    private sealed class Collection
-    {
-        public bool Enabled { get; set; }
     }
 }

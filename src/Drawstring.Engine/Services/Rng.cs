@@ -7,6 +7,8 @@ namespace Drawstring.Engine.Services;
 /// </summary>
 public static class Rng
 {
+    // Static, as every component draws from the one shared generator without holding it; the
+    // generator itself is the current engine's.
     private static Generator Own => GameEngine.Current.StateOf<Generator>();
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to <paramref name="maxExclusive"/> − 1

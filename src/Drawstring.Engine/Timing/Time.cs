@@ -29,6 +29,8 @@ public static class Time
     public static long FixedStepCount => GameEngine.Current.Clock.FixedStepCount;
 
     /// <summary>Global time scale; 0 stops game time, physics and every game-time wait. Survives scene changes.</summary>
+    // Static, as the menus, the pause and the ad notification set the one global scale without an
+    // engine in hand; the scale itself is the current engine's clock's.
     public static float TimeScale
     {
         get => GameEngine.Current.Clock.TimeScale;

@@ -43,12 +43,12 @@ public sealed class Canvas : Component
     /// <inheritdoc/>
     protected internal override void OnEnable()
     {
-        GameEngine.Current.EventSystem.Register(this);
+        Engine.EventSystem.Register(this);
     }
 
     /// <inheritdoc/>
     protected internal override void OnDisable()
     {
-        GameEngine.Current.EventSystem.Unregister(this);
+        Engine.EventSystem.Unregister(this);
     }
 }

@@ -11,7 +11,7 @@ public static class CanvasDrawer
     /// then hierarchy order), each in hierarchy order, skipping inactive objects.</summary>
     public static void Draw(Scene scene, IDrawSurface surface)
     {
-        var canvases = GameEngine.Current.EventSystem.CanvasesOf(scene);
+        var canvases = scene.Engine.EventSystem.CanvasesOf(scene);
         var screen = UiLayout.ScreenSize();
         var painter = new Painter(surface);
         for (var i = 0; i < canvases.Count; i++)

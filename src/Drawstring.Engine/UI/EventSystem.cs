@@ -186,9 +186,9 @@ public sealed class EventSystem
 
         foreach (var handler in target.GetComponents<THandler>())
         {
-            if (handler is Component { Enabled: true })
+            if (handler is Component { Enabled: true } component)
             {
-                GameEngine.Current.Guard(() => call(handler));
+                component.Engine.Guard(() => call(handler));
             }
         }
     }

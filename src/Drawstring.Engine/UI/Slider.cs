@@ -77,7 +77,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IEndDr
     /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData)
     {
-        _dragEndedFrame = GameEngine.Current.Clock.FrameCount;
+        _dragEndedFrame = Engine.Clock.FrameCount;
         onValueCommitted.Invoke();
     }
 
@@ -92,12 +92,12 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IEndDr
     internal override void Click()
     {
         // A drag that ends over the slider lands here too, in the same frame; it has been committed.
-        if (_dragEndedFrame == GameEngine.Current.Clock.FrameCount)
+        if (_dragEndedFrame == Engine.Clock.FrameCount)
         {
             return;
         }
 
-        if (GameEngine.Current.Input.Pointer is { } finger)
+        if (Engine.Input.Pointer is { } finger)
         {
             FollowFinger(finger.Position);
         }

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services.Ads;
@@ -50,7 +49,7 @@ public sealed class AdController : Component
     public void RequestBannerAd()
     {
         bannerView?.Destroy();
-        var banner = Advertising.Service.CreateBanner(adSettings.Units(isTestAds).Banner, AdSize.SmartBanner, AdPosition.Bottom);
+        var banner = Engine.Ads.CreateBanner(adSettings.Units(isTestAds).Banner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerView = banner;
         banner.OnAdLoaded += OnAdLoadedEvent.Invoke;
         banner.OnAdFailedToLoad += OnAdFailedToLoadEvent.Invoke;
@@ -74,7 +73,7 @@ public sealed class AdController : Component
     /// <summary>Replaces the rewarded video with a new one that starts loading.</summary>
     public void RequestAndLoadRewardedAd()
     {
-        var video = Advertising.Service.CreateRewardedAd(adSettings.Units(isTestAds).Rewarded);
+        var video = Engine.Ads.CreateRewardedAd(adSettings.Units(isTestAds).Rewarded);
         rewardedAd = video;
         video.OnAdLoaded += OnAdLoadedEvent.Invoke;
         video.OnAdFailedToLoad += OnAdFailedToLoadEvent.Invoke;
@@ -90,7 +89,7 @@ public sealed class AdController : Component
     {
         if (rewardedAd != null && rewardedAd.IsLoaded())
         {
-            Analytics.LogEvent("RewardAd_Play", "type", "shop");
+            Engine.Analytics.LogEvent("RewardAd_Play", "type", "shop");
             rewardedAd.Show();
             return;
         }
@@ -109,13 +108,13 @@ public sealed class AdController : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        var service = Advertising.Service;
+        var service = Engine.Ads;
         service.SetPauseOnBackground(true);
         service.SetPartnerNetworkConsent(true);
         sceneName = GameObject.Scene?.Name ?? string.Empty;
         if (sceneName == ShopSceneName)
         {
-            Analytics.LogEvent("RewardAd_Show", "type", sceneName);
+            Engine.Analytics.LogEvent("RewardAd_Show", "type", sceneName);
         }
 
         StartCoroutine(InitAds());
@@ -152,7 +151,7 @@ public sealed class AdController : Component
     // its cooldown kept apart would let a kill right after the video pay it again at the next start.
     private void GiveReward()
     {
-        using (GameEngine.Current.Store.BeginTransaction())
+        using (Engine.Store.BeginTransaction())
         {
             OnUserEarnedRewardEvent.Invoke();
         }

@@ -22,12 +22,11 @@ public sealed record AdSettings(LocalAdOptions Service, AdUnitIds TestUnits, AdU
         CooldownSeconds: 180,
         ShopRewardCoins: 50);
 
-    /// <summary>The settings the current engine's scenes are built with (forwards to the engine, which owns them).</summary>
-    public static AdSettings Active
-    {
-        get => GameEngine.Current.StateOf<Installed>().Settings;
-        set => GameEngine.Current.StateOf<Installed>().Settings = value;
-    }
+    /// <summary>The settings <paramref name="engine"/>'s scenes are built with (the shipped ones until others are installed).</summary>
+    public static AdSettings ActiveOn(GameEngine engine) => engine.StateOf<Installed>().Settings;
+
+    /// <summary>Installs the settings <paramref name="engine"/>'s scenes are built with from now on.</summary>
+    public static void Install(GameEngine engine, AdSettings settings) => engine.StateOf<Installed>().Settings = settings;
 
     /// <summary>The identifiers of the form <paramref name="isTestAds"/> picks.</summary>
     public AdUnitIds Units(bool isTestAds) => isTestAds ? TestUnits : ProductionUnits;

@@ -11,7 +11,8 @@ public sealed class AdTimer : Component
     public Text? timerText;
     public GameObject? watchButton;
 
-    // Class-wide by name, the engine's in fact: forwards to the current engine's flag.
+    // Class-wide by name, as the cooldown's companion declares it; the flag itself is the current
+    // engine's, so it lives as long as the run and no longer.
     public static bool IsButtonPressed
     {
         get => GameEngine.Current.StateOf<Pressed>().IsButtonPressed;

@@ -8,16 +8,16 @@ namespace Drawstring.Game.Ads;
 public sealed class AnalyticsInit : Component
 {
     /// <inheritdoc/>
-    protected override void Start() => StartCoroutine(EnableWhenChecked(AnalyticsStartup.CheckAndFixDependenciesAsync()));
+    protected override void Start() => StartCoroutine(EnableWhenChecked(AnalyticsStartup.CheckAndFixDependenciesAsync(Engine.Analytics)));
 
     // The task's end is picked up on the frame loop, so collection is switched on from the game's thread.
-    private static IEnumerator EnableWhenChecked(Task task)
+    private IEnumerator EnableWhenChecked(Task task)
     {
         while (!task.IsCompleted)
         {
             yield return null;
         }
 
-        AnalyticsStartup.SetAnalyticsCollectionEnabled(true);
+        Engine.AnalyticsCollectionEnabled = true;
     }
 }

@@ -33,15 +33,15 @@ public sealed class HouseAdScreen : Component
     private bool shownWatched;
 
     /// <summary>The close button: closing before the end earns nothing.</summary>
-    public void CloseVideo() => Advertising.Service.CloseVideo();
+    public void CloseVideo() => Engine.Ads.CloseVideo();
 
     /// <summary>The banner strip was tapped.</summary>
-    public void ClickBanner() => Advertising.Service.ClickBanner();
+    public void ClickBanner() => Engine.Ads.ClickBanner();
 
     /// <inheritdoc/>
     protected override void Update()
     {
-        var service = Advertising.Service;
+        var service = Engine.Ads;
         service.Pump(Time.UnscaledDeltaTime);
         var video = service.CurrentVideo;
         if (videoPanel != null && videoPanel.ActiveSelf != (video != null))

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
@@ -48,7 +47,7 @@ public sealed class Timer : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         if (StoredKeys.KeepUpdatingAdTimer.IsSet(store))
         {
             keepUpdating = StoredKeys.KeepUpdatingAdTimer.ReadInt(store);
@@ -72,7 +71,7 @@ public sealed class Timer : Component
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         buttonPressed = StoredKeys.AdButtonPressed.ReadInt(store);
         if (buttonPressed == 1)
         {
@@ -111,7 +110,7 @@ public sealed class Timer : Component
 
     private IEnumerator BeginTimerCoroutine()
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         using (store.BeginTransaction())
         {
             StoredKeys.AdButtonPressed.WriteInt(store, 1);
@@ -164,7 +163,7 @@ public sealed class Timer : Component
     private void End()
     {
         remainingTime = 0;
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         using (store.BeginTransaction())
         {
             StoredKeys.AdButtonPressed.WriteInt(store, 0);

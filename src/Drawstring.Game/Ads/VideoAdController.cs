@@ -15,7 +15,10 @@ public sealed class VideoAdController : Component
     // The service subscribed to, so the switch-off step leaves the same one.
     private LocalAdService? service;
 
-    /// <summary>Raised when a full-screen video opens or closes (the current engine's listeners: the event forwards to it).</summary>
+    /// <summary>Raised when a full-screen video opens or closes.</summary>
+    // Class-wide by name, as the level menus and the sound controller subscribe to it without a
+    // controller in hand; the listeners are the current engine's, so engines side by side never
+    // hear each other's videos.
     public static event Action? onAdOpenClose
     {
         add => GameEngine.Current.StateOf<Listeners>().OpenClose += value;
@@ -25,8 +28,8 @@ public sealed class VideoAdController : Component
     /// <summary>The scene's controller.</summary>
     public static VideoAdController? Instance => Slot.Holder;
 
-    /// <summary>Raises <see cref="onAdOpenClose"/>.</summary>
-    public static void RaiseAdOpenClose() => GameEngine.Current.StateOf<Listeners>().OpenClose?.Invoke();
+    /// <summary>Raises <see cref="onAdOpenClose"/> for the listeners of <paramref name="engine"/>.</summary>
+    public static void RaiseAdOpenClose(GameEngine engine) => engine.StateOf<Listeners>().OpenClose?.Invoke();
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -40,7 +43,7 @@ public sealed class VideoAdController : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        service = Advertising.Service;
+        service = Engine.Ads;
         service.FullScreenOpened += OnFullScreenChange;
         service.FullScreenClosed += OnFullScreenChange;
     }
@@ -61,7 +64,7 @@ public sealed class VideoAdController : Component
     {
         if (ReferenceEquals(Slot.Holder, this) && !GameObject.IsDestroyPending)
         {
-            RaiseAdOpenClose();
+            RaiseAdOpenClose(Engine);
         }
     }
 

@@ -14,12 +14,12 @@ public sealed class AimDotsVisibility : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        GameSettings.Changed += Show;
+        GameSettings.Of(Engine).Changed += Show;
         Show();
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => GameSettings.Changed -= Show;
+    protected override void OnDisable() => GameSettings.Of(Engine).Changed -= Show;
 
     private void Show()
     {
@@ -28,7 +28,7 @@ public sealed class AimDotsVisibility : Component
             return;
         }
 
-        var visible = GameSettings.Current.AimDots;
+        var visible = GameSettings.Of(Engine).AimDots;
         foreach (var dot in GameObject.Children)
         {
             if (dot.GetComponent<SpriteRenderer>() is { } renderer)

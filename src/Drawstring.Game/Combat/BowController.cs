@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Globalization;
 using System.Numerics;
 using Drawstring.Engine.Animation;
@@ -152,7 +151,7 @@ public sealed class BowController : Component
         shootCounter = 0;
         isNoShootObj = false;
         shootObjectParent!.Transform.Position = Transform.Position;
-        shootObjNumber = ArrowsMadeFor(StoredKeys.Arrows.ReadInt(GameEngine.Current.Store));
+        shootObjNumber = ArrowsMadeFor(StoredKeys.Arrows.ReadInt(Engine.Store));
         GameDataController.Instance!.ArrowsLeft = shootObjNumber - shootCounter;
         PrepareShootObj(shootObjNumber);
         if (shootObjNumber > 0)
@@ -173,7 +172,7 @@ public sealed class BowController : Component
     protected override void Update()
     {
         var state = GameDataController.Instance;
-        var input = GameEngine.Current.Input;
+        var input = Engine.Input;
         if (isNoShootObj || state == null || state.IsPaused || !state.IsPlayerAlive || input.TouchCount == 0)
         {
             return;

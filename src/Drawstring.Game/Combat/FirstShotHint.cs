@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Timing;
@@ -85,7 +84,7 @@ public sealed class FirstShotHint : Component
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (!IsWanted(GameEngine.Current.Store, level))
+        if (!IsWanted(Engine.Store, level))
         {
             GameObject.SetActive(false);
             return;
@@ -112,7 +111,7 @@ public sealed class FirstShotHint : Component
 
         if (state.ArrowsLeft < arrowsAtStart)
         {
-            StoredKeys.FirstShotHintDone.WriteInt(GameEngine.Current.Store, 1);
+            StoredKeys.FirstShotHintDone.WriteInt(Engine.Store, 1);
             GameObject.SetActive(false);
             return;
         }

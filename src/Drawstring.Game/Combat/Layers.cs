@@ -1,3 +1,4 @@
+using Drawstring.Engine;
 using Drawstring.Engine.Physics;
 
 namespace Drawstring.Game.Combat;
@@ -39,15 +40,16 @@ public static class Layers
     /// <summary>True for either layer of the player's arrows.</summary>
     public static bool IsPlayerArrow(int layer) => layer is PlayerArrow or PlayerArrowAway;
 
-    /// <summary>Sets the collision matrix among the game's layers (the current engine's; safe to call for
+    /// <summary>Sets <paramref name="engine"/>'s collision matrix among the game's layers (safe to call for
     /// every scene). Layer 0 keeps the engine's default of touching everything.</summary>
-    public static void Apply()
+    public static void Apply(GameEngine engine)
     {
+        var matrix = engine.Collisions;
         foreach (var a in All)
         {
             foreach (var b in All)
             {
-                PhysicsLayers.SetCollision(a, b, Collide(a, b));
+                matrix.SetCollision(a, b, Collide(a, b));
             }
         }
     }

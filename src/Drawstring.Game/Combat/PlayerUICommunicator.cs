@@ -1,5 +1,4 @@
 using System.Globalization;
-using Drawstring.Engine;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -52,11 +51,11 @@ public sealed class PlayerUICommunicator : Component
 
         // Only integers are ever written to the label; should that ever break, keep the stored
         // total rather than wiping the player's coins.
-        return StoredKeys.Coins.ReadInt(GameEngine.Current.Store);
+        return StoredKeys.Coins.ReadInt(Engine.Store);
     }
 
     /// <summary>Stores the label's coin total.</summary>
-    public void SaveCoins() => StoredKeys.Coins.WriteInt(GameEngine.Current.Store, GetCoinNumber());
+    public void SaveCoins() => StoredKeys.Coins.WriteInt(Engine.Store, GetCoinNumber());
 
     /// <summary>Raised with the new kill score after every kill.</summary>
     public event Action<int>? EnemyKillScoreChanged;
@@ -64,20 +63,20 @@ public sealed class PlayerUICommunicator : Component
     /// <summary>Counts one more enemy killed on this level.</summary>
     public void IncreaseEnemyKillScore()
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         var score = StoredSum.Add(StoredKeys.EnemyKillScore.ReadInt(store), 1);
         StoredKeys.EnemyKillScore.WriteInt(store, score);
         EnemyKillScoreChanged?.Invoke(score);
     }
 
     /// <summary>Forgets this level's kill score.</summary>
-    public void ResetEnemyScoreKill() => StoredKeys.EnemyKillScore.Delete(GameEngine.Current.Store);
+    public void ResetEnemyScoreKill() => StoredKeys.EnemyKillScore.Delete(Engine.Store);
 
     /// <summary>Wipes all stored progress. The coin label goes back to 0 with it: it is what the
     /// display writes back, and a wipe the player confirmed must not hand the old coins back.</summary>
     public void DeleteData()
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         store.DeleteAll();
         StoredKeys.Coins.Delete(store);
         ShowCoins(ToText(StoredKeys.Coins.DefaultNumber));
@@ -87,7 +86,7 @@ public sealed class PlayerUICommunicator : Component
     protected override void Start()
     {
         sceneName = SceneManager.GetActiveScene().Name;
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         if (sceneName == MainMenuScene)
         {
             ShowStat(store, StoredKeys.Arrows, arrowText);

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -243,7 +242,7 @@ public sealed class RagdollController : Component
         if (isPlayer)
         {
             playerBowScript = bowObject?.GetComponent<BowController>();
-            characterHP = StoredKeys.PlayerHP.ReadInt(GameEngine.Current.Store);
+            characterHP = StoredKeys.PlayerHP.ReadInt(Engine.Store);
             randomNumber = PlayerVoice;
         }
 

@@ -22,8 +22,9 @@ public static class GameScenes
     {
         var data = levels ?? LevelDataLoader.Load();
         shop ??= ShopDataLoader.Load();
-        AdSettings.Active = ads ?? AdSettingsLoader.Load();
-        Advertising.Service = new LocalAdService(AdSettings.Active.Service);
+        var adSettings = ads ?? AdSettingsLoader.Load();
+        AdSettings.Install(engine, adSettings);
+        engine.Ads = new LocalAdService(adSettings.Service);
         var catalog = engine.Catalog;
         catalog.Add(Ui.MainMenuSceneBuilder.SceneName, WithSaveNotice(Ui.MainMenuSceneBuilder.Build));
         catalog.Add(Ui.ShopSceneBuilder.SceneName, WithSaveNotice(scene => Ui.ShopSceneBuilder.Build(scene, shop)));
@@ -43,7 +44,7 @@ public static class GameScenes
     private static Action<Scene> WithSaveNotice(Action<Scene> build) => scene =>
     {
         // The player's settings are in force from the first scene on, whichever it is.
-        GameSettings.Current.Apply();
+        GameSettings.Of(scene.Engine).Apply();
         build(scene);
         Ui.SaveProblemNoticeBuilder.Build(scene);
     };

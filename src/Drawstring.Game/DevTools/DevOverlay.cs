@@ -26,29 +26,25 @@ public sealed class DevOverlay : WorldDrawable, ICustomDrawable
     private readonly Vector2[] _curve = new Vector2[33];
     private float _frameMs;
 
-    /// <summary>Whether the overlay shows (the engine's, so it survives scene changes; forwards to the current engine).</summary>
-    public static bool Visible
-    {
-        get => GameEngine.Current.StateOf<Shown>().Visible;
-        set => GameEngine.Current.StateOf<Shown>().Visible = value;
-    }
 
     /// <inheritdoc/>
     public override int SortingOrder { get; set; } = 10_000;
 
-    /// <summary>F3: shows or hides the overlay.</summary>
-    public static void Toggle() => Visible = !Visible;
+    /// <summary>Whether the overlay shows on <paramref name="engine"/> (the engine's, so it survives scene changes).</summary>
+    public static bool IsVisibleOn(GameEngine engine) => engine.StateOf<Shown>().Visible;
+
+    /// <summary>F3: shows or hides the overlay of <paramref name="engine"/>.</summary>
+    public static void Toggle(GameEngine engine)
+    {
+        var shown = engine.StateOf<Shown>();
+        shown.Visible = !shown.Visible;
+    }
 
     /// <inheritdoc/>
     public void Draw(IDrawSurface surface, in SceneDrawer.View view)
     {
-        if (!Visible)
-        {
-            return;
-        }
-
         var scene = GameObject.Scene;
-        if (scene == null)
+        if (scene == null || !IsVisibleOn(scene.Engine))
         {
             return;
         }
@@ -67,10 +63,10 @@ public sealed class DevOverlay : WorldDrawable, ICustomDrawable
         }
 
         var line = string.Format(CultureInfo.InvariantCulture, "F3  frame {0:0.0} ms   bodies {1}   routines {2}   routes {3}",
-            _frameMs, scene.Physics.BodyCount, GameEngine.Current.Routines.ActiveCount, _paths.Count);
-        var size = MathF.Max(14f, GameEngine.Current.Screen.Height / 40f);
+            _frameMs, scene.Physics.BodyCount, scene.Engine.Routines.ActiveCount, _paths.Count);
+        var size = MathF.Max(14f, scene.Engine.Screen.Height / 40f);
         var width = surface.MeasureText(line, size).X;
-        var at = new Vector2(12f, GameEngine.Current.Screen.Height * 0.16f);
+        var at = new Vector2(12f, scene.Engine.Screen.Height * 0.16f);
         surface.FillRect(at + new Vector2(width / 2f + 6f, size / 2f + 2f), new Vector2(width + 16f, size + 10f), 0f, PanelColor, 0.3f);
         surface.DrawText(line, at + new Vector2(6f, 2f), size, TextColor, TextAnchor.TopLeft);
     }

@@ -1,5 +1,3 @@
-using Drawstring.Engine;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Game.DevTools;
@@ -19,18 +17,18 @@ public sealed class DevOverlayKey : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => KeyEvents.DeveloperOverlay += Toggle;
+    protected override void OnEnable() => Engine.Keys.DeveloperOverlay += Toggle;
 
     /// <inheritdoc/>
-    protected override void OnDisable() => KeyEvents.DeveloperOverlay -= Toggle;
+    protected override void OnDisable() => Engine.Keys.DeveloperOverlay -= Toggle;
 
     // Only the running scene answers: a press must never toggle the overlay twice, whatever
     // else of this engine still listens.
     private void Toggle()
     {
-        if (GameObject.Scene == GameEngine.CurrentOrNull?.ActiveScene)
+        if (GameObject.Scene == Engine.ActiveScene)
         {
-            DevOverlay.Toggle();
+            DevOverlay.Toggle(Engine);
         }
     }
 }

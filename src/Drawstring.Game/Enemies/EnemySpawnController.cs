@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -61,7 +60,8 @@ public sealed class EnemySpawnController : Component
     private string result = LevelOutcome.None;
 
     /// <summary>The running level's spawner.</summary>
-    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
+    // Class-wide, as the other components reach the single instance through it without holding a
+    // reference; the holder is the current engine's, so engines side by side each have their own.
     public static EnemySpawnController? Instance
     {
         get => Slot.Holder;
@@ -174,9 +174,9 @@ public sealed class EnemySpawnController : Component
 
     public void PlayerWonLVL()
     {
-        StoredKeys.LevelCoins.WriteInt(GameEngine.Current.Store, CoinsEarned);
+        StoredKeys.LevelCoins.WriteInt(Engine.Store, CoinsEarned);
         result = LevelOutcome.Won;
-        LevelOutcome.Capture(this);
+        LevelOutcome.Of(Engine).Capture(this);
         uiController?.ChangePlayerUIState(false);
         uiController?.ChangeWinMenuState(true);
         StopAllCoroutines();
@@ -231,14 +231,14 @@ public sealed class EnemySpawnController : Component
 
         meleeEnemyCounter = 0;
         rangeEnemyCounter = 0;
-        lvlCoins = StoredKeys.Coins.ReadInt(GameEngine.Current.Store);
+        lvlCoins = StoredKeys.Coins.ReadInt(Engine.Store);
         bossSpawned = false;
         result = LevelOutcome.None;
-        LevelOutcome.Begin(this);
+        LevelOutcome.Of(Engine).Begin(this);
         StartCoroutine(WaveController());
     }
 
-    protected override void OnDisable() => LevelOutcome.Capture(this);
+    protected override void OnDisable() => LevelOutcome.Of(Engine).Capture(this);
 
     private IEnumerator WaveController()
     {
@@ -295,7 +295,7 @@ public sealed class EnemySpawnController : Component
             }
         }
 
-        LevelOutcome.Capture(this);
+        LevelOutcome.Of(Engine).Capture(this);
     }
 
     // Lost for want of arrows only once nothing can still change the outcome: no arrow left to
@@ -405,7 +405,7 @@ public sealed class EnemySpawnController : Component
     {
         yield return LossDelay;
         result = LevelOutcome.Lost;
-        LevelOutcome.Capture(this);
+        LevelOutcome.Of(Engine).Capture(this);
         uiController?.ChangePlayerUIState(false);
         uiController?.ChangeDeathMenuState(true);
         StopAllCoroutines();

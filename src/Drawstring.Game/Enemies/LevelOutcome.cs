@@ -6,13 +6,12 @@ using Drawstring.Game.State;
 namespace Drawstring.Game.Enemies;
 
 /// <summary>
-/// How the current (or latest) level is going, for run reports: its result, the enemies killed
-/// and the coins earned. It counts nothing itself: the kills are the HUD's kill score as it rises
-/// and the coins are the spawner's figure for the level, so a report never disagrees with the
+/// How an engine's current (or latest) level is going, for run reports: its result, the enemies
+/// killed and the coins earned. It counts nothing itself: the kills are the HUD's kill score as it
+/// rises and the coins are the spawner's figure for the level, so a report never disagrees with the
 /// level's own menus. Read-only from outside; a read while the level runs takes the figures afresh.
-/// The figures are the current engine's: every member forwards to them.
 /// </summary>
-public static class LevelOutcome
+public sealed class LevelOutcome
 {
     /// <summary>The level was won.</summary>
     public const string Won = "won";
@@ -23,109 +22,101 @@ public static class LevelOutcome
     /// <summary>The level has not ended (or no level ran).</summary>
     public const string None = "none";
 
+    private readonly Action<int> _takeKillScore;
+    private EnemySpawnController? _live;
+    private PlayerUICommunicator? _hud;
+    private string _sceneName = string.Empty;
+    private string _result = None;
+    private int _kills;
+    private int _coins;
+
+    private LevelOutcome() => _takeKillScore = score => _kills = score;
+
     /// <summary>The level scene these figures belong to; empty before the first level.</summary>
-    public static string SceneName => Own.Refreshed().SceneName;
+    public string SceneName => Refreshed()._sceneName;
 
     /// <summary>"won", "lost" or "none".</summary>
-    public static string Result => Own.Refreshed().Result;
+    public string Result => Refreshed()._result;
 
     /// <summary>Enemies killed on the level.</summary>
-    public static int Kills => Own.Refreshed().Kills;
+    public int Kills => Refreshed()._kills;
 
     /// <summary>Coins earned on the level.</summary>
-    public static int Coins => Own.Refreshed().Coins;
+    public int Coins => Refreshed()._coins;
 
-    private static Figures Own => GameEngine.Current.StateOf<Figures>();
+    /// <summary>The figures of <paramref name="engine"/>'s levels, made with the engine's first ask.</summary>
+    public static LevelOutcome Of(GameEngine engine)
+    {
+        var made = engine.StateOf<Made>();
+        return made.Outcome ??= new LevelOutcome();
+    }
 
     /// <summary>True when these figures are those of <paramref name="scene"/>.</summary>
-    public static bool Describes(Scene scene)
+    public bool Describes(Scene scene) => _live != null && ReferenceEquals(_live.GameObject.Scene, scene);
+
+    /// <summary>Forgets the latest level (a run that starts over).</summary>
+    public void Reset()
     {
-        var live = Own.Live;
-        return live != null && ReferenceEquals(live.GameObject.Scene, scene);
+        if (_hud != null)
+        {
+            _hud.EnemyKillScoreChanged -= _takeKillScore;
+        }
+
+        _live = null;
+        _hud = null;
+        _sceneName = string.Empty;
+        _result = None;
+        _kills = 0;
+        _coins = 0;
     }
 
     /// <summary>A new level starts counting.</summary>
-    internal static void Begin(EnemySpawnController spawner) => Own.Begin(spawner);
+    internal void Begin(EnemySpawnController spawner)
+    {
+        Reset();
+        _live = spawner;
+        _sceneName = spawner.GameObject.Scene?.Name ?? string.Empty;
+        _hud = spawner.playerUI;
+        if (_hud != null)
+        {
+            // The menus wipe the stored score when they open; the figure taken as it rises outlives that.
+            _hud.EnemyKillScoreChanged += _takeKillScore;
+        }
+    }
 
     /// <summary>Takes the figures of <paramref name="spawner"/>'s level as they stand.</summary>
-    internal static void Capture(EnemySpawnController spawner) => Own.Capture(spawner);
-
-    /// <summary>Forgets the latest level (a run that starts over).</summary>
-    public static void Reset() => Own.Reset();
-
-    private sealed class Figures
+    internal void Capture(EnemySpawnController spawner)
     {
-        private readonly Action<int> _takeKillScore;
-        private PlayerUICommunicator? _hud;
-
-        public Figures() => _takeKillScore = score => Kills = score;
-
-        public EnemySpawnController? Live { get; private set; }
-
-        public string SceneName { get; private set; } = string.Empty;
-
-        public string Result { get; private set; } = None;
-
-        public int Kills { get; private set; }
-
-        public int Coins { get; private set; }
-
-        public void Begin(EnemySpawnController spawner)
+        if (!ReferenceEquals(spawner, _live))
         {
-            Reset();
-            Live = spawner;
-            SceneName = spawner.GameObject.Scene?.Name ?? string.Empty;
-            _hud = spawner.playerUI;
-            if (_hud != null)
-            {
-                // The menus wipe the stored score when they open; the figure taken as it rises outlives that.
-                _hud.EnemyKillScoreChanged += _takeKillScore;
-            }
+            return;
         }
 
-        public void Capture(EnemySpawnController spawner)
+        _coins = spawner.CoinsEarned;
+        if (_result == None)
         {
-            if (!ReferenceEquals(spawner, Live))
+            _result = spawner.Result;
+            var state = GameDataController.Instance;
+            if (_result == None && state != null && state.GameObject.Scene == spawner.GameObject.Scene && !state.IsPlayerAlive)
             {
-                return;
-            }
-
-            Coins = spawner.CoinsEarned;
-            if (Result == None)
-            {
-                Result = spawner.Result;
-                var state = GameDataController.Instance;
-                if (Result == None && state != null && state.GameObject.Scene == spawner.GameObject.Scene && !state.IsPlayerAlive)
-                {
-                    Result = Lost;
-                }
+                _result = Lost;
             }
         }
+    }
 
-        public void Reset()
+    private LevelOutcome Refreshed()
+    {
+        var spawner = _live;
+        if (spawner != null && !spawner.GameObject.IsDestroyed)
         {
-            if (_hud != null)
-            {
-                _hud.EnemyKillScoreChanged -= _takeKillScore;
-            }
-
-            Live = null;
-            _hud = null;
-            SceneName = string.Empty;
-            Result = None;
-            Kills = 0;
-            Coins = 0;
+            Capture(spawner);
         }
 
-        public Figures Refreshed()
-        {
-            var spawner = Live;
-            if (spawner != null && !spawner.GameObject.IsDestroyed)
-            {
-                Capture(spawner);
-            }
+        return this;
+    }
 
-            return this;
-        }
+    private sealed class Made
+    {
+        public LevelOutcome? Outcome { get; set; }
     }
 }

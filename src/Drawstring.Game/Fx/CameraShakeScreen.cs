@@ -20,7 +20,8 @@ public sealed class CameraShakeScreen : Component
     private WaitThenCall? calmDown;
 
     /// <summary>The scene's shaker.</summary>
-    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
+    // Class-wide, as the other components reach the single instance through it without holding a
+    // reference; the holder is the current engine's, so engines side by side each have their own.
     public static CameraShakeScreen? Instance
     {
         get => Slot.Holder;
@@ -31,7 +32,7 @@ public sealed class CameraShakeScreen : Component
     public void ShakeCamera(float intensity, float time)
     {
         // A player who gets queasy switched the shake off; nothing else of the hit changes.
-        if (virtualCamera == null || !GameSettings.Current.ScreenShake)
+        if (virtualCamera == null || !GameSettings.Of(Engine).ScreenShake)
         {
             return;
         }

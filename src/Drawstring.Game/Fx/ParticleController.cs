@@ -14,7 +14,8 @@ public sealed class ParticleController : Component
     public GameObject? parent;
 
     /// <summary>The scene's controller.</summary>
-    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
+    // Class-wide, as the other components reach the single instance through it without holding a
+    // reference; the holder is the current engine's, so engines side by side each have their own.
     public static ParticleController? Instance
     {
         get => Slot.Holder;

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;
@@ -32,8 +31,8 @@ public sealed class SoundController : Component
     private AudioSource? cartoon_Voice_Grunt_2_Sound;
     private AudioSource? male_Voice_GruntSound;
 
-    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
-
+    // Class-wide, as the other components reach the single instance through it without holding a
+    // reference; the holder is the current engine's, so engines side by side each have their own.
     public static SoundController? Instance
     {
         get => Slot.Holder;
@@ -75,7 +74,7 @@ public sealed class SoundController : Component
     /// <summary>Flips the global audio pause.</summary>
     public void ChangeAudioPauseState()
     {
-        var audio = GameEngine.Current.Audio;
+        var audio = Engine.Audio;
         audio.Pause = !audio.Pause;
     }
 
@@ -126,7 +125,7 @@ public sealed class SoundController : Component
 
         // Only a device needs the samples, and making them all takes a good part of a second:
         // off the game's thread, so neither the start nor a first play waits for all of them.
-        if (GameEngine.Current.Audio.Backend.MakesSound)
+        if (Engine.Audio.Backend.MakesSound)
         {
             bank.MakeClipsInBackground();
         }

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -37,10 +36,10 @@ public sealed class BackKey : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => KeyEvents.Escape += OnEscape;
+    protected override void OnEnable() => Engine.Keys.Escape += OnEscape;
 
     /// <inheritdoc/>
-    protected override void OnDisable() => KeyEvents.Escape -= OnEscape;
+    protected override void OnDisable() => Engine.Keys.Escape -= OnEscape;
 
     /// <inheritdoc/>
     protected override void OnCloned(Component original) => onBack = onBack.Copy();

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
@@ -14,15 +14,15 @@ internal static class CoinPurchase
     public static int Read(Text? coins) =>
         coins != null && int.TryParse(coins.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
-    /// <summary>Shows and stores the coins left after a purchase.</summary>
-    public static void Pay(Text? coins, int left)
+    /// <summary>Shows the coins left after a purchase and stores them in <paramref name="store"/>.</summary>
+    public static void Pay(Text? coins, int left, KeyValueStore store)
     {
         if (coins != null)
         {
             coins.Value = left.ToString(CultureInfo.InvariantCulture);
         }
 
-        StoredKeys.Coins.WriteInt(GameEngine.Current.Store, left);
+        StoredKeys.Coins.WriteInt(store, left);
     }
 
     /// <summary>A burst of coins and the coin sound.</summary>

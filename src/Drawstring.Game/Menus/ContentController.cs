@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -24,7 +23,7 @@ public sealed class ContentController : Component
     protected override void Start()
     {
         pageAmount = GameObject.ChildCount;
-        lvlProgression = StoredKeys.LevelProgression.ReadInt(GameEngine.Current.Store);
+        lvlProgression = StoredKeys.LevelProgression.ReadInt(Engine.Store);
         pagePosition = 0f;
         setProgression = 0;
         SetPagePosition();

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -25,8 +24,8 @@ public sealed class FocusPause : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => WindowEvents.FocusLost += OnFocusLost;
+    protected override void OnEnable() => Engine.WindowEvents.FocusLost += OnFocusLost;
 
     /// <inheritdoc/>
-    protected override void OnDisable() => WindowEvents.FocusLost -= OnFocusLost;
+    protected override void OnDisable() => Engine.WindowEvents.FocusLost -= OnFocusLost;
 }

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -20,7 +19,7 @@ public sealed class LevelSlotStars : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        Shown = LevelStars.Best(GameEngine.Current.Store, level);
+        Shown = LevelStars.Best(Engine.Store, level);
         for (var i = 0; i < stars.Length; i++)
         {
             stars[i].Enabled = Shown > 0;

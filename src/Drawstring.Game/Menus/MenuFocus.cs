@@ -1,6 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -78,7 +76,7 @@ public sealed class MenuFocus : Component
             return;
         }
 
-        var input = GameEngine.Current.Input;
+        var input = Engine.Input;
         if (input.IsDown)
         {
             return;
@@ -92,17 +90,17 @@ public sealed class MenuFocus : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        MenuNavigation.Move += OnMove;
-        MenuNavigation.Cycle += OnCycle;
-        MenuNavigation.Submit += OnSubmit;
+        Engine.Navigation.Move += OnMove;
+        Engine.Navigation.Cycle += OnCycle;
+        Engine.Navigation.Submit += OnSubmit;
     }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        MenuNavigation.Move -= OnMove;
-        MenuNavigation.Cycle -= OnCycle;
-        MenuNavigation.Submit -= OnSubmit;
+        Engine.Navigation.Move -= OnMove;
+        Engine.Navigation.Cycle -= OnCycle;
+        Engine.Navigation.Submit -= OnSubmit;
     }
 
     /// <inheritdoc/>
@@ -153,7 +151,7 @@ public sealed class MenuFocus : Component
             return false;
         }
 
-        var hit = GameEngine.Current.EventSystem.Raycast(scene, CenterOf(control));
+        var hit = scene.Engine.EventSystem.Raycast(scene, CenterOf(control));
         for (var node = hit?.GameObject; node != null; node = node.Parent)
         {
             if (node.GetComponent<Selectable>() is { Enabled: true } found)
@@ -208,7 +206,7 @@ public sealed class MenuFocus : Component
     // The control nearest the middle of the screen: the main button of most screens.
     private Selectable First()
     {
-        var screen = GameEngine.Current.Screen;
+        var screen = Engine.Screen;
         var middle = new Vector2(screen.Width, screen.Height) / 2f;
         return _candidates.MinBy(c => Vector2.DistanceSquared(CenterOf(c), middle))!;
     }

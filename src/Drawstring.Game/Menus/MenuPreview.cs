@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -16,9 +15,6 @@ namespace Drawstring.Game.Menus;
 public sealed class MenuPreview : Component
 {
     private const int SettleFrames = 20;
-
-    // Kept per engine, so a preview asked for one run never leaks into another engine's levels.
-    private static readonly ConditionalWeakTable<GameEngine, string> Requests = new();
 
     public UIController? menus;
     public Toggle? pauseToggle;
@@ -38,12 +34,13 @@ public sealed class MenuPreview : Component
             throw new ArgumentException($"No menu preview called '{screen}'.", nameof(screen));
         }
 
-        Requests.AddOrUpdate(engine, screen);
+        // Kept by the engine, so a preview asked for one run never leaks into another engine's levels.
+        engine.StateOf<Requested>().Screen = screen;
     }
 
     /// <summary>The screen asked for on <paramref name="engine"/>, or null when none was.</summary>
     public static string? RequestedFor(GameEngine? engine) =>
-        engine != null && Requests.TryGetValue(engine, out var screen) ? screen : null;
+        engine?.StateOf<Requested>().Screen;
 
     /// <inheritdoc/>
     protected override void Start() => StartCoroutine(Open());
@@ -99,5 +96,10 @@ public sealed class MenuPreview : Component
         {
             state.IsPaused = true;
         }
+    }
+
+    private sealed class Requested
+    {
+        public string? Screen { get; set; }
     }
 }

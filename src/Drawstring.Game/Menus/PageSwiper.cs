@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
@@ -57,7 +56,7 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
     /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData)
     {
-        var screenWidth = (float)GameEngine.Current.Screen.Width;
+        var screenWidth = (float)Engine.Screen.Width;
         var percentage = (eventData.PressPosition.X - eventData.Position.X) / screenWidth;
         if (MathF.Abs(percentage) >= percentThreshold)
         {
@@ -94,7 +93,7 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
             return;
         }
 
-        var screenWidth = (float)GameEngine.Current.Screen.Width;
+        var screenWidth = (float)Engine.Screen.Width;
         currentPage = target;
         newLocation = panelLocation;
         newLocation.X -= Math.Sign(direction) * screenWidth;

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Game.Menus;
@@ -14,17 +13,17 @@ public sealed class PageTurnKeys : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        KeyEvents.Left += TurnBack;
-        KeyEvents.Right += TurnOn;
-        KeyEvents.Wheel += OnWheel;
+        Engine.Keys.Left += TurnBack;
+        Engine.Keys.Right += TurnOn;
+        Engine.Keys.Wheel += OnWheel;
     }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
-        KeyEvents.Left -= TurnBack;
-        KeyEvents.Right -= TurnOn;
-        KeyEvents.Wheel -= OnWheel;
+        Engine.Keys.Left -= TurnBack;
+        Engine.Keys.Right -= TurnOn;
+        Engine.Keys.Wheel -= OnWheel;
     }
 
     private void TurnBack() => swiper?.TurnPage(-1);

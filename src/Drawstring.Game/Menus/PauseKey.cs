@@ -1,4 +1,3 @@
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -48,8 +47,8 @@ public sealed class PauseKey : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => KeyEvents.Escape += OnEscape;
+    protected override void OnEnable() => Engine.Keys.Escape += OnEscape;
 
     /// <inheritdoc/>
-    protected override void OnDisable() => KeyEvents.Escape -= OnEscape;
+    protected override void OnDisable() => Engine.Keys.Escape -= OnEscape;
 }

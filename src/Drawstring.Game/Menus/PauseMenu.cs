@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
@@ -41,7 +40,7 @@ public sealed class PauseMenu : Component
     public void MenuOff()
     {
         Time.TimeScale = m_TimeScaleRef;
-        GameEngine.Current.Audio.Volume = m_VolumeRef;
+        Engine.Audio.Volume = m_VolumeRef;
         pauseMenu?.SetActive(false);
         pauseMenuToggle?.SetActive(true);
 
@@ -62,7 +61,7 @@ public sealed class PauseMenu : Component
     {
         m_TimeScaleRef = Time.TimeScale;
         Time.TimeScale = 0f;
-        var audio = GameEngine.Current.Audio;
+        var audio = Engine.Audio;
         m_VolumeRef = audio.Volume;
         audio.Volume = 0f;
         pauseMenu?.SetActive(true);

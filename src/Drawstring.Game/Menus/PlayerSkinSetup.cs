@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.State;
@@ -28,7 +27,7 @@ public sealed class PlayerSkinSetup : Component
     protected override void Awake()
     {
         playerObj = GameObject.GetChild(0);
-        playerSkinName = StoredKeys.PlayerSkinName.ReadText(GameEngine.Current.Store);
+        playerSkinName = StoredKeys.PlayerSkinName.ReadText(Engine.Store);
         var index = Array.IndexOf(SkinNames, playerSkinName);
         if (index >= 0)
         {

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.State;
@@ -45,7 +44,7 @@ public sealed class PurchaseSkinButton : Component
     /// <summary>The button's press: buys the skin, or selects it once owned.</summary>
     public void ClickPurchaseButton()
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         if (purchaseType == PurchaseType.defaultSkin)
         {
             StoredKeys.PlayerSkinName.WriteText(store, SkinName(PurchaseType.defaultSkin));
@@ -66,7 +65,7 @@ public sealed class PurchaseSkinButton : Component
     /// <inheritdoc/>
     protected override void Awake()
     {
-        purchaseState = OwnedKey().ReadInt(GameEngine.Current.Store);
+        purchaseState = OwnedKey().ReadInt(Engine.Store);
         if (purchaseState == 1)
         {
             ShowOwned();
@@ -82,12 +81,12 @@ public sealed class PurchaseSkinButton : Component
             return;
         }
 
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         // The price and the skin reach the disk as one write, or a kill between them keeps the
         // payment and loses the skin.
         using (store.BeginTransaction())
         {
-            CoinPurchase.Pay(coins, c - price);
+            CoinPurchase.Pay(coins, c - price, store);
             ShowOwned();
             purchaseState = 1;
             OwnedKey().WriteInt(store, 1);

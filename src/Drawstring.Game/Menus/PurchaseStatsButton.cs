@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.State;
@@ -43,7 +42,7 @@ public sealed class PurchaseStatsButton : Component
 
     private void BuyItem()
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         var c = CoinPurchase.Read(coins);
         if (c < productPrice)
         {
@@ -55,7 +54,7 @@ public sealed class PurchaseStatsButton : Component
         // would keep the payment and lose what it bought.
         using (store.BeginTransaction())
         {
-            CoinPurchase.Pay(coins, c - productPrice);
+            CoinPurchase.Pay(coins, c - productPrice, store);
 
             // From the stat's effective default, the one the game plays with when the key is absent:
             // buying from 0 would leave the player with fewer arrows than before paying.

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
@@ -33,7 +32,7 @@ public sealed class SaveProblemNotice : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        watched = GameEngine.Current.Store;
+        watched = Engine.Store;
         watched.SaveProblemChanged += Refresh;
         Refresh();
     }

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using Drawstring.Engine.Scenes;
@@ -36,7 +35,7 @@ public sealed class SceneLoader : Component
     /// <summary>Loads the level named by the holder of the button just pressed.</summary>
     public void LoadLVLByParentName()
     {
-        var holder = GameEngine.Current.EventSystem.CurrentSelectedGameObject?.Parent;
+        var holder = Engine.EventSystem.CurrentSelectedGameObject?.Parent;
         if (holder != null)
         {
             LoadSceneByName(holder.Name);
@@ -68,7 +67,7 @@ public sealed class SceneLoader : Component
         sceneName = SceneManager.GetActiveScene().Name;
         if (sceneName == MainMenuScene && versionText != null)
         {
-            versionText.Value = "v = " + GameEngine.Current.Version;
+            versionText.Value = "v = " + Engine.Version;
         }
     }
 

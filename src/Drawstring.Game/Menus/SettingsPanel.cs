@@ -1,6 +1,5 @@
 using System.Globalization;
 using Drawstring.Game.State;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 
@@ -36,7 +35,7 @@ public sealed class SettingsPanel : Component
     {
         if (soundToggle != null)
         {
-            GameSettings.Current.SoundOn = soundToggle.IsOn;
+            GameSettings.Of(Engine).SoundOn = soundToggle.IsOn;
         }
     }
 
@@ -45,7 +44,7 @@ public sealed class SettingsPanel : Component
     {
         if (fullscreenToggle != null)
         {
-            GameSettings.Current.Fullscreen = fullscreenToggle.IsOn;
+            GameSettings.Of(Engine).Fullscreen = fullscreenToggle.IsOn;
         }
     }
 
@@ -54,7 +53,7 @@ public sealed class SettingsPanel : Component
     {
         if (shakeToggle != null)
         {
-            GameSettings.Current.ScreenShake = shakeToggle.IsOn;
+            GameSettings.Of(Engine).ScreenShake = shakeToggle.IsOn;
         }
     }
 
@@ -63,14 +62,14 @@ public sealed class SettingsPanel : Component
     {
         if (aimDotsToggle != null)
         {
-            GameSettings.Current.AimDots = aimDotsToggle.IsOn;
+            GameSettings.Of(Engine).AimDots = aimDotsToggle.IsOn;
         }
     }
 
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Of(Engine);
         volumeSlider?.SetValueWithoutNotify(settings.Volume);
         soundToggle?.SetIsOnWithoutNotify(settings.SoundOn);
         fullscreenToggle?.SetIsOnWithoutNotify(settings.Fullscreen);
@@ -83,7 +82,7 @@ public sealed class SettingsPanel : Component
     protected override void Update()
     {
         // F11 or Alt+Enter may switch the window while the panel is open; the switch follows it.
-        var fullscreen = GameEngine.Current.Display.WantsFullscreen;
+        var fullscreen = Engine.Display.WantsFullscreen;
         if (fullscreenToggle != null && fullscreenToggle.IsOn != fullscreen)
         {
             fullscreenToggle.SetIsOnWithoutNotify(fullscreen);
@@ -107,7 +106,7 @@ public sealed class SettingsPanel : Component
             return;
         }
 
-        GameSettings.Current.SetVolume(volumeSlider.Value, keep);
+        GameSettings.Of(Engine).SetVolume(volumeSlider.Value, keep);
         ShowVolume(volumeSlider.Value);
     }
 

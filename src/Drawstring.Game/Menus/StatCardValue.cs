@@ -1,5 +1,4 @@
 using System.Globalization;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.State;
@@ -27,7 +26,7 @@ public sealed class StatCardValue : Component
             return;
         }
 
-        var now = PurchaseStatsButton.KeyOf(button.purchaseType).ReadInt(GameEngine.Current.Store);
+        var now = PurchaseStatsButton.KeyOf(button.purchaseType).ReadInt(Engine.Store);
         valueText.Value = Format(now, button.productAmount);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
@@ -41,23 +40,23 @@ public sealed class StickDraw : Component
     /// <inheritdoc/>
     protected override void Update()
     {
-        var held = AimControls.DrawHeld;
-        var shoot = AimControls.TakeShoot();
+        var held = Engine.Aim.DrawHeld;
+        var shoot = Engine.Aim.TakeShoot();
 
         // Taken every frame, so presses made while a panel is open do not pull once it closes.
-        var arrowTaps = AimControls.TakeArrowTaps();
+        var arrowTaps = Engine.Aim.TakeArrowTaps();
         var pressedNow = held && !_heldBefore;
         _heldBefore = held;
-        var input = GameEngine.Current.Input;
+        var input = Engine.Input;
         var playing = OwnsPad;
         if (!_drawing)
         {
-            if (playing && !input.IsDown && (pressedNow || arrowTaps != Vector2.Zero || AimControls.Arrows != Vector2.Zero))
+            if (playing && !input.IsDown && (pressedNow || arrowTaps != Vector2.Zero || Engine.Aim.Arrows != Vector2.Zero))
             {
                 Begin(input, byStick: pressedNow);
                 if (!pressedNow)
                 {
-                    _keyPull.Advance(arrowTaps, AimControls.Arrows, 0f);
+                    _keyPull.Advance(arrowTaps, Engine.Aim.Arrows, 0f);
                 }
             }
 
@@ -78,7 +77,7 @@ public sealed class StickDraw : Component
             return;
         }
 
-        var pull = _byStick ? AimControls.Stick : _keyPull.Advance(arrowTaps, AimControls.Arrows, Time.UnscaledDeltaTime);
+        var pull = _byStick ? Engine.Aim.Stick : _keyPull.Advance(arrowTaps, Engine.Aim.Arrows, Time.UnscaledDeltaTime);
         pull = pull.LengthSquared() > 1f ? Vector2.Normalize(pull) : pull;
         var point = _anchor + pull * Reach;
         if (point != _last)
@@ -93,14 +92,14 @@ public sealed class StickDraw : Component
     {
         if (_drawing)
         {
-            GameEngine.Current.Input.Release(_last);
+            Engine.Input.Release(_last);
             _drawing = false;
         }
     }
 
     private void Begin(TouchInput input, bool byStick)
     {
-        var screen = GameEngine.Current.Screen;
+        var screen = Engine.Screen;
         _anchor = AnchorOn(new Vector2(screen.Width, screen.Height));
         _last = _anchor;
         _keyPull.Reset();

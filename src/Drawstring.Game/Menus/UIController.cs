@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Collections;
 using System.Globalization;
 using Drawstring.Engine.Scenes;
@@ -48,7 +47,7 @@ public sealed class UIController : Component
     public void ChangeArrowsWarningState(bool state)
     {
         arrowsWarning?.SetActive(state);
-        var audio = GameEngine.Current.Audio;
+        var audio = Engine.Audio;
         if (state)
         {
             Time.TimeScale = 0f;
@@ -75,14 +74,14 @@ public sealed class UIController : Component
     /// <summary>Opens (or closes) the win menu: coins and kills of the level, analytics, progression.</summary>
     public void ChangeWinMenuState(bool menuState)
     {
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         SetText(earnedCoinTextWinMenu, StoredKeys.LevelCoins.ReadInt(store));
         SetText(enemyKillScoreTextWinMenu, StoredKeys.EnemyKillScore.ReadInt(store));
-        Analytics.LogEvent("RewardAd_Show", "type", "win_menu");
+        Engine.Analytics.LogEvent("RewardAd_Show", "type", "win_menu");
         winMenu?.SetActive(menuState);
         if (TryGetLevelNumber(out var level) && level % 5 == 0)
         {
-            Analytics.LogEvent(Analytics.LevelEndEvent, Analytics.LevelNameParameter, sceneName);
+            Engine.Analytics.LogEvent(Analytics.LevelEndEvent, Analytics.LevelNameParameter, sceneName);
         }
 
         SoundController.Instance?.PlayWinMenuSound();
@@ -95,7 +94,7 @@ public sealed class UIController : Component
     public void ChangeDeathMenuState(bool menuState)
     {
         SetPaused(menuState);
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         if (EnemySpawnController.Instance is { } spawner)
         {
             StoredKeys.LevelCoins.WriteInt(store, spawner.CoinsEarned);
@@ -140,7 +139,7 @@ public sealed class UIController : Component
         SoundController.Instance?.RewardSound?.Play();
         if (earnedCoinTextWinMenu != null)
         {
-            StoredKeys.Coins.WriteInt(GameEngine.Current.Store, NumberIn(earnedCoinTextWinMenu));
+            StoredKeys.Coins.WriteInt(Engine.Store, NumberIn(earnedCoinTextWinMenu));
         }
     }
 
@@ -166,7 +165,7 @@ public sealed class UIController : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        GameEngine.Current.Audio.Volume = 1f;
+        Engine.Audio.Volume = 1f;
         sceneName = SceneManager.GetActiveScene().Name;
         if (!sceneName.Contains("Level", StringComparison.Ordinal))
         {
@@ -184,7 +183,7 @@ public sealed class UIController : Component
     private IEnumerator CheckPlayerForDMGAmount()
     {
         yield return WaitForFixedUpdate.Instance;
-        if (BowController.ArrowsMadeFor(StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)) < GetArrowAmountForLVL())
+        if (BowController.ArrowsMadeFor(StoredKeys.Arrows.ReadInt(Engine.Store)) < GetArrowAmountForLVL())
         {
             ChangeArrowsWarningState(true);
         }
@@ -224,7 +223,7 @@ public sealed class UIController : Component
             return;
         }
 
-        var store = GameEngine.Current.Store;
+        var store = Engine.Store;
         if (level >= StoredKeys.LevelProgression.ReadInt(store))
         {
             StoredKeys.LevelProgression.WriteInt(store, level + 1);

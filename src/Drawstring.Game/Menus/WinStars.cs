@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Timing;
@@ -55,7 +54,7 @@ public sealed class WinStars : Component
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        var engine = GameEngine.Current;
+        var engine = Engine;
         earned = Judge();
         var (health, arrows) = RulesMet();
         ShowRules([true, health, arrows]);
@@ -98,7 +97,7 @@ public sealed class WinStars : Component
 
     private (int ArrowsLeft, int ArrowsGiven, float Health, float FullHealth) Figures() => (
         GameDataController.Instance?.ArrowsLeft ?? 0,
-        BowController.ArrowsMadeFor(StoredKeys.Arrows.ReadInt(GameEngine.Current.Store)),
+        BowController.ArrowsMadeFor(StoredKeys.Arrows.ReadInt(Engine.Store)),
         player?.CharacterHP ?? 0f,
         player?.FixedHP ?? 0f);
 

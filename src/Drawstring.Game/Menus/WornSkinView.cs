@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -75,7 +74,7 @@ public sealed class WornSkinView : Component
 
     private void Mark()
     {
-        Worn = StoredKeys.PlayerSkinName.ReadText(GameEngine.Current.Store);
+        Worn = StoredKeys.PlayerSkinName.ReadText(Engine.Store);
         for (var i = 0; i < cards.Length; i++)
         {
             var worn = PurchaseSkinButton.SkinName(cards[i].purchaseType) == Worn;

@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using System.Globalization;
 using Drawstring.Engine.Scenes;
 
@@ -24,7 +23,8 @@ public sealed class GameDataController : Component
     private int enemySpawnDataIndex;
 
     /// <summary>The running level's game state.</summary>
-    // Forwards to the current engine, which holds the slot: engines side by side each have their own.
+    // Class-wide, as the other components reach the single instance through it without holding a
+    // reference; the holder is the current engine's, so engines side by side each have their own.
     public static GameDataController? Instance
     {
         get => Slot.Holder;
@@ -98,7 +98,7 @@ public sealed class GameDataController : Component
             Destroy(GameObject);
         }
 
-        playerArrowDamage = StoredKeys.ArrowDMG.ReadInt(GameEngine.Current.Store);
+        playerArrowDamage = StoredKeys.ArrowDMG.ReadInt(Engine.Store);
 
         var level = LevelNumberOf(GameObject.Scene!.Name);
         enemySpawnDataIndex = level - 1;

@@ -14,26 +14,14 @@ public sealed class GameSettings
 
     private GameSettings(GameEngine engine) => _engine = engine;
 
-    // The engine's own, made once per engine: asked on every blow (the camera shake).
-    private Action? _changed;
+    /// <summary>Raised after any setting changed, for components that show its effect while they run.</summary>
+    public event Action? Changed;
 
-    /// <summary>Raised after any setting changed, for components that show its effect while they run
-    /// (the current engine's listeners: the event forwards to its settings).</summary>
-    public static event Action? Changed
+    /// <summary>The settings of <paramref name="engine"/>, made once per engine: asked on every blow (the camera shake).</summary>
+    public static GameSettings Of(GameEngine engine)
     {
-        add => Current._changed += value;
-        remove => Current._changed -= value;
-    }
-
-    /// <summary>The settings of the current engine.</summary>
-    public static GameSettings Current
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            var made = engine.StateOf<Made>();
-            return made.Settings ??= new GameSettings(engine);
-        }
+        var made = engine.StateOf<Made>();
+        return made.Settings ??= new GameSettings(engine);
     }
 
     /// <summary>The loudness, 0 to 1.</summary>
@@ -67,7 +55,7 @@ public sealed class GameSettings
         set
         {
             _engine.Display.RequestFullscreen(value);
-            _changed?.Invoke();
+            Changed?.Invoke();
         }
     }
 
@@ -84,7 +72,7 @@ public sealed class GameSettings
         }
 
         _engine.Audio.OutputGain = SoundOn ? percent / 100f : 0f;
-        _changed?.Invoke();
+        Changed?.Invoke();
     }
 
     /// <summary>
@@ -110,7 +98,7 @@ public sealed class GameSettings
     {
         key.WriteInt(_engine.Store, on ? 1 : 0);
         Apply();
-        _changed?.Invoke();
+        Changed?.Invoke();
     }
 
     private sealed class Made

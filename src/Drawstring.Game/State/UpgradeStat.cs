@@ -10,7 +10,8 @@ namespace Drawstring.Game.State;
 /// <param name="Icon">The name of the card's icon among the interface icons.</param>
 /// <param name="ReportName">Its field in a run report's stats and in the balance table.</param>
 /// <param name="BotName">What the bot's log calls it.</param>
-public sealed record UpgradeStat(StoredKey Key, int ShopPlace, string Caption, string Icon, string ReportName, string BotName)
+/// <param name="BotTieRank">Where the campaign bot puts it among stats bought as often and priced the same, 0 first.</param>
+public sealed record UpgradeStat(StoredKey Key, int ShopPlace, string Caption, string Icon, string ReportName, string BotName, int BotTieRank)
 {
     /// <summary>The stat's stored key name, which names it everywhere in the game.</summary>
     public string Name => Key.Name;

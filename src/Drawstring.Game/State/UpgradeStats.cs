@@ -8,13 +8,13 @@ namespace Drawstring.Game.State;
 public static class UpgradeStats
 {
     /// <summary>Arrows per level.</summary>
-    public static readonly UpgradeStat Arrows = new(new StoredKey("arrows", StoredKind.Integer, 10), 1, "Arrows", "arrow", "arrows", "Arrows");
+    public static readonly UpgradeStat Arrows = new(new StoredKey("arrows", StoredKind.Integer, 10), 1, "Arrows", "arrow", "arrows", "Arrows", BotTieRank: 1);
 
     /// <summary>The archer's full health.</summary>
-    public static readonly UpgradeStat PlayerHP = new(new StoredKey("playerHP", StoredKind.Integer, 100), 0, "Health", "heart", "playerHP", "PlayerHP");
+    public static readonly UpgradeStat PlayerHP = new(new StoredKey("playerHP", StoredKind.Integer, 100), 0, "Health", "heart", "playerHP", "PlayerHP", BotTieRank: 2);
 
     /// <summary>Base damage of the player's arrows.</summary>
-    public static readonly UpgradeStat ArrowDMG = new(new StoredKey("arrowDMG", StoredKind.Integer, 10), 2, "Arrow damage", "sword", "arrowDMG", "ArrowDMG");
+    public static readonly UpgradeStat ArrowDMG = new(new StoredKey("arrowDMG", StoredKind.Integer, 10), 2, "Arrow damage", "sword", "arrowDMG", "ArrowDMG", BotTieRank: 0);
 
     /// <summary>Every stat, in report order.</summary>
     public static IReadOnlyList<UpgradeStat> All { get; } = [Arrows, PlayerHP, ArrowDMG];

@@ -41,7 +41,7 @@ public class ClassSlotTests
         });
         Assert.False(probes.IsFree);
 
-        ClassSlots.ClearAll();
+        f.Engine.ClearSlots();
 
         Assert.Null(probes.Holder);
         Assert.Null(others.Holder);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
@@ -64,6 +63,34 @@ public class EnginesSideBySideTests
         Assert.True(b.PairCollides);
     }
 
+    // What a component starts or destroys belongs to the engine of its scene, not to whichever
+    // engine the thread stepped last: a host that holds two engines may call into either.
+    [Fact]
+    public void A_component_s_routines_and_destroys_go_to_its_own_engine_whichever_is_current_and_a_template_has_none()
+    {
+        Counter? counter = null;
+        var own = new GameEngine();
+        own.Catalog.Add("Own", scene => counter = scene.CreateObject("counter").AddComponent<Counter>());
+        own.LoadScene("Own");
+        own.Tick(0);
+        var other = new GameEngine();
+        other.Catalog.Add("Other", _ => { });
+        other.LoadScene("Other");
+        other.Tick(0);
+
+        counter!.StartCoroutine(counter.CountFrames());
+        var doomed = own.ActiveScene!.CreateObject("doomed");
+        GameObject.Destroy(doomed);
+        other.Tick(EngineFixture.Frame);
+        Assert.Equal((1, false), (counter.Frames, doomed.IsDestroyed));
+        own.Tick(EngineFixture.Frame);
+        Assert.Equal((2, true), (counter.Frames, doomed.IsDestroyed));
+
+        var template = new GameObject("template").AddComponent<Counter>();
+        var error = Assert.Throws<InvalidOperationException>(() => template.StartCoroutine(template.CountFrames()));
+        Assert.Contains("'template'", error.Message, StringComparison.Ordinal);
+    }
+
     private static Snapshot Play(int seed, bool cutsPair, int escapeEvery, Barrier inStep)
     {
         var side = new Side(seed, cutsPair);
@@ -95,10 +122,10 @@ public class EnginesSideBySideTests
         {
             _engine = new GameEngine();
             Rng.Seed(seed);
-            Analytics.Service = new Recorder(_logged);
+            _engine.Analytics = new Recorder(_logged);
             if (cutsPair)
             {
-                PhysicsLayers.SetCollision(3, 4, false);
+                _engine.Collisions.SetCollision(3, 4, false);
             }
 
             _engine.Catalog.Add("Side", scene => _own = scene.CreateObject("drawer").AddComponent<Drawer>());
@@ -111,7 +138,7 @@ public class EnginesSideBySideTests
             _engine.MakeCurrent();
             if (escape)
             {
-                KeyEvents.RaiseEscape();
+                _engine.Keys.RaiseEscape();
             }
 
             _engine.Tick(EngineFixture.Frame);
@@ -126,7 +153,7 @@ public class EnginesSideBySideTests
                 _own.Escapes,
                 _engine.Store.GetInt("escapes"),
                 ReferenceEquals(Drawer.Instance, _own),
-                PhysicsLayers.Collide(3, 4));
+                _engine.Collisions.Collide(3, 4));
         }
     }
 
@@ -134,6 +161,20 @@ public class EnginesSideBySideTests
     {
         public void LogEvent(string name, string parameterName, string parameterValue) =>
             logged.Add(int.Parse(parameterValue, CultureInfo.InvariantCulture));
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Frames { get; private set; }
+
+        public System.Collections.IEnumerator CountFrames()
+        {
+            while (true)
+            {
+                Frames++;
+                yield return null;
+            }
+        }
     }
 
     private sealed class Drawer : Component
@@ -148,15 +189,15 @@ public class EnginesSideBySideTests
 
         protected internal override void Awake() => Slot.TryClaim(this);
 
-        protected internal override void OnEnable() => KeyEvents.Escape += OnEscape;
+        protected internal override void OnEnable() => Engine.Keys.Escape += OnEscape;
 
-        protected internal override void OnDisable() => KeyEvents.Escape -= OnEscape;
+        protected internal override void OnDisable() => Engine.Keys.Escape -= OnEscape;
 
         protected internal override void Update()
         {
             var draw = Rng.Range(0, 1000);
             Draws.Add(draw);
-            Analytics.LogEvent("draw", "value", draw.ToString(CultureInfo.InvariantCulture));
+            Engine.Analytics.LogEvent("draw", "value", draw.ToString(CultureInfo.InvariantCulture));
         }
 
         private void OnEscape()

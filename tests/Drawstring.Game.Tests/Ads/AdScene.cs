@@ -1,6 +1,6 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using System.Numerics;
-using System.Reflection;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services.Ads;
@@ -25,10 +25,8 @@ internal sealed class AdScene : IDisposable
 
     public AdScene(string name = "Level_1", LocalAdOptions? options = null, bool isTestAds = false, Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
     {
-        Engine = new GameEngine();
-        Analytics.Service = Events;
         Service = new LocalAdService(options ?? LocalAdOptions.Default);
-        Advertising.Service = Service;
+        Engine = RunStart.EngineWithoutScenes(services: new RunServices(Analytics: Events, Ads: Service));
         store?.Invoke(Engine.Store);
         Engine.Catalog.Add(name, scene => Build(scene, isTestAds, extra));
         Engine.Catalog.Add("Elsewhere", scene => Build(scene, isTestAds, extra));

@@ -19,12 +19,14 @@ public class RewardedVideoFlowTests
     public void Watching_the_win_menu_s_video_to_the_end_doubles_the_level_s_coins_and_stores_them_at_once()
     {
         var service = new LocalAdService(LocalAdOptions.Default);
-        using var game = new MenuLevel(store => store.SetInt("Coins", 100), extra: scene =>
-        {
-            var menus = scene.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
-            AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
-        });
-        Advertising.Service = service;
+        using var game = new MenuLevel(
+            store => store.SetInt("Coins", 100),
+            extra: scene =>
+            {
+                var menus = scene.Find(LevelMenusSection.CanvasName)!.GetComponent<UIController>()!;
+                AdsSection.BindLevelMenus(scene, AdsSection.Build(scene), menus);
+            },
+            ads: service);
         game.OpenLevel(1);
         game.Frames(60);
         // Kills of the level add 30 coins to the HUD's label; then the spawner declares the win.
@@ -72,7 +74,7 @@ public class RewardedVideoFlowTests
     {
         // The real scenes install the local ad service of the shipped ad settings.
         using var game = GameFixture.Level(1, store => store.SetInt("Coins", 100));
-        var service = Advertising.Service;
+        var service = game.Engine.Ads;
         game.Seconds(2);
         var hud = game.Get<PlayerUICommunicator>("PlayerUI");
         hud.ChangeCoinsTextValue("130");

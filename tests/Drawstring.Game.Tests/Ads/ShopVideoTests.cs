@@ -1,4 +1,3 @@
-using Drawstring.Engine.Services.Ads;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
@@ -17,13 +16,14 @@ public class ShopVideoTests
     public void A_video_watched_in_the_shop_adds_the_reward_to_the_coin_total_and_starts_the_cooldown()
     {
         var events = new RecordingAnalyticsService();
-        using var game = new ShopGame(store =>
-        {
-            store.SetInt("Coins", 200);
-            store.SetInt("KeepUpdatingAdTimer", 0);
-            store.SetInt("AdTimerLeft", 180);
-        });
-        Analytics.Service = events;
+        using var game = new ShopGame(
+            store =>
+            {
+                store.SetInt("Coins", 200);
+                store.SetInt("KeepUpdatingAdTimer", 0);
+                store.SetInt("AdTimerLeft", 180);
+            },
+            analytics: events);
         game.Open("Shop");
         game.Frames(90);
         var coins = game.Find("CoinsCounter").Children.First(c => c.Name == "Value").GetComponent<Text>()!;
@@ -31,7 +31,7 @@ public class ShopVideoTests
 
         game.Tap(ShopAdsSection.WatchButtonName);
         game.Frames(1);
-        Assert.NotNull(Advertising.Service.CurrentVideo);
+        Assert.NotNull(game.Engine.Ads.CurrentVideo);
         Assert.Equal(0f, Time.TimeScale);
         game.Frames(5 * 60 + 10);
         game.Tap(HouseAdBuilder.CloseButtonName);

@@ -1,3 +1,4 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Engine;
@@ -5,7 +6,6 @@ using System.Numerics;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;
@@ -30,8 +30,7 @@ internal sealed class CharacterLevel : IDisposable
 
     public CharacterLevel(float meleeHP = 20f, float rangeHP = 20f, float bossHP = 150f, int? storedPlayerHP = null, Random? random = null, LevelField? field = null)
     {
-        Engine = new GameEngine();
-        Rng.Use(random ?? new Random(1234));
+        Engine = RunStart.EngineWithoutScenes(services: new RunServices(Generator: random ?? new Random(1234)));
         Engine.Audio.Backend = Audio;
         if (storedPlayerHP.HasValue)
         {
@@ -121,7 +120,6 @@ internal sealed class CharacterLevel : IDisposable
 
     private void Build(Scene scene, EnemySpawnDatabase database, LevelField? field)
     {
-        Layers.Apply();
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = LevelLayout.CameraSize;

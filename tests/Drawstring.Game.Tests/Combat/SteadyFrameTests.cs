@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Tests.Support;
 
@@ -15,8 +14,8 @@ public sealed class SteadyFrameTests
         // The first wave is out and walking; the archer holds a draw from the pad, so the bow,
         // the dots and the pad's in-play check all run every frame.
         game.Seconds(3);
-        AimControls.DrawHeld = true;
-        AimControls.Stick = new Vector2(-0.5f, 0.3f);
+        game.Engine.Aim.DrawHeld = true;
+        game.Engine.Aim.Stick = new Vector2(-0.5f, 0.3f);
         game.Seconds(1);
         var objects = CountObjects(game.Scene);
 

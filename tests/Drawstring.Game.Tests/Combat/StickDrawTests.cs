@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine.Input;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
@@ -21,10 +20,10 @@ public sealed class StickDrawTests
         var (dragVelocity, dragForce) = ShotByMouse(length);
 
         using var game = GameFixture.Level(1);
-        AimControls.DrawHeld = true;
-        AimControls.Stick = pull;
+        game.Engine.Aim.DrawHeld = true;
+        game.Engine.Aim.Stick = pull;
         game.Frames(4);
-        AimControls.DrawHeld = false;
+        game.Engine.Aim.DrawHeld = false;
         game.Frames(2);
 
         AssertSameShot(game, dragVelocity, dragForce);
@@ -48,16 +47,16 @@ public sealed class StickDrawTests
         for (var i = 0; i < taps; i++)
         {
             // Pressed and let go between two frames: only the press is seen.
-            AimControls.PressArrow(new Vector2(-1f, 0f));
+            game.Engine.Aim.PressArrow(new Vector2(-1f, 0f));
             game.Frames(2);
         }
 
         if (heldFrames > 0)
         {
-            AimControls.PressArrow(new Vector2(-1f, 0f));
-            AimControls.Arrows = new Vector2(-1f, 0f);
+            game.Engine.Aim.PressArrow(new Vector2(-1f, 0f));
+            game.Engine.Aim.Arrows = new Vector2(-1f, 0f);
             game.Frames(heldFrames);
-            AimControls.Arrows = Vector2.Zero;
+            game.Engine.Aim.Arrows = Vector2.Zero;
         }
 
         game.Frames(3);
@@ -75,13 +74,13 @@ public sealed class StickDrawTests
         using var game = GameFixture.Level(1);
         foreach (var key in new[] { new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(-1f, 0f) })
         {
-            AimControls.PressArrow(key);
+            game.Engine.Aim.PressArrow(key);
             game.Frames(2);
         }
 
         game.Frames(3);
         Assert.Equal(10, GameDataController.Instance!.ArrowsLeft);
-        AimControls.PressShoot();
+        game.Engine.Aim.PressShoot();
         game.Frames(2);
 
         AssertSameShot(game, dragVelocity, dragForce);
@@ -93,8 +92,8 @@ public sealed class StickDrawTests
         using var game = GameFixture.Level(1);
         game.Get<Drawstring.Engine.UI.Toggle>(Drawstring.Game.Content.Scenes.LevelMenusSection.PauseToggleName).IsOn = true;
 
-        AimControls.DrawHeld = true;
-        AimControls.Stick = new Vector2(-0.5f, 0.5f);
+        game.Engine.Aim.DrawHeld = true;
+        game.Engine.Aim.Stick = new Vector2(-0.5f, 0.5f);
         game.Frames(3);
 
         Assert.False(game.Engine.Input.IsDown);

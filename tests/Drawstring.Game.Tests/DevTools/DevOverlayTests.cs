@@ -1,5 +1,4 @@
 using System.Reflection;
-using Drawstring.Engine.Input;
 using Drawstring.Game.DevTools;
 using Drawstring.Game.Tests.Support;
 
@@ -13,17 +12,17 @@ public class DevOverlayTests
         var game = GameFixture.Custom(scene => DevOverlayKey.Build(scene));
         try
         {
-            KeyEvents.RaiseDeveloperOverlay();
-            Assert.True(DevOverlay.Visible);
-            KeyEvents.RaiseDeveloperOverlay();
-            Assert.False(DevOverlay.Visible);
+            game.Engine.Keys.RaiseDeveloperOverlay();
+            Assert.True(DevOverlay.IsVisibleOn(game.Engine));
+            game.Engine.Keys.RaiseDeveloperOverlay();
+            Assert.False(DevOverlay.IsVisibleOn(game.Engine));
         }
         finally
         {
             game.Dispose();
         }
 
-        KeyEvents.RaiseDeveloperOverlay();
-        Assert.False(DevOverlay.Visible);
+        game.Engine.Keys.RaiseDeveloperOverlay();
+        Assert.False(DevOverlay.IsVisibleOn(game.Engine));
     }
 }

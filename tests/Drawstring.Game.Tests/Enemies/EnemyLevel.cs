@@ -1,14 +1,12 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
-using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Fx;
 using Drawstring.Game.Menus;
 using Drawstring.Game.State;
 
@@ -25,9 +23,7 @@ internal sealed class EnemyLevel : IDisposable
 
     public EnemyLevel(EnemySpawnData record, bool boss = false, Action<Scene, EnemyLevel>? extra = null, int storedCoins = 0, int arrowsLeft = 10, bool withSpawner = true, Random? random = null)
     {
-        Engine = new GameEngine();
-        Layers.Apply();
-        Rng.Use(random ?? new Random(11));
+        Engine = RunStart.EngineWithoutScenes(services: new RunServices(Generator: random ?? new Random(11)));
         Engine.Store.SetInt("Coins", storedCoins);
         Engine.Catalog.Add("Level_1", scene =>
         {

@@ -52,7 +52,7 @@ public class EnemySpawnControllerTests
             level.Kill(enemy);
         }
 
-        Assert.Equal(3, LevelOutcome.Kills);
+        Assert.Equal(3, LevelOutcome.Of(level.Engine).Kills);
 
         // The killed enemies still count until they are removed two seconds later.
         level.RunUntil(9.0);
@@ -61,8 +61,8 @@ public class EnemySpawnControllerTests
         Assert.Equal(0, level.Melee.ChildCount);
         level.RunUntil(10.05);
         Assert.Equal(["melee_enemy_parent_3", "melee_enemy_parent_4"], level.Melee.Children.Select(c => c.Name));
-        Assert.Equal(3, LevelOutcome.Kills);
-        Assert.Equal(LevelOutcome.None, LevelOutcome.Result);
+        Assert.Equal(3, LevelOutcome.Of(level.Engine).Kills);
+        Assert.Equal(LevelOutcome.None, LevelOutcome.Of(level.Engine).Result);
     }
 
     [Theory]
@@ -90,15 +90,15 @@ public class EnemySpawnControllerTests
             level.Kill(bossEnemy);
             level.RunUntil(3.95);
             Assert.False(level.WinMenu.ActiveSelf);
-            Assert.Equal(1, LevelOutcome.Kills);
+            Assert.Equal(1, LevelOutcome.Of(level.Engine).Kills);
             level.RunUntil(4.05);
         }
 
         Assert.True(level.WinMenu.ActiveSelf);
         Assert.False(level.DeathMenu!.ActiveSelf);
         Assert.Equal(17, level.Engine.Store.GetInt("LVL_Coins", 0));
-        Assert.Equal(LevelOutcome.Won, LevelOutcome.Result);
-        Assert.Equal(17, LevelOutcome.Coins);
+        Assert.Equal(LevelOutcome.Won, LevelOutcome.Of(level.Engine).Result);
+        Assert.Equal(17, LevelOutcome.Of(level.Engine).Coins);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class EnemySpawnControllerTests
         level.RunUntil(3.05);
 
         Assert.False(level.WinMenu!.ActiveSelf);
-        Assert.Equal(LevelOutcome.Lost, LevelOutcome.Result);
+        Assert.Equal(LevelOutcome.Lost, LevelOutcome.Of(level.Engine).Result);
     }
 
     [Fact]
@@ -169,8 +169,8 @@ public class EnemySpawnControllerTests
         Assert.True(level.WinMenu.ActiveSelf);
         level.RunUntil(8);
         Assert.False(level.DeathMenu.ActiveSelf);
-        Assert.Equal(LevelOutcome.Won, LevelOutcome.Result);
-        Assert.Equal(1, LevelOutcome.Kills);
+        Assert.Equal(LevelOutcome.Won, LevelOutcome.Of(level.Engine).Result);
+        Assert.Equal(1, LevelOutcome.Of(level.Engine).Kills);
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class EnemySpawnControllerTests
         level.RunUntil(8.05);
         Assert.True(level.DeathMenu.ActiveSelf);
         Assert.False(level.WinMenu!.ActiveSelf);
-        Assert.Equal(LevelOutcome.Lost, LevelOutcome.Result);
+        Assert.Equal(LevelOutcome.Lost, LevelOutcome.Of(level.Engine).Result);
     }
 
     private static void AssertOneSkinPair(IEnumerable<GameObject> wave)

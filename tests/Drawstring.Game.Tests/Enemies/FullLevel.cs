@@ -1,11 +1,10 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
-using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Content;
 using Drawstring.Game.Enemies;
-using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Enemies;
@@ -19,10 +18,8 @@ internal sealed class FullLevel : IDisposable
     public FullLevel(int level, int seed = 1, LevelData? levels = null)
     {
         Levels = levels ?? LevelDataLoader.Load();
-        Engine = new GameEngine();
-        Rng.Seed(seed);
-        Name = "Level_" + level;
-        Engine.Catalog.Add(Name, scene => LevelSceneBuilder.Build(scene, Levels, level));
+        Engine = RunStart.Engine(seed: seed, levels: Levels);
+        Name = GameScenes.LevelName(level);
         Engine.LoadScene(Name);
         Engine.Tick(0);
     }
@@ -39,7 +36,7 @@ internal sealed class FullLevel : IDisposable
     public void PlayWithBot(double seconds)
     {
         var bot = new ArcherBot(Engine, new EnemyAimer());
-        for (var i = 0; i < seconds * 60 && LevelOutcome.Result == LevelOutcome.None; i++)
+        for (var i = 0; i < seconds * 60 && LevelOutcome.Of(Engine).Result == LevelOutcome.None; i++)
         {
             bot.BeforeFrame();
             Engine.Tick(Frame);

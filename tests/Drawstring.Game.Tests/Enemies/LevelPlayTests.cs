@@ -13,8 +13,8 @@ public class LevelPlayTests
 
         level.PlayWithBot(120);
 
-        Assert.Equal(LevelOutcome.Won, LevelOutcome.Result);
-        Assert.Equal(enemies, LevelOutcome.Kills);
+        Assert.Equal(LevelOutcome.Won, LevelOutcome.Of(level.Engine).Result);
+        Assert.Equal(enemies, LevelOutcome.Of(level.Engine).Kills);
         Assert.Empty(level.Engine.Errors.Errors);
     }
 }

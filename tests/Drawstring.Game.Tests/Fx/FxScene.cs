@@ -1,9 +1,9 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
-using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Fx;
@@ -15,7 +15,7 @@ internal sealed class FxScene : IDisposable
 
     public FxScene(Action<Scene> build, string name = "Fx_Test")
     {
-        Engine = new GameEngine();
+        Engine = RunStart.EngineWithoutScenes();
         Engine.Catalog.Add(name, build);
         Engine.LoadScene(name);
         Engine.Tick(0);

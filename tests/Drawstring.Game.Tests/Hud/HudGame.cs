@@ -1,3 +1,4 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
@@ -17,7 +18,7 @@ internal sealed class HudGame
 
     public HudGame(Action<KeyValueStore>? seed = null, KeyValueStore? store = null)
     {
-        Engine = new GameEngine(store);
+        Engine = RunStart.EngineWithoutScenes(store);
         seed?.Invoke(Engine.Store);
         Engine.Catalog.Add(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         Engine.Catalog.Add(Level, scene => HudBuilder.BuildLevelHud(scene));

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Input;
 using Drawstring.Game.Content.Ads;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Tests.Ads;
@@ -16,11 +15,11 @@ public class BackKeyTests
         game.Tap(opener);
         Assert.True(game.Find(window).ActiveSelf);
 
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(2);
         Assert.False(game.Find(window).ActiveSelf);
 
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(3);
         Assert.Equal(MainMenuSceneBuilder.SceneName, game.Scene.Name);
         Assert.Equal(30, game.Store.GetInt("Coins"));
@@ -35,7 +34,7 @@ public class BackKeyTests
         game.Tap(ShopAdsSection.WatchButtonName);
         game.Frames(2);
         Assert.True(game.Find(HouseAdBuilder.VideoPanelName).ActiveSelf);
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(3);
         Assert.Equal((ShopSceneBuilder.SceneName, true), (game.Scene.Name, game.Find(HouseAdBuilder.VideoPanelName).ActiveSelf));
         game.Tap(HouseAdBuilder.CloseButtonName);
@@ -43,11 +42,11 @@ public class BackKeyTests
 
         game.Tap(game.At("StatCard_arrows", "BuyButton"));
         Assert.True(game.Find(ShopSceneBuilder.NoticeName).ActiveSelf);
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(3);
         Assert.Equal((ShopSceneBuilder.SceneName, false), (game.Scene.Name, game.Find(ShopSceneBuilder.NoticeName).ActiveSelf));
 
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(3);
         Assert.Equal(MainMenuSceneBuilder.SceneName, game.Scene.Name);
         Assert.Empty(game.Engine.Errors.Errors);

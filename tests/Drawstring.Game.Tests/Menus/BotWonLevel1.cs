@@ -14,8 +14,7 @@ public sealed class BotWonLevel1
     public BotWonLevel1()
     {
         var events = new RecordingAnalyticsService();
-        using var run = new ShippedLevelRun("Level_1", seed: 11);
-        Analytics.Service = events;
+        using var run = new ShippedLevelRun("Level_1", seed: 11, analytics: events);
         var audio = new RecordingAudioBackend();
         run.Engine.Audio.Backend = audio;
         run.PlayUntil(() =>

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Ui;
@@ -14,13 +13,13 @@ public class FocusPauseTests
         game.OpenLevel(1);
         game.Engine.Audio.Volume = 0.8f;
 
-        WindowEvents.RaiseFocusLost();
+        game.Engine.WindowEvents.RaiseFocusLost();
 
         Assert.True(game.Pause.Paused);
         Assert.True(game.Find(LevelMenusSection.PausePanelName).ActiveSelf);
         Assert.Equal((0f, 0f), (Time.TimeScale, game.Engine.Audio.Volume));
 
-        WindowEvents.RaiseFocusLost();
+        game.Engine.WindowEvents.RaiseFocusLost();
         game.Frames(2);
         Assert.True(game.Pause.Paused);
 
@@ -36,16 +35,16 @@ public class FocusPauseTests
         game.OpenLevel(1);
         game.Menus.ChangePlayerUIState(false);
         game.Menus.ChangeWinMenuState(true);
-        WindowEvents.RaiseFocusLost();
+        game.Engine.WindowEvents.RaiseFocusLost();
         Assert.False(game.Pause.Paused);
 
         game.OpenLevel(2);
         game.Menus.ChangeArrowsWarningState(true);
-        WindowEvents.RaiseFocusLost();
+        game.Engine.WindowEvents.RaiseFocusLost();
         Assert.False(game.Pause.Paused);
 
         game.Open(MainMenuSceneBuilder.SceneName);
-        WindowEvents.RaiseFocusLost();
+        game.Engine.WindowEvents.RaiseFocusLost();
         game.Frames(2);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(MainMenuSceneBuilder.SceneName, game.Scene.Name);

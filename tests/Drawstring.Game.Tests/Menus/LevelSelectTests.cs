@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Menus;
@@ -83,7 +82,7 @@ public class LevelSelectTests
         var swiper = game.Get<PageSwiper>(LevelStripBuilder.StripName);
         for (var page = 1; page < startPage; page++)
         {
-            KeyEvents.RaiseRight();
+            game.Engine.Keys.RaiseRight();
             game.Frames(40);
         }
 
@@ -106,7 +105,7 @@ public class LevelSelectTests
         var swiper = game.Get<PageSwiper>(LevelStripBuilder.StripName);
         for (var page = 1; page < 3; page++)
         {
-            KeyEvents.RaiseRight();
+            game.Engine.Keys.RaiseRight();
             game.Frames(40);
         }
 
@@ -173,7 +172,7 @@ public class LevelSelectTests
         Assert.True(game.Find("NextPageButton").ActiveSelf);
         for (var page = 2; page < LastPage; page++)
         {
-            KeyEvents.RaiseRight();
+            game.Engine.Keys.RaiseRight();
             game.Frames(40);
         }
 
@@ -181,27 +180,27 @@ public class LevelSelectTests
         Assert.Equal((LastPage, lastX), (swiper.CurrentPage, StripX(game)));
         Assert.False(game.Find("NextPageButton").ActiveSelf);
 
-        KeyEvents.RaiseRight();
-        KeyEvents.RaiseWheel(-1f);
+        game.Engine.Keys.RaiseRight();
+        game.Engine.Keys.RaiseWheel(-1f);
         game.Frames(40);
         Assert.Equal((LastPage, lastX), (swiper.CurrentPage, StripX(game)));
 
-        KeyEvents.RaiseWheel(1f);
+        game.Engine.Keys.RaiseWheel(1f);
         game.Frames(40);
         Assert.Equal((LastPage - 1, lastX + Width), (swiper.CurrentPage, StripX(game)));
         for (var page = LastPage - 1; page > 1; page--)
         {
-            KeyEvents.RaiseLeft();
+            game.Engine.Keys.RaiseLeft();
             game.Frames(40);
         }
 
         Assert.Equal((1, Rest), (swiper.CurrentPage, StripX(game)));
-        KeyEvents.RaiseLeft();
+        game.Engine.Keys.RaiseLeft();
         game.Frames(40);
         Assert.Equal((1, Rest), (swiper.CurrentPage, StripX(game)));
 
         // Back on page 2, a press on an open level there loads it.
-        KeyEvents.RaiseRight();
+        game.Engine.Keys.RaiseRight();
         game.Frames(40);
         game.Tap(game.Find("Level_7").GetChild(0));
         game.Frames(3);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Ui;
@@ -18,12 +17,12 @@ public sealed class MenuFocusTests
         var ring = game.Find(MenuFocus.RingName);
 
         // While the level is played the pad aims; the menus' focus stays hidden.
-        MenuNavigation.RaiseMove(new Vector2(0f, 1f));
+        game.Engine.Navigation.RaiseMove(new Vector2(0f, 1f));
         Assert.Null(focus.Focus);
         Assert.False(ring.ActiveSelf);
 
-        KeyEvents.RaiseEscape();
-        MenuNavigation.RaiseMove(new Vector2(0f, 1f));
+        game.Engine.Keys.RaiseEscape();
+        game.Engine.Navigation.RaiseMove(new Vector2(0f, 1f));
         game.Frames(1);
         Assert.Equal("ResumeButton", focus.Focus!.GameObject.Name);
         Assert.True(ring.ActiveSelf);
@@ -31,12 +30,12 @@ public sealed class MenuFocusTests
         Assert.True(ring.GetComponent<RectTransform>()!.GetScreenRect().Contains(marked.Center));
 
         // Down from the top: the next button below, never one behind the panel.
-        MenuNavigation.RaiseMove(new Vector2(0f, 1f));
+        game.Engine.Navigation.RaiseMove(new Vector2(0f, 1f));
         Assert.Equal("PauseReplayButton", focus.Focus!.GameObject.Name);
-        MenuNavigation.RaiseMove(new Vector2(0f, -1f));
+        game.Engine.Navigation.RaiseMove(new Vector2(0f, -1f));
         Assert.Equal("ResumeButton", focus.Focus!.GameObject.Name);
 
-        MenuNavigation.RaiseSubmit();
+        game.Engine.Navigation.RaiseSubmit();
         game.Frames(2);
         Assert.False(game.Pause.Paused);
 
@@ -57,7 +56,7 @@ public sealed class MenuFocusTests
         var seen = new List<string>();
         for (var i = 0; i < 40; i++)
         {
-            MenuNavigation.RaiseCycle(forward: true);
+            game.Engine.Navigation.RaiseCycle(forward: true);
             if (seen.Count > 0 && focus.Focus!.GameObject.Name == seen[0])
             {
                 break;
@@ -71,7 +70,7 @@ public sealed class MenuFocusTests
         Assert.Contains("ShopButton", seen);
         Assert.Equal(seen.Count, seen.Distinct().Count());
         Assert.DoesNotContain("ConfirmDeleteButton", seen);
-        MenuNavigation.RaiseCycle(forward: false);
+        game.Engine.Navigation.RaiseCycle(forward: false);
         Assert.Equal(seen[^1], focus.Focus!.GameObject.Name);
     }
 }

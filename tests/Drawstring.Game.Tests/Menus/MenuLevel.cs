@@ -1,9 +1,11 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services.Ads;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
@@ -29,10 +31,11 @@ internal sealed class MenuLevel : IDisposable
 
     private readonly EnemySpawnData[] _records;
 
-    public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null)
+    /// <summary>The build list on a fresh engine, its generator seeded with <paramref name="seed"/> and
+    /// <paramref name="ads"/> (when given) in place of the default local ad service.</summary>
+    public MenuLevel(Action<KeyValueStore>? store = null, Action<Scene>? extra = null, int? seed = null, LocalAdService? ads = null)
     {
-        Engine = new GameEngine();
-        Analytics.Service = Events;
+        Engine = RunStart.EngineWithoutScenes(seed: seed, services: new RunServices(Analytics: Events, Ads: ads));
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);
 

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Scenes;
@@ -44,15 +43,15 @@ public class PauseMenuTests
         using var game = new MenuLevel();
         game.OpenLevel(1);
 
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         Assert.True(game.Pause.Paused);
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         Assert.False(game.Pause.Paused);
         Assert.Equal(1f, Time.TimeScale);
 
         game.Menus.ChangePlayerUIState(false);
         game.Menus.ChangeWinMenuState(true);
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         Assert.False(game.Pause.Paused);
         Assert.Equal(1f, Time.TimeScale);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Drawstring.Engine.Audio;
-using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.Timing;
@@ -87,18 +86,18 @@ public sealed class SettingsTests : IDisposable
         game.Tap(LevelMenusSection.PauseToggleName);
         game.Tap(SettingsPanelBuilder.GearButtonName);
 
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(2);
         Assert.False(game.Find(SettingsPanelBuilder.PanelName).ActiveInHierarchy);
         Assert.True(game.Find(LevelMenusSection.PausePanelName).ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
 
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(2);
         Assert.False(game.Find(LevelMenusSection.PausePanelName).ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
 
-        KeyEvents.RaiseEscape();
+        game.Engine.Keys.RaiseEscape();
         game.Frames(1);
         Assert.True(game.Find(LevelMenusSection.PausePanelName).ActiveSelf);
         Assert.False(game.Find(SettingsPanelBuilder.PanelName).ActiveInHierarchy);
@@ -164,7 +163,7 @@ public sealed class SettingsTests : IDisposable
     public void Sound_off_silences_the_output_and_sound_on_brings_back_the_chosen_loudness()
     {
         using var game = GameFixture.Level(1, store => StoredKeys.SoundVolume.WriteInt(store, 30));
-        var settings = GameSettings.Current;
+        var settings = GameSettings.Of(game.Engine);
         Assert.Equal(0.3f, game.Engine.Audio.OutputGain, 3);
 
         settings.SoundOn = false;

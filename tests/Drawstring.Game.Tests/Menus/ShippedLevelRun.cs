@@ -1,9 +1,8 @@
 using Drawstring.Runs;
 using Drawstring.Engine.Timing;
-using Drawstring.Engine.Scenes;
 using Drawstring.Engine;
+using Drawstring.Engine.Services.Analytics;
 using Drawstring.Autoplay.Bot;
-using Drawstring.Game.Enemies;
 using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
@@ -12,9 +11,9 @@ namespace Drawstring.Game.Tests.Menus;
 /// <summary>The shipped build list on a fresh engine, played by the program's own bot, as a headless run plays it.</summary>
 internal sealed class ShippedLevelRun : IDisposable
 {
-    public ShippedLevelRun(string scene, int seed)
+    public ShippedLevelRun(string scene, int seed, IAnalyticsService? analytics = null)
     {
-        Engine = RunStart.Engine(seed: seed);
+        Engine = RunStart.Engine(seed: seed, services: new RunServices(Analytics: analytics));
         Engine.LoadScene(scene);
         Bot = AutoplayShots.CreateBot(Engine);
     }

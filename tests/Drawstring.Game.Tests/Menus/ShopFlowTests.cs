@@ -1,6 +1,5 @@
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Rendering;
-using Drawstring.Engine.Services;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Templates;
 using Drawstring.Game.Content.Ui;
@@ -18,8 +17,7 @@ public class ShopFlowTests
     [Fact]
     public void Coins_won_on_level_1_buy_arrows_and_a_skin_that_level_2_starts_with()
     {
-        using var game = new ShopGame(store => store.SetInt("Coins", 50));
-        Rng.Seed(11);
+        using var game = new ShopGame(store => store.SetInt("Coins", 50), seed: 11);
         game.Open("Level_1");
         var bot = AutoplayShots.CreateBot(game.Engine);
         for (var frame = 0; frame < 240 * 60 && game.Scene.Find(LevelMenusSection.WinMenuName) is not { ActiveInHierarchy: true }; frame++)

@@ -1,11 +1,12 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using System.Numerics;
 using Drawstring.Engine;
 using Drawstring.Engine.Audio;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
-using Drawstring.Game.Content;
 using Drawstring.Game.Content.Ui;
 using Drawstring.Game.Enemies;
 using Drawstring.Game.State;
@@ -20,16 +21,11 @@ internal sealed class ShopGame : IDisposable
 {
     public const double Frame = FrameClock.SteadyFrameSeconds;
 
-    public ShopGame(Action<KeyValueStore>? store = null, ShopData? shop = null)
+    public ShopGame(Action<KeyValueStore>? store = null, ShopData? shop = null, int? seed = null, IAnalyticsService? analytics = null)
     {
-        Engine = new GameEngine();
+        Engine = RunStart.Engine(seed: seed, shop: shop, services: new RunServices(Analytics: analytics));
         Engine.Audio.Backend = Sound;
         store?.Invoke(Engine.Store);
-        GameScenes.Register(Engine);
-        if (shop != null)
-        {
-            Engine.Catalog.Add(ShopSceneBuilder.SceneName, scene => ShopSceneBuilder.Build(scene, shop));
-        }
     }
 
     public GameEngine Engine { get; }

@@ -1,9 +1,7 @@
+using Drawstring.Runs;
 using Drawstring.Game.Content.Sounds;
-using Drawstring.Engine;
 using Drawstring.Engine.Audio;
-using System.Reflection;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Ads;
 using Drawstring.Game.Combat;
@@ -67,12 +65,13 @@ public class SoundControllerTests
     public void The_player_always_grunts_with_the_male_voice(int seed)
     {
         RagdollController? player = null;
-        using var game = new MenuLevel(extra: scene =>
-        {
-            player = scene.CreateObject("archer").AddComponent<RagdollController>();
-            player.isPlayer = true;
-        });
-        Rng.Seed(seed);
+        using var game = new MenuLevel(
+            extra: scene =>
+            {
+                player = scene.CreateObject("archer").AddComponent<RagdollController>();
+                player.isPlayer = true;
+            },
+            seed: seed);
         game.OpenLevel(1);
         game.Sound.Clear();
 
@@ -87,11 +86,11 @@ public class SoundControllerTests
         using var game = new MenuLevel();
         game.OpenLevel(1);
 
-        VideoAdController.RaiseAdOpenClose();
+        VideoAdController.RaiseAdOpenClose(game.Engine);
         Assert.True(game.Engine.Audio.Pause);
         Assert.Equal(0f, Time.TimeScale);
 
-        VideoAdController.RaiseAdOpenClose();
+        VideoAdController.RaiseAdOpenClose(game.Engine);
         Assert.False(game.Engine.Audio.Pause);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -102,7 +101,7 @@ public class SoundControllerTests
     public void The_bank_is_synthesised_only_for_a_backend_that_sounds_and_a_sound_played_meanwhile_still_plays(bool device)
     {
         var bank = SoundBank.Create();
-        var engine = new GameEngine();
+        var engine = RunStart.EngineWithoutScenes();
         var backend = new RecordingAudioBackend { MakesSound = device };
         engine.Audio.Backend = backend;
         engine.Catalog.Add("Sounds", scene => scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = bank);

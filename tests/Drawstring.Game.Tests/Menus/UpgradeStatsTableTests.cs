@@ -32,6 +32,7 @@ public class UpgradeStatsTableTests
         Assert.Equal(UpgradeStats.All.Count, UpgradeStats.All.Select(s => s.Name).Distinct().Count());
         Assert.Equal(UpgradeStats.All.Count, UpgradeStats.All.Select(s => s.ReportName).Distinct().Count());
         Assert.Equal(UpgradeStats.All.Count, UpgradeStats.All.Select(s => s.BotName).Distinct().Count());
+        Assert.Equal(UpgradeStats.All.Count, UpgradeStats.All.Select(s => s.BotTieRank).Distinct().Count());
     }
 
     [Fact]

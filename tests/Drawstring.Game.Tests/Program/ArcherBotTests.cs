@@ -1,6 +1,6 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine;
-using System.Numerics;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Input;
 using Drawstring.Engine.Rendering;
@@ -64,7 +64,7 @@ public class ArcherBotTests
 
     private static (GameEngine, TouchProbe) Start()
     {
-        var engine = new GameEngine();
+        var engine = RunStart.EngineWithoutScenes();
         var probe = new TouchProbe();
         engine.Catalog.Add("Range", scene =>
         {

@@ -1,5 +1,5 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
-using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine.Rendering;
@@ -13,7 +13,7 @@ public class AutoplayShotsTests
     [InlineData(true, null)]
     public void The_blind_fan_plays_only_in_a_scene_where_no_enemy_showed_up(bool withEnemy, int? firstBlindFrame)
     {
-        var engine = new GameEngine();
+        var engine = RunStart.EngineWithoutScenes();
         engine.Catalog.Add("Range", scene =>
         {
             scene.CreateObject("Camera").AddComponent<Camera>();

@@ -1,8 +1,7 @@
+using Drawstring.Runs;
 using System.Numerics;
 using Drawstring.Autoplay.Bot;
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
-using Drawstring.Engine.Services;
 
 namespace Drawstring.Game.Tests.Program;
 
@@ -19,8 +18,7 @@ public class PlayerHandTests
     public void Releases_spread_in_angle_and_pull_as_the_skill_model_states(Skill skill)
     {
         // The generator is an engine's.
-        _ = new GameEngine();
-        Rng.Seed(11);
+        _ = RunStart.EngineWithoutScenes(seed: 11);
         var model = HandModel.For(skill);
         var hand = new PlayerHand(model);
         var meant = new Vector2(-320f, 140f);
@@ -46,8 +44,7 @@ public class PlayerHandTests
     [InlineData(Skill.Novice)]
     public void A_target_is_kept_while_in_sight_and_is_not_the_nearest_as_often_as_the_model_says(Skill skill)
     {
-        _ = new GameEngine();
-        Rng.Seed(5);
+        _ = RunStart.EngineWithoutScenes(seed: 5);
         var model = HandModel.For(skill);
         var hand = new PlayerHand(model);
         var enemies = Enumerable.Range(0, 4).Select(i => new GameObject("enemy" + i)).ToList();

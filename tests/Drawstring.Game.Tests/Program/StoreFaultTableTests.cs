@@ -164,7 +164,7 @@ public sealed class StoreFaultTableTests : IDisposable
 
                 var warnings = new List<string>();
                 var withLog = Start("Shop", error);
-                Engine.Services.Analytics.Analytics.Service = new Engine.Services.Analytics.JsonLinesAnalyticsService(log, warn: warnings.Add);
+                withLog.Engine.Analytics = new Engine.Services.Analytics.JsonLinesAnalyticsService(log, warn: warnings.Add);
                 WatchTheVideo(withLog);
                 code = withLog.Finish(error);
                 Assert.Equal("not the game's", File.ReadAllText(target));

@@ -1,4 +1,4 @@
-using Drawstring.Game.Combat;
+using Drawstring.Runs;
 using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Game.Enemies;
@@ -57,7 +57,7 @@ public class ClassSlotHoldersTests
         var stale = HeldObject(holder);
 
         // No slot clearing here: the abandoned engine's holder is still alive, only not running.
-        var engine = new GameEngine();
+        var engine = RunStart.EngineWithoutScenes();
         try
         {
             engine.Catalog.Add("Level_1", scene => Build(scene, holder));
@@ -78,7 +78,6 @@ public class ClassSlotHoldersTests
 
     private static void Build(Scene scene, string holder)
     {
-        Layers.Apply();
         AddLevelState(scene, holder);
         Add(scene, holder, "holder");
     }

@@ -1,3 +1,4 @@
+using Drawstring.Runs;
 using Drawstring.Engine.Timing;
 using Drawstring.Engine;
 using System.Numerics;
@@ -5,10 +6,8 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Ads;
-using Drawstring.Game.Combat;
 using Drawstring.Game.Content;
 using Drawstring.Game.Content.Scenes;
-using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 
 namespace Drawstring.Game.Tests.Support;
@@ -24,9 +23,9 @@ internal sealed class GameFixture : IDisposable
 
     private static readonly Lazy<LevelData> ShippedLevels = new(() => LevelDataLoader.Load());
 
-    private GameFixture(Action<KeyValueStore>? store)
+    private GameFixture(GameEngine engine, Action<KeyValueStore>? store)
     {
-        Engine = new GameEngine();
+        Engine = engine;
         store?.Invoke(Engine.Store);
     }
 
@@ -42,8 +41,7 @@ internal sealed class GameFixture : IDisposable
     /// </summary>
     public static GameFixture Level(int level = 1, Action<KeyValueStore>? store = null, Action<Scene>? extra = null, AdSettings? ads = null)
     {
-        var game = new GameFixture(store);
-        GameScenes.Register(game.Engine, Levels, ads: ads);
+        var game = new GameFixture(RunStart.Engine(levels: Levels, ads: ads), store);
         if (extra != null)
         {
             var name = GameScenes.LevelName(level);
@@ -61,12 +59,8 @@ internal sealed class GameFixture : IDisposable
     /// <summary>Runs a scene the test builds, under <paramref name="name"/>.</summary>
     public static GameFixture Custom(Action<Scene> build, string name = "Level_1", Action<KeyValueStore>? store = null)
     {
-        var game = new GameFixture(store);
-        game.Engine.Catalog.Add(name, scene =>
-        {
-            Layers.Apply();
-            build(scene);
-        });
+        var game = new GameFixture(RunStart.EngineWithoutScenes(), store);
+        game.Engine.Catalog.Add(name, build);
         game.Load(name);
         return game;
     }

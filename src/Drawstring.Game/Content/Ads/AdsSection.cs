@@ -1,4 +1,3 @@
-using Drawstring.Engine;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Ads;
@@ -31,7 +30,7 @@ public static class AdsSection
     /// <summary>Adds every ad piece to <paramref name="scene"/>, with the active ad settings unless given.</summary>
     public static SceneAds Build(Scene scene, AdSettings? settings = null)
     {
-        settings ??= AdSettings.Active;
+        settings ??= AdSettings.ActiveOn(scene.Engine);
         var controller = scene.CreateObject(ControllerName).AddComponent<AdController>();
         controller.adSettings = settings;
         scene.CreateObject("VideoAds").AddComponent<VideoAdController>();
@@ -44,7 +43,7 @@ public static class AdsSection
     public static Timer AddCooldown(Scene scene, AdSettings? settings = null)
     {
         var timer = scene.CreateObject(CooldownName).AddComponent<Timer>();
-        timer.timerDuration = (settings ?? AdSettings.Active).CooldownSeconds;
+        timer.timerDuration = (settings ?? AdSettings.ActiveOn(scene.Engine)).CooldownSeconds;
         return timer;
     }
 
@@ -55,15 +54,15 @@ public static class AdsSection
     /// </summary>
     public static AdTimer KeepCompanion(Scene scene, GameObject watchButton, Text countdown)
     {
-        var companion = KeptCompanion() ?? scene.CreateObject(CompanionName).AddComponent<AdTimer>();
+        var companion = KeptCompanion(scene) ?? scene.CreateObject(CompanionName).AddComponent<AdTimer>();
         companion.timerText = countdown;
         companion.watchButton = watchButton;
         return companion;
     }
 
-    private static AdTimer? KeptCompanion()
+    private static AdTimer? KeptCompanion(Scene scene)
     {
-        foreach (var kept in GameEngine.Current.KeptObjects)
+        foreach (var kept in scene.Engine.KeptObjects)
         {
             if (kept.GetComponent<AdTimer>() is { } companion)
             {
@@ -128,7 +127,7 @@ public static class AdsSection
             throw new ArgumentException("the shop's reward must go to the HUD's coin total, or it would overwrite the player's coins", nameof(shopUi));
         }
 
-        var reward = (settings ?? AdSettings.Active).ShopRewardCoins;
+        var reward = (settings ?? AdSettings.ActiveOn(shopUi.Engine)).ShopRewardCoins;
         var controller = ads.Controller;
         watchButton.onClick.Add(controller.ShowRewardedAd);
         controller.watchAdButton = watchButton.GameObject;

@@ -38,7 +38,7 @@ public static class ShopAdsSection
     /// </summary>
     public static SceneAds Build(Scene scene, GameObject canvas, PlayerUICommunicator hud, UIController shopUi, Vector2 at, AdSettings? settings = null)
     {
-        settings ??= AdSettings.Active;
+        settings ??= AdSettings.ActiveOn(scene.Engine);
         var ads = AdsSection.Build(scene, settings);
         shopUi.earnedCoinTextWinMenu = hud.coinText;
 

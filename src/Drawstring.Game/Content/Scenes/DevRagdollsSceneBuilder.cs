@@ -1,7 +1,6 @@
 using Drawstring.Game.Content.Looks;
 using Drawstring.Game.Content.Sounds;
 using Drawstring.Game.DevTools;
-using Drawstring.Engine;
 using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
@@ -74,7 +73,7 @@ public static class DevRagdollsSceneBuilder
 
     private static StageSet Stage(Scene scene, EnemySpawnData record)
     {
-        Layers.Apply();
+        Layers.Apply(scene.Engine);
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = LevelLayout.CameraSize;
@@ -87,7 +86,7 @@ public static class DevRagdollsSceneBuilder
         state.EnemySpawnDatabase = new EnemySpawnDatabase([record], SceneName);
         state.EnemySpawnDataIndex = 0;
         state.EnemyArrowDamage = record.RangeEnemyArrowDMG;
-        state.PlayerArrowDamage = StoredKeys.ArrowDMG.ReadInt(GameEngine.Current.Store);
+        state.PlayerArrowDamage = StoredKeys.ArrowDMG.ReadInt(scene.Engine.Store);
         state.IsPlayerAlive = true;
         GameDataController.Instance = state;
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -320,7 +319,7 @@ public static class LevelMenusSection
 
     private static void AddPreview(GameObject root, UIController menus, Toggle toggle)
     {
-        var screen = MenuPreview.RequestedFor(GameEngine.CurrentOrNull);
+        var screen = MenuPreview.RequestedFor(root.Scene?.Engine);
         if (screen == null)
         {
             return;

@@ -20,7 +20,7 @@ public static class LevelSceneBuilder
     /// <summary>Builds level <paramref name="level"/> (1-based) from the level data.</summary>
     public static void Build(Scene scene, LevelData levels, int level)
     {
-        Layers.Apply();
+        Layers.Apply(scene.Engine);
         // Asking first makes a level without a record fail here, with the level file's own message.
         var boss = levels.IsBossLevel(level);
 

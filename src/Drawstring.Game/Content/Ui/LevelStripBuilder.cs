@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -26,10 +25,9 @@ public static class LevelStripBuilder
     private const float SlotSpacing = 190f;
     private const float StripHeight = 190f;
 
-    /// <summary>Number of levels in the running engine's build list: Level_1, Level_2, … without a gap.</summary>
-    public static int CountLevels()
+    /// <summary>Number of levels in <paramref name="catalog"/>: Level_1, Level_2, … without a gap.</summary>
+    public static int CountLevels(SceneCatalog catalog)
     {
-        var catalog = GameEngine.Current.Catalog;
         var count = 0;
         while (catalog.Contains(GameScenes.LevelName(count + 1)))
         {

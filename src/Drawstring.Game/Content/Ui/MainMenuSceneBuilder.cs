@@ -1,7 +1,7 @@
 using System.Numerics;
-using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Storage;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Ads;
@@ -46,14 +46,14 @@ public static class MainMenuSceneBuilder
         BuildTitle(scene, canvas);
         var gear = SettingsPanelBuilder.BuildGearButton(scene, canvas,
             UiPlacement.At(new Vector2(1f, 1f), new Vector2(-24f, -20f), new Vector2(68f, 68f)));
-        var levels = LevelStripBuilder.CountLevels();
+        var levels = LevelStripBuilder.CountLevels(scene.Engine.Catalog);
         LevelStripBuilder.Build(scene, canvas, loader, levels, StripY);
         BuildStats(scene, canvas, hud);
 
         // Play picks up the campaign where it stands: the furthest level open.
         var play = UiFactory.CreateButton(scene, canvas, "PlayButton",
             UiPlacement.Centered(new Vector2(300f, -110f), new Vector2(360f, 96f)), "Play", UiPalette.Go, UiPalette.GoEdge, 52f);
-        play.onClick.Add(() => loader.LoadSceneByName(FurthestOpenLevel(levels)));
+        play.onClick.Add(() => loader.LoadSceneByName(FurthestOpenLevel(scene.Engine.Store, levels)));
         var shop = UiFactory.CreateButton(scene, canvas, "ShopButton",
             UiPlacement.Centered(new Vector2(300f, -216f), new Vector2(360f, 74f)), "Shop", UiPalette.Sky, UiPalette.SkyEdge, 34f);
         shop.onClick.Add(() => loader.LoadSceneByName(ShopSceneBuilder.SceneName));
@@ -84,9 +84,9 @@ public static class MainMenuSceneBuilder
         DevOverlayKey.Build(scene);
     }
 
-    private static string FurthestOpenLevel(int levels)
+    private static string FurthestOpenLevel(KeyValueStore store, int levels)
     {
-        var open = StoredKeys.LevelProgression.ReadInt(GameEngine.Current.Store);
+        var open = StoredKeys.LevelProgression.ReadInt(store);
         return GameScenes.LevelName(Math.Clamp(open, 1, Math.Max(1, levels)));
     }
 
@@ -153,7 +153,7 @@ public static class MainMenuSceneBuilder
 
         // Reloading the menu shows what is left: every label back at its first-run value.
         // Starting over wipes the progress, not the player's settings.
-        yes.onClick.Add(() => GameSettings.Current.KeepThrough(hud.DeleteData));
+        yes.onClick.Add(() => GameSettings.Of(scene.Engine).KeepThrough(hud.DeleteData));
         yes.onClick.Add(() => SceneManager.LoadSceneAsync(SceneName));
         no.onClick.Add(() => root.SetActive(false));
         root.SetActive(false);

@@ -38,7 +38,7 @@ public static class ShopSceneBuilder
     /// <summary>Builds the shop into <paramref name="scene"/> with the prices of <paramref name="shop"/>.</summary>
     public static void Build(Scene scene, ShopData shop)
     {
-        Layers.Apply();
+        Layers.Apply(scene.Engine);
         MenuBackdrop.Build(scene);
         scene.CreateObject("Sounds").AddComponent<SoundController>().soundManagerDatabase = SoundBank.Shared;
         var particles = scene.CreateObject("Particles");
@@ -66,7 +66,7 @@ public static class ShopSceneBuilder
             x += 305f;
         }
 
-        var adSettings = AdSettings.Active;
+        var adSettings = AdSettings.ActiveOn(scene.Engine);
         var ads = ShopAdsSection.Build(scene, canvas, hud, shopUi, new Vector2(165f, 25f), adSettings);
         var hint = notice.GetComponent<NotEnoughCoinsNotice>()!;
         hint.cooldown = ads.Cooldown.timerText?.GameObject;

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>What the window's GL context runs on, asked once the window exists.</summary>
 internal static partial class GlInfo

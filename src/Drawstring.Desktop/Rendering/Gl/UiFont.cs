@@ -1,7 +1,7 @@
 using Drawstring.Game.State;
 using Raylib_cs;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>
 /// The one typeface: the bold TrueType font shipped in content/fonts, so every system shows the

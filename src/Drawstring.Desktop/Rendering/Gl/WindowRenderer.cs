@@ -4,7 +4,7 @@ using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 using Raylib_cs;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>
 /// Draws each frame into an off-screen picture, then puts it into the window's letterbox. On a

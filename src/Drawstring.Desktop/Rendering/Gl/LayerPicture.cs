@@ -1,22 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>
 /// The kept picture of one still layer (a transparent render texture the size of the frame) with
-/// the calls it was drawn from, and the layer's calls of the last frame.
+/// the calls it was drawn from (<see cref="LayerHistory"/> keeps those).
 /// </summary>
 internal sealed class LayerPicture : IDisposable
 {
     private RenderTexture2D _texture;
     private bool _loaded;
-
-    /// <summary>The calls the picture shows, or null before it was first drawn.</summary>
-    public CommandList? Kept { get; private set; }
-
-    /// <summary>The layer's calls in the last frame it was in.</summary>
-    public CommandList? Previous { get; private set; }
 
     /// <summary>Draws <paramref name="layer"/> into the picture, from clear.</summary>
     public void Redraw(CommandList layer, int width, int height, Vector2 scale, RaylibSurface surface)
@@ -118,22 +112,6 @@ internal sealed class LayerPicture : IDisposable
 
     private static bool Shown(TileMask tiles, TileMask? within, int column, int row) =>
         tiles.Has(column, row) && (within == null || within.Has(column, row));
-
-    /// <summary>Takes layer <paramref name="index"/>'s calls from <paramref name="frame"/> as the last
-    /// frame's; after a redraw the previous calls (the same) become the picture's.</summary>
-    public void Keep(FrameRecorder frame, int index, bool redrawn)
-    {
-        if (redrawn)
-        {
-            var spare = Kept ?? frame.CreateList();
-            Kept = Previous;
-            Previous = frame.Swap(index, spare);
-        }
-        else
-        {
-            Previous = frame.Swap(index, Previous ?? frame.CreateList());
-        }
-    }
 
     /// <inheritdoc/>
     public void Dispose()

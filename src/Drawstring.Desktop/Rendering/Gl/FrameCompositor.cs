@@ -1,14 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>
-/// Turns a recorded frame into the picture. A layer marked still keeps a picture of its own: while
-/// its calls repeat exactly, the frame shows that picture instead of drawing the layer again, and
-/// when every layer is a kept picture the last frame stands as it is. A still layer that changes
-/// is drawn straight into the frame; once it has drawn the same twice in a row its picture is
-/// redrawn, so a layer that changes every frame never pays for a picture it cannot reuse.
+/// Turns a recorded frame into the picture: the layers <see cref="LayerReuse"/> says are drawn
+/// are replayed, the others show their kept pictures, flattened into one where they can be.
 /// </summary>
 internal sealed class FrameCompositor : IDisposable
 {
@@ -19,15 +16,10 @@ internal sealed class FrameCompositor : IDisposable
 
     private readonly RaylibSurface _surface;
     private readonly List<LayerPicture> _pictures = new();
-    private LayerAction[] _actions = new LayerAction[16];
-    private int _lastLayerCount = -1;
-    private bool _lastFrameFromPictures;
+    private readonly LayerReuse _reuse = new();
 
-    // The still layers flattened into one picture, which layers they were, and the squares the
-    // moving layers touch this frame.
+    // The still layers flattened into one picture.
     private RenderTexture2D? _flat;
-    private ulong _flatLayers;
-    private int _flatCount;
 
     // Per moving layer, the still layers under it flattened (the flat picture itself when no still
     // layer lies above it), and whether that picture is its own or a neighbour's.
@@ -40,60 +32,30 @@ internal sealed class FrameCompositor : IDisposable
         _surface = surface;
     }
 
-    private enum LayerAction : byte
-    {
-        Draw,
-        Show,
-        Redraw,
-    }
-
     /// <summary>Draws <paramref name="frame"/> into <paramref name="target"/>, <paramref name="scale"/>
     /// pixels per virtual pixel: into a render texture (bound here), or into the window's back buffer
     /// between BeginDrawing and EndDrawing.</summary>
     public void Compose(FrameRecorder frame, RenderTexture2D? texture, in FrameDestination target, Vector2 scale)
     {
         var count = frame.Count;
-        if (_actions.Length < count)
-        {
-            Array.Resize(ref _actions, count * 2);
-        }
-
-        var fromPictures = true;
-        var anyRedrawn = false;
+        _reuse.Decide(frame);
         for (var i = 0; i < count; i++)
         {
-            var layer = frame[i];
-            var picture = PictureFor(i);
-            var action = LayerAction.Draw;
-            if (layer.Still && picture.Kept is CommandList kept && layer.DrawsSameAs(kept))
+            if (_reuse[i] == LayerAction.Redraw)
             {
-                action = LayerAction.Show;
+                PictureFor(i).Redraw(frame[i], target.Width, target.Height, scale, _surface);
             }
-            else if (layer.Still && picture.Previous is CommandList previous && layer.DrawsSameAs(previous))
-            {
-                action = LayerAction.Redraw;
-                anyRedrawn = true;
-                picture.Redraw(layer, target.Width, target.Height, scale, _surface);
-            }
-            else
-            {
-                fromPictures = false;
-            }
-
-            _actions[i] = action;
         }
 
-        // Every layer shows the picture it showed last frame: a kept frame already is this one.
-        var unchanged = fromPictures && !anyRedrawn && _lastFrameFromPictures && count == _lastLayerCount;
-        if (!(unchanged && target.Keeps))
+        if (!(_reuse.Unchanged && target.Keeps))
         {
             // The flat picture is drawn before the frame's own target is entered: the window's cut
             // to the letterbox would clip it (a copy obeys the cut as drawing does), and leaving a
             // render texture puts the window's viewport back over the frame's.
-            var flatten = CanFlatten(frame);
+            var flatten = _reuse.CanFlatten(frame);
             if (flatten)
             {
-                UpdateFlat(frame, target.Width, target.Height, scale, anyRedrawn);
+                UpdateFlat(frame, target.Width, target.Height, scale);
             }
 
             if (texture is RenderTexture2D t)
@@ -114,7 +76,7 @@ internal sealed class FrameCompositor : IDisposable
             {
                 for (var i = 0; i < count; i++)
                 {
-                    if (_actions[i] == LayerAction.Draw)
+                    if (_reuse[i] == LayerAction.Draw)
                     {
                         DrawInto(frame[i], target, scale, _surface);
                     }
@@ -136,56 +98,17 @@ internal sealed class FrameCompositor : IDisposable
             }
         }
 
-        // This frame's calls become the ones to compare the next frame with.
-        for (var i = 0; i < count; i++)
-        {
-            _pictures[i].Keep(frame, i, _actions[i] == LayerAction.Redraw);
-        }
-
-        _lastLayerCount = count;
-        _lastFrameFromPictures = fromPictures;
-    }
-
-    // Every still layer shows its kept picture over an opaque bottom one, and something moves:
-    // the still pictures can be flattened into one, and only the squares the moving layers touch
-    // need the layers composed one by one.
-    private bool CanFlatten(FrameRecorder frame)
-    {
-        if (frame.Count < 2 || frame.Count > 64 || _actions[0] == LayerAction.Draw || !frame[0].IsOpaque)
-        {
-            return false;
-        }
-
-        var moving = false;
-        for (var i = 0; i < frame.Count; i++)
-        {
-            if (frame[i].Still && _actions[i] == LayerAction.Draw)
-            {
-                return false;
-            }
-
-            moving |= !frame[i].Still;
-        }
-
-        return moving;
+        _reuse.Keep(frame);
     }
 
     // Redraws the flat picture when its size or the still layers in it changed.
-    private void UpdateFlat(FrameRecorder frame, int width, int height, Vector2 scale, bool anyRedrawn)
+    private void UpdateFlat(FrameRecorder frame, int width, int height, Vector2 scale)
     {
-        var count = frame.Count;
-        var stillLayers = 0UL;
-        for (var i = 0; i < count; i++)
-        {
-            stillLayers |= frame[i].Still ? 1UL << i : 0UL;
-        }
-
         if (_flat is not RenderTexture2D flat || flat.Texture.Width != width || flat.Texture.Height != height
-            || anyRedrawn || stillLayers != _flatLayers || count != _flatCount)
+            || _reuse.FlatIsStale(frame))
         {
             RedrawFlat(frame, width, height, scale);
-            _flatLayers = stillLayers;
-            _flatCount = count;
+            _reuse.FlatDrawn(frame);
         }
     }
 
@@ -373,8 +296,7 @@ internal sealed class FrameCompositor : IDisposable
         }
 
         _pictures.Clear();
-        _lastLayerCount = -1;
-        _lastFrameFromPictures = false;
+        _reuse.Forget();
     }
 
     /// <inheritdoc/>
@@ -394,9 +316,9 @@ internal sealed class FrameCompositor : IDisposable
     /// target at <paramref name="scale"/> (for a screenshot of a frame that was not kept).</summary>
     public void DrawLastFrame(in FrameDestination target, Vector2 scale)
     {
-        for (var i = 0; i < _lastLayerCount; i++)
+        for (var i = 0; i < _reuse.LastCount; i++)
         {
-            if (_pictures[i].Previous is CommandList layer)
+            if (_reuse.Previous(i) is CommandList layer)
             {
                 DrawInto(layer, target, scale, _surface);
             }

@@ -1,6 +1,6 @@
 using Drawstring.Engine.Rendering;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>Engine colours (floats 0..1) to the window library's bytes.</summary>
 internal static class ColorConvert

@@ -2,7 +2,7 @@ using System.Numerics;
 using Drawstring.Engine.Rendering;
 using Raylib_cs;
 
-namespace Drawstring.Desktop.Rendering;
+namespace Drawstring.Desktop.Rendering.Gl;
 
 /// <summary>
 /// The engine's drawing primitives on the window library, in virtual pixels. The caller sets up
