@@ -101,8 +101,12 @@ public sealed class GameEngine
     /// </summary>
     public LocalAdService Ads
     {
-        get => _ads ??= new LocalAdService(LocalAdOptions.Default);
-        set => _ads = value;
+        get => _ads ??= new LocalAdService(LocalAdOptions.Default) { Owner = this };
+        set
+        {
+            value.Owner = this;
+            _ads = value;
+        }
     }
 
     /// <summary>The UI pointer dispatcher.</summary>
@@ -136,6 +140,9 @@ public sealed class GameEngine
     public event Action<Scene>? SceneLoaded;
 
     internal HookRegistry Hooks { get; }
+
+    /// <summary>Fade jobs that have ended, kept for this engine's next fades.</summary>
+    internal Stack<Tweening.FadeTweenJob> SpareFades { get; } = new();
 
     /// <summary>
     /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask: what a

@@ -176,6 +176,7 @@ public sealed class GameSession
             }
         }
 
+        (Engine.Analytics as JsonLinesAnalyticsService)?.Close();
         _store.Dispose();
         _folderLock.Dispose();
 

@@ -32,6 +32,13 @@ internal sealed class BattleScenario : IFrameScenario
     // stuck in the ground and the dead, not in characters kept alive for the measurement.
     private const int SettleFrames = 300;
 
+    // Where the arrows are dropped: from just right of the archer to the right edge. Dropped on
+    // him too (from x = -11, as this once did), a tenth of them stuck in the living archer, who
+    // carried a hundred arrows of the thousand; those must follow him and stay in the physics,
+    // and no level a player plays ends with a live archer carrying a hundred arrows.
+    private const float FieldLeft = -7.5f;
+    private const float FieldRight = 12f;
+
     private readonly List<RagdollController> _fighters = new();
     private int _lastObjects = -1;
     private long _lastBytes = -1;
@@ -68,11 +75,8 @@ internal sealed class BattleScenario : IFrameScenario
 
     public string Name { get; }
 
-    /// <summary>The arrows that really stuck (in the ground, a crate or a body), counted after the timed frames.</summary>
-    public int StuckArrows { get; private set; }
-
-    /// <summary>Of <see cref="StuckArrows"/>, the ones out of the physics for good.</summary>
-    public int ParkedArrows { get; private set; }
+    /// <summary>Where the arrows ended (stuck in the ground, a crate or a body; frozen; loose; out of the physics), counted after the timed frames.</summary>
+    internal ArrowCount Arrows { get; private set; }
 
     public void Setup(GameEngine engine)
     {
@@ -106,7 +110,7 @@ internal sealed class BattleScenario : IFrameScenario
         var dead = new List<RagdollController>();
         for (var i = 0; i < DeadRagdolls; i++)
         {
-            var body = Component.Instantiate(melee, new Vector2(-3f + 0.28f * i, -4.5f), 0f, field);
+            var body = scene.Instantiate(melee, new Vector2(-3f + 0.28f * i, -4.5f), 0f, field);
             NameBody(body, "melee_enemy_", i);
             dead.Add(body.GetComponent<RagdollController>()!);
         }
@@ -120,8 +124,8 @@ internal sealed class BattleScenario : IFrameScenario
         var arrow = EnemyArrowTemplate.Create();
         for (var i = 0; i < _stuckArrows; i++)
         {
-            var x = -11f + 23f * ((i * 37) % _stuckArrows) / _stuckArrows;
-            var shot = Component.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
+            var x = FieldLeft + (FieldRight - FieldLeft) * ((i * 37) % _stuckArrows) / _stuckArrows;
+            var shot = scene.Instantiate(arrow, new Vector2(x, -2.8f + 0.5f * (i % 3)), -80f + 4f * (i % 5)).GetComponent<EnemyArrowController>()!;
             shot.ActivateRb();
             shot.Push(new Vector2(0f, -25f));
         }
@@ -134,7 +138,7 @@ internal sealed class BattleScenario : IFrameScenario
         // Then the fight, on that field.
         for (var i = 0; i < _raiders; i++)
         {
-            var raider = Component.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
+            var raider = scene.Instantiate(melee, new Vector2(-7.7f + 0.06f * i, -4.5f), 0f, field);
             NameBody(raider, "melee_enemy_", DeadRagdolls + i);
             _fighters.Add(raider.GetComponent<RagdollController>()!);
         }
@@ -143,7 +147,7 @@ internal sealed class BattleScenario : IFrameScenario
         {
             // Ten to a row across the right of the field; more rows stand a little behind.
             var stand = new Vector2(2f + 1.0f * (i % BowmenInARow) + 0.5f * (i / BowmenInARow), -1.5f + 0.45f * (i % 4));
-            var bowman = Component.Instantiate(ranged, stand, 0f, field);
+            var bowman = scene.Instantiate(ranged, stand, 0f, field);
             NameBody(bowman, "range_enemy_", i);
             _fighters.Add(bowman.GetComponent<RagdollController>()!);
         }
@@ -221,7 +225,8 @@ internal sealed class BattleScenario : IFrameScenario
         var awake = 0;
         foreach (var body in world.BodyList)
         {
-            if (body.Awake && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
+            // A body out of the simulation keeps the awake flag it had; it is not stepped.
+            if (body.Awake && body.Enabled && body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
             {
                 awake++;
             }
@@ -233,12 +238,11 @@ internal sealed class BattleScenario : IFrameScenario
             CountArrows(root, ref arrows);
         }
 
-        StuckArrows = arrows.Stuck;
-        ParkedArrows = arrows.Parked;
+        Arrows = arrows;
 
         // Said on the result line, after the standard fields.
         _details = string.Create(CultureInfo.InvariantCulture,
-            $"kills_in_timed_frames={(_reaper?.Kills ?? 0) - _killsBeforeTiming} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={arrows.Stuck} parked_arrows={arrows.Parked} awake_arrows={arrows.Awake} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
+            $"kills_in_timed_frames={(_reaper?.Kills ?? 0) - _killsBeforeTiming} alloc_bytes_per_steady_frame={_steadyBytes / (double)Math.Max(1, _steadyFrames):0.###} steady_frames={_steadyFrames} creating_frames={_creatingFrames} live_enemies={live} enemy_shots={shots} stuck_arrows={arrows.Stuck} {arrows.Where} parked_arrows={arrows.Parked} awake_arrows={arrows.Awake} bodies={engine.ActiveScene!.Physics.BodyCount} awake_dynamic_bodies={awake} contacts={world.ContactCount} joints={world.JointList.Count}");
         return () => world.Step(0.02f);
     }
 
@@ -285,7 +289,36 @@ internal sealed class BattleScenario : IFrameScenario
         if (node.GetComponent<EnemyArrowController>() != null)
         {
             var rb = node.GetComponent<Rigidbody2D>();
-            count.Stuck += node.GetComponent<FixedJoint2D>() is { IsBuilt: true } ? 1 : 0;
+            var joint = node.GetComponent<FixedJoint2D>();
+            if (!node.ActiveInHierarchy)
+            {
+                count.Hidden++;
+            }
+            else if (joint is { IsBuilt: true })
+            {
+                count.Stuck++;
+                if (joint.ConnectedBody == null)
+                {
+                    count.InGround++;
+                }
+                else if (joint.ConnectedBody.GameObject.Parent?.Parent == null)
+                {
+                    count.InDead++;
+                }
+                else
+                {
+                    count.InLiving++;
+                }
+            }
+            else if (rb is { IsKinematic: true })
+            {
+                count.Frozen++;
+            }
+            else
+            {
+                count.Loose++;
+            }
+
             count.Parked += rb is { IsSimulated: false } ? 1 : 0;
             count.Awake += rb is { IsSleeping: false } ? 1 : 0;
         }
@@ -340,11 +373,24 @@ internal sealed class BattleScenario : IFrameScenario
         }
     }
 
-    private struct ArrowCount
+    /// <summary>Where the enemy arrows of a scene ended, counted at one moment.</summary>
+    internal struct ArrowCount
     {
         public int Stuck;
+        public int InGround;
+        public int InDead;
+        public int InLiving;
+        // Stopped dead at the bounds, or where the part they were stuck in was cleared away.
+        public int Frozen;
+        // Shown on a bow, waiting for the release, or still in the air.
+        public int Loose;
+        public int Hidden;
         public int Parked;
         public int Awake;
+
+        /// <summary>Every arrow in exactly one of these.</summary>
+        public readonly string Where => string.Create(CultureInfo.InvariantCulture,
+            $"in_ground={InGround} in_dead={InDead} in_living={InLiving} frozen={Frozen} on_bow_or_flying={Loose} hidden={Hidden}");
     }
 
     private static T? FindComponent<T>(Scene scene)

@@ -6,8 +6,9 @@ namespace Drawstring.Bench;
 /// How the battle frame grows: with 1,000 stuck arrows against 100 (stuck arrows should cost
 /// next to nothing), and with 60 live enemies against 10 (at most in proportion). Each case is
 /// the battle scenario with other numbers, measured the same way on an engine of its own. Not
-/// every arrow dropped sticks (some land on others, some bounce out of the field): the line says
-/// how many of each case really stuck, and how many of those left the physics.
+/// every arrow dropped sticks: the dead, all killed at once, fling parts out of the field with
+/// the arrows in them, and some land on the archer and the bowmen. The line says how many of each
+/// case really stuck, where every arrow of the big case ended, and how many left the physics.
 /// </summary>
 internal sealed class GrowthScenario : IBenchScenario
 {
@@ -35,8 +36,9 @@ internal sealed class GrowthScenario : IBenchScenario
         const double linear = ManyEnemies / (double)FewEnemies;
         return string.Create(CultureInfo.InvariantCulture,
             $"scenario={Name} arrows_{ManyArrows}_vs_{FewArrows}={arrows:0.00} enemies_{ManyEnemies}_vs_{FewEnemies}={enemies:0.00} enemies_vs_linear={enemies / linear:0.00} " +
-            $"stuck_of_{FewArrows}={fewArrows.Scenario.StuckArrows} stuck_of_{ManyArrows}={manyArrows.Scenario.StuckArrows} " +
-            $"parked_of_{FewArrows}={fewArrows.Scenario.ParkedArrows} parked_of_{ManyArrows}={manyArrows.Scenario.ParkedArrows} " +
+            $"stuck_of_{FewArrows}={fewArrows.Scenario.Arrows.Stuck} stuck_of_{ManyArrows}={manyArrows.Scenario.Arrows.Stuck} " +
+            $"parked_of_{FewArrows}={fewArrows.Scenario.Arrows.Parked} parked_of_{ManyArrows}={manyArrows.Scenario.Arrows.Parked} " +
+            $"of_{ManyArrows}: {manyArrows.Scenario.Arrows.Where} awake={manyArrows.Scenario.Arrows.Awake} " +
             $"median_ms_arrows_{FewArrows}={fewArrows.Figures.MedianMs:0.0000} median_ms_arrows_{ManyArrows}={manyArrows.Figures.MedianMs:0.0000} " +
             $"median_ms_enemies_{FewEnemies}={fewEnemies.Figures.MedianMs:0.0000} median_ms_enemies_{ManyEnemies}={manyEnemies.Figures.MedianMs:0.0000} " +
             $"p99_ms_arrows_{ManyArrows}={manyArrows.Figures.P99Ms:0.0000} p99_ms_enemies_{ManyEnemies}={manyEnemies.Figures.P99Ms:0.0000}");

@@ -87,6 +87,6 @@ internal sealed class StoreWriteScenario : IBenchScenario
         public const string Key = "bench_write";
         private int _value;
 
-        protected override void Update() => GameEngine.Current.Store.SetInt(Key, _value++);
+        protected override void Update() => Engine.Store.SetInt(Key, _value++);
     }
 }

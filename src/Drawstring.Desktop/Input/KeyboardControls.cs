@@ -9,15 +9,15 @@ namespace Drawstring.Desktop.Input;
 /// The keys beyond Escape: F11 or Alt+Enter for fullscreen, Tab, Up and Down to move the menus'
 /// focus and Enter to press it, and in a level the arrow keys to pull the bow and Space to shoot.
 /// </summary>
-internal static class KeyboardControls
+internal sealed class KeyboardControls
 {
     // An Alt pressed and let go at once with its Enter (a remote desktop, a test driver) only
     // shows in the queue, never as held, and its Enter may come a frame or two later.
     private const int AltFrames = 10;
-    private static int _altFramesLeft;
+    private int _altFramesLeft;
 
     /// <summary>Takes one key from the library's queue of presses; other keys are left alone.</summary>
-    public static void OnKeyPressed(GameEngine engine, int key, Action toggleFullscreen)
+    public void OnKeyPressed(GameEngine engine, int key, Action toggleFullscreen)
     {
         var alt = _altFramesLeft > 0 || Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (key is not ((int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt))
@@ -76,7 +76,7 @@ internal static class KeyboardControls
     }
 
     /// <summary>Once the queue is drained: the arrow keys held now (for pulling the bow); a queued Alt wears off after a few frames.</summary>
-    public static void AfterQueue(AimControls aim)
+    public void AfterQueue(AimControls aim)
     {
         _altFramesLeft = Math.Max(0, _altFramesLeft - 1);
         var x = (Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);

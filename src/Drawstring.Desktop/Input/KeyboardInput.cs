@@ -3,11 +3,17 @@ using Raylib_cs;
 
 namespace Drawstring.Desktop.Input;
 
-/// <summary>The keys the game listens for. Escape means pause (or back), never "close the window".</summary>
-internal static class KeyboardInput
+/// <summary>
+/// The keys the game listens for, fed to <paramref name="engine"/>. Escape means pause (or back),
+/// never "close the window".
+/// </summary>
+internal sealed class KeyboardInput(GameEngine engine, Action toggleFullscreen)
 {
+    // What a press leaves for the next ones (an Alt waiting for its Enter) is this window's.
+    private readonly KeyboardControls _controls = new();
+
     /// <summary>Reads the keyboard once, before the frame is ticked.</summary>
-    public static void Feed(GameEngine engine, Action toggleFullscreen)
+    public void Feed()
     {
         // The library's queue keeps every press since the last frame, even one released before
         // the frame could poll it (a quick tap, a remote desktop, a test driver); its per-frame
@@ -34,10 +40,10 @@ internal static class KeyboardInput
             }
             else
             {
-                KeyboardControls.OnKeyPressed(engine, key, toggleFullscreen);
+                _controls.OnKeyPressed(engine, key, toggleFullscreen);
             }
         }
 
-        KeyboardControls.AfterQueue(engine.Aim);
+        _controls.AfterQueue(engine.Aim);
     }
 }

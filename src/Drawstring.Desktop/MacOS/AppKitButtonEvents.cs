@@ -21,6 +21,9 @@ internal sealed unsafe partial class AppKitButtonEvents : IButtonEvents
     private const ulong LeftMouseMask = (1UL << 1) | (1UL << 2);
     private const int BlockIsGlobal = 1 << 28, BlockHasSignature = 1 << 30;
 
+    // The block is a global one with no captured state, so the callback it calls cannot be told
+    // which source it serves: it finds the one listening here. One monitor per process, on the
+    // game's thread; the block and the selector are made once and live as long as the process.
     private static AppKitButtonEvents? _listening;
     private static BlockLiteral* _block;
     private static IntPtr _typeSelector;

@@ -92,6 +92,7 @@ internal static class WindowRun
         var pace = new FramePace(TargetFps);
         using var pointer = new PointerInput(engine, ButtonEventSource.TryOpen());
         var bot = options.Autoplay ? CampaignBot.Create(engine, options.Skill) : null;
+        var keyboard = new KeyboardInput(engine, placement.Toggle);
         var gamepad = new GamepadInput(engine);
         var focus = new FocusWatch(engine);
         if (bot == null)
@@ -118,7 +119,7 @@ internal static class WindowRun
                 pointer.Feed(box);
             }
 
-            KeyboardInput.Feed(engine, placement.Toggle);
+            keyboard.Feed();
 
             // The settings panel's switch asks through the engine; the window tells back what it is.
             if (engine.Display.TakeRequest() is bool wanted && wanted != placement.IsFullscreen)

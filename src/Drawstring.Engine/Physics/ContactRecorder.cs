@@ -93,7 +93,7 @@ internal sealed class ContactRecorder
             }
             catch (Exception e)
             {
-                GameEngine.Current.Errors.Report(e, component);
+                component.Engine.Errors.Report(e, component);
             }
         }
     }

@@ -5,12 +5,28 @@ namespace Drawstring.Engine.Physics;
 /// <summary>
 /// Collider pairs that never touch again, as the world's contact filter. A pair is forgotten when
 /// either side's body leaves the world: enemies that pass through one another add pairs all level
-/// long, and a set that only grew kept every dead part and paid a resize of megabytes mid-fight.
+/// long, and a set that only grew kept every dead part.
+/// Pairs are added on first touches, in frames that make nothing else; room for them is reserved
+/// when bodies are made instead (<see cref="Reserve"/>), so that a fight's steady frames never pay
+/// for a set that outgrew its arrays — one such resize was megabytes.
 /// </summary>
 internal sealed class IgnoredPairs
 {
+    // Pairs that may be added between two reservations without growing anything: at least
+    // this many, and half as many again as are held (a raider walking through a crowd and over
+    // the dead touches more parts the more have gathered). Room for more would be made on every
+    // level for pairs it never has.
+    private const int LeastRoom = 256;
+
     private readonly HashSet<(Fixture, Fixture)> _pairs = new();
-    private readonly Dictionary<Fixture, List<Fixture>> _partners = new();
+
+    // Each fixture's partners as a chain of links through two parallel arrays, so that adding a
+    // partner makes no list of its own.
+    private readonly Dictionary<Fixture, int> _firstLink = new();
+    private Fixture?[] _linkOther = [];
+    private int[] _linkNext = [];
+    private int _freeLink = -1;
+    private int _linksUsed;
 
     /// <summary>Pairs held, each counted once.</summary>
     public int Count => _pairs.Count / 2;
@@ -25,8 +41,8 @@ internal sealed class IgnoredPairs
         if (_pairs.Add((a.Fixture, b.Fixture)))
         {
             _pairs.Add((b.Fixture, a.Fixture));
-            PartnersOf(a.Fixture).Add(b.Fixture);
-            PartnersOf(b.Fixture).Add(a.Fixture);
+            Link(a.Fixture, b.Fixture);
+            Link(b.Fixture, a.Fixture);
             // Re-filtering drops a contact that already exists between the two.
             var mask = a.Fixture.CollidesWith;
             a.Fixture.CollidesWith = Category.None;
@@ -42,34 +58,122 @@ internal sealed class IgnoredPairs
     /// <summary>Forgets every pair <paramref name="fixture"/> is in.</summary>
     public void Forget(Fixture fixture)
     {
-        if (!_partners.Remove(fixture, out var partners))
+        if (!_firstLink.Remove(fixture, out var link))
         {
             return;
         }
 
-        foreach (var other in partners)
+        while (link >= 0)
         {
+            var other = _linkOther[link]!;
             _pairs.Remove((fixture, other));
             _pairs.Remove((other, fixture));
-            if (_partners.TryGetValue(other, out var theirs))
-            {
-                theirs.Remove(fixture);
-                if (theirs.Count == 0)
-                {
-                    _partners.Remove(other);
-                }
-            }
+            Unlink(other, fixture);
+            var next = _linkNext[link];
+            Free(link);
+            link = next;
         }
     }
 
-    private List<Fixture> PartnersOf(Fixture fixture)
+    /// <summary>
+    /// Makes room for the pairs the next frames may add, and for <paramref name="fixtures"/>
+    /// fixtures to have partners; grows to twice the room at once, so a reservation that grows is rare.
+    /// A world that has never ignored a pair (a menu's) reserves nothing.
+    /// </summary>
+    public void Reserve(int fixtures)
     {
-        if (!_partners.TryGetValue(fixture, out var partners))
+        if (_linkOther.Length == 0)
         {
-            partners = new List<Fixture>();
-            _partners.Add(fixture, partners);
+            return;
         }
 
-        return partners;
+        var room = 2 * Math.Max(LeastRoom, Count / 2);
+        if (_pairs.EnsureCapacity(0) < _pairs.Count + room)
+        {
+            _pairs.EnsureCapacity(_pairs.Count + 2 * room);
+        }
+
+        if (_firstLink.EnsureCapacity(0) < fixtures)
+        {
+            _firstLink.EnsureCapacity(fixtures * 2);
+        }
+
+        if (_linkOther.Length < _linksUsed + room)
+        {
+            Grow(_linksUsed + 2 * room);
+        }
+    }
+
+    private void Link(Fixture owner, Fixture other)
+    {
+        if (_freeLink < 0)
+        {
+            // Outgrew the room reserved: grow here after all rather than lose the pair.
+            Grow(_linkOther.Length * 2 + 2 * LeastRoom);
+        }
+
+        var link = _freeLink;
+        _freeLink = _linkNext[link];
+        _linksUsed++;
+        _linkOther[link] = other;
+        _linkNext[link] = _firstLink.TryGetValue(owner, out var first) ? first : -1;
+        _firstLink[owner] = link;
+    }
+
+    private void Unlink(Fixture owner, Fixture other)
+    {
+        if (!_firstLink.TryGetValue(owner, out var link))
+        {
+            return;
+        }
+
+        var previous = -1;
+        while (link >= 0 && _linkOther[link] != other)
+        {
+            previous = link;
+            link = _linkNext[link];
+        }
+
+        if (link < 0)
+        {
+            return;
+        }
+
+        var next = _linkNext[link];
+        if (previous >= 0)
+        {
+            _linkNext[previous] = next;
+        }
+        else if (next >= 0)
+        {
+            _firstLink[owner] = next;
+        }
+        else
+        {
+            _firstLink.Remove(owner);
+        }
+
+        Free(link);
+    }
+
+    private void Free(int link)
+    {
+        _linkOther[link] = null;
+        _linkNext[link] = _freeLink;
+        _freeLink = link;
+        _linksUsed--;
+    }
+
+    private void Grow(int size)
+    {
+        var old = _linkOther.Length;
+        Array.Resize(ref _linkOther, size);
+        Array.Resize(ref _linkNext, size);
+        // New links join the free chain in order, last first, so the lowest is taken first.
+        for (var i = size - 1; i >= old; i--)
+        {
+            _linkNext[i] = _freeLink;
+            _freeLink = i;
+        }
     }
 }

@@ -84,6 +84,8 @@ public sealed class PhysicsWorld : IDisposable
         var body = _world.CreateBody(position.ToAether(), rotation * Angles.DegToRad, type);
         body.Tag = owner;
         ReserveSolverRoom();
+        _ignored.Reserve(_world.BodyList.Count);
+        _poses.Reserve(_world.BodyList.Count);
         return body;
     }
 

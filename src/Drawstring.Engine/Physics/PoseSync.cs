@@ -30,6 +30,25 @@ internal sealed class PoseSync
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="bodies"/> bodies moved in one step. The sets grow when a
+    /// crowd walking in moves more kinematic parts than ever before, which would otherwise
+    /// happen in the middle of a fight; a body made is the moment to grow them instead.
+    /// </summary>
+    public void Reserve(int bodies)
+    {
+        if (_following.EnsureCapacity(0) >= bodies)
+        {
+            return;
+        }
+
+        var room = bodies + bodies / 2;
+        _following.EnsureCapacity(room);
+        _followedLastStep.EnsureCapacity(room);
+        _dirtyBodySet.EnsureCapacity(room);
+        _dirtyBodies.EnsureCapacity(room);
+    }
+
     public void Forget(Rigidbody2D body)
     {
         if (_dirtyBodySet.Remove(body))

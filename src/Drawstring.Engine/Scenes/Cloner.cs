@@ -15,9 +15,9 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    public static GameObject Instantiate(GameObject original, GameObject? parent, Vector2? position, float? rotation)
+    /// <summary>Copies <paramref name="original"/> under <paramref name="parent"/>, or as a root of <paramref name="scene"/>.</summary>
+    public static GameObject Instantiate(GameObject original, GameObject? parent, Scene? scene, Vector2? position, float? rotation)
     {
-        var scene = parent?.Scene ?? GameEngine.Current.ActiveScene;
         var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, objects);
         var pairs = new List<(Component Original, Component Copy)>();

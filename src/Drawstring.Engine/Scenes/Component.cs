@@ -84,13 +84,16 @@ public abstract class Component
     /// <summary>Shorthand for the object's component lookup.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    /// <summary>Copies a template (or any object) into the running scene.</summary>
-    public static GameObject Instantiate(GameObject original, GameObject? parent = null) =>
-        Cloner.Instantiate(original, parent, null, null);
+    /// <summary>
+    /// Copies a template (or any object) under <paramref name="parent"/>, or with none into the
+    /// running scene of the engine that runs this component, whichever engine the thread stepped last.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, GameObject? parent = null) =>
+        Cloner.Instantiate(original, parent, parent?.Scene ?? Engine.ActiveScene, null, null);
 
-    /// <summary>Copies a template at a world position and rotation.</summary>
-    public static GameObject Instantiate(GameObject original, System.Numerics.Vector2 position, float rotation, GameObject? parent = null) =>
-        Cloner.Instantiate(original, parent, position, rotation);
+    /// <summary>Copies a template at a world position and rotation, as <see cref="Instantiate(GameObject, GameObject?)"/> does.</summary>
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector2 position, float rotation, GameObject? parent = null) =>
+        Cloner.Instantiate(original, parent, parent?.Scene ?? Engine.ActiveScene, position, rotation);
 
     /// <summary>Destroys an object at the end of the frame.</summary>
     public static void Destroy(GameObject target) => GameObject.Destroy(target);

@@ -40,6 +40,14 @@ public sealed class Scene
     /// <summary>The camera that draws the world and converts touches.</summary>
     public Camera? MainCamera { get; internal set; }
 
+    /// <summary>Copies a template (or any object) into this scene, or under <paramref name="parent"/>: for a builder or a host that holds the scene rather than a component of it.</summary>
+    public GameObject Instantiate(GameObject original, GameObject? parent = null) =>
+        Cloner.Instantiate(original, parent, parent?.Scene ?? this, null, null);
+
+    /// <summary>Copies a template into this scene at a world position and rotation.</summary>
+    public GameObject Instantiate(GameObject original, System.Numerics.Vector2 position, float rotation, GameObject? parent = null) =>
+        Cloner.Instantiate(original, parent, parent?.Scene ?? this, position, rotation);
+
     /// <summary>Creates an object in this scene (top level or under <paramref name="parent"/>).
     /// Used by scene builders; in a running scene the object's steps run as components are added.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null)

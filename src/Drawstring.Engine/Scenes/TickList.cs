@@ -12,6 +12,10 @@ internal sealed class TickList(GameEngine engine)
     private readonly HashSet<Component> _pendingRemoves = new(ReferenceEqualityComparer.Instance);
     private bool _iterating;
 
+    // Made once: the method group given to every commit with removals would make a delegate
+    // each time, and a component switched off mid-frame (an arrow that sticks) does that.
+    private Predicate<Component>? _isPendingRemove;
+
     public int Count => _items.Count + _pendingAdds.Count - _pendingRemoves.Count;
 
     public void Add(Component component)
@@ -88,7 +92,7 @@ internal sealed class TickList(GameEngine engine)
     {
         if (_pendingRemoves.Count > 0)
         {
-            _items.RemoveAll(_pendingRemoves.Contains);
+            _items.RemoveAll(_isPendingRemove ??= _pendingRemoves.Contains);
             foreach (var c in _pendingRemoves)
             {
                 _members.Remove(c);

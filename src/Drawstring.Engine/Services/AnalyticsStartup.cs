@@ -17,7 +17,7 @@ public static class AnalyticsStartup
             return Task.FromResult(AnalyticsDependencyStatus.Available);
         }
 
-        return Task.Run(() => CheckFolder(Path.GetDirectoryName(Path.GetFullPath(file.Path))));
+        return file.CheckFolderInBackground();
     }
 
     internal static AnalyticsDependencyStatus CheckFolder(string? folder)

@@ -1,4 +1,3 @@
-using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.Tweening;
@@ -13,26 +12,15 @@ public static class Tween
     public const Ease DefaultEase = Ease.OutQuad;
 
     /// <summary>Fades every sprite, text and image of <paramref name="target"/> and its children to <paramref name="alpha"/>.</summary>
-    public static void FadeAlpha(GameObject target, float alpha, float seconds, Ease ease = DefaultEase)
-    {
-        var targets = new List<IAlphaTarget>();
-        Collect(target, targets);
-        var starts = targets.Select(t => t.Alpha).ToArray();
-        Driver(target).Add(new TweenJob(seconds, ease, k =>
-        {
-            for (var i = 0; i < targets.Count; i++)
-            {
-                targets[i].Alpha = starts[i] + (alpha - starts[i]) * k;
-            }
-        }));
-    }
+    public static void FadeAlpha(GameObject target, float alpha, float seconds, Ease ease = DefaultEase) =>
+        Driver(target).Add(FadeTweenJob.Start(target, alpha, seconds, ease, target.Scene?.Engine.SpareFades));
 
     /// <summary>Moves the local y of <paramref name="target"/> to <paramref name="localY"/>.</summary>
     public static void MoveLocalY(GameObject target, float localY, float seconds, Ease ease = DefaultEase)
     {
         var t = target.Transform;
         var start = t.LocalPosition.Y;
-        Driver(target).Add(new TweenJob(seconds, ease, k =>
+        Driver(target).Add(new CallTweenJob(seconds, ease, k =>
         {
             var p = t.LocalPosition;
             t.LocalPosition = p with { Y = start + (localY - start) * k };
@@ -53,21 +41,5 @@ public static class Tween
         var driver = target.GetComponent<TweenDriver>() ?? target.AddComponent<TweenDriver>();
         driver.Enabled = true;
         return driver;
-    }
-
-    private static void Collect(GameObject node, List<IAlphaTarget> into)
-    {
-        foreach (var component in node.Components)
-        {
-            if (component is IAlphaTarget alpha)
-            {
-                into.Add(alpha);
-            }
-        }
-
-        foreach (var child in node.Children)
-        {
-            Collect(child, into);
-        }
     }
 }

@@ -7,7 +7,11 @@ namespace Drawstring.Engine.Tweening;
 /// so finished labels cost nothing per frame.</summary>
 public sealed class TweenDriver : Component
 {
-    private List<TweenJob> _jobs = new();
+    // Room for a fade and a rise from the start: the first tween of a copy made earlier (a
+    // splat that has lain for a while) comes in a frame that makes nothing else.
+    private const int UsualJobs = 2;
+
+    private List<TweenJob> _jobs = new(UsualJobs);
 
     /// <summary>Tweens still running.</summary>
     public int Running => _jobs.Count;
@@ -22,7 +26,9 @@ public sealed class TweenDriver : Component
         {
             if (_jobs[i].Advance(dt))
             {
+                var done = _jobs[i];
                 _jobs.RemoveAt(i);
+                done.Release();
             }
         }
 
@@ -33,5 +39,16 @@ public sealed class TweenDriver : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnCloned(Component original) => _jobs = new List<TweenJob>();
+    protected internal override void OnDestroy()
+    {
+        foreach (var job in _jobs)
+        {
+            job.Release();
+        }
+
+        _jobs.Clear();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnCloned(Component original) => _jobs = new List<TweenJob>(UsualJobs);
 }

@@ -1,26 +1,33 @@
 namespace Drawstring.Engine.Tweening;
 
 /// <summary>One running tween: a duration, a curve, and what to do with the eased progress.</summary>
-internal sealed class TweenJob
+internal abstract class TweenJob
 {
-    private readonly float _duration;
-    private readonly Ease _ease;
-    private readonly Action<float> _apply;
+    private float _duration;
+    private Ease _ease;
     private float _elapsed;
-
-    public TweenJob(float duration, Ease ease, Action<float> apply)
-    {
-        _duration = duration;
-        _ease = ease;
-        _apply = apply;
-    }
 
     /// <summary>Advances by <paramref name="dt"/>; true once finished.</summary>
     public bool Advance(float dt)
     {
         _elapsed += dt;
         var k = _duration <= 0f ? 1f : Math.Clamp(_elapsed / _duration, 0f, 1f);
-        _apply(Tween.Evaluate(_ease, k));
+        Apply(Tween.Evaluate(_ease, k));
         return k >= 1f;
     }
+
+    /// <summary>Called once the tween has ended or its object has gone; it holds nothing after.</summary>
+    public virtual void Release()
+    {
+    }
+
+    protected void Begin(float duration, Ease ease)
+    {
+        _duration = duration;
+        _ease = ease;
+        _elapsed = 0f;
+    }
+
+    /// <summary>Puts the eased progress (0 to 1) into effect.</summary>
+    protected abstract void Apply(float k);
 }

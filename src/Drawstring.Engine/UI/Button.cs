@@ -9,7 +9,7 @@ public sealed class Button : Selectable
     public EventSlot onClick = new();
 
     /// <inheritdoc/>
-    internal override void Click() => onClick.Invoke();
+    internal override void Click() => onClick.Invoke(this);
 
     /// <inheritdoc/>
     protected internal override void OnCloned(Component original)

@@ -24,10 +24,10 @@ public sealed class Canvas : Component
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit on the current screen.</summary>
-    public float ScaleFactor => ScaleFor(UiLayout.ScreenSize(), ReferenceResolution);
+    public float ScaleFactor => ScaleFor(UiLayout.ScreenOf(GameObject), ReferenceResolution);
 
     /// <summary>The canvas's size in canvas units on the current screen.</summary>
-    public Vector2 Size => UiLayout.ScreenSize() / ScaleFactor;
+    public Vector2 Size => UiLayout.ScreenOf(GameObject) / ScaleFactor;
 
     /// <summary>Pixels per canvas unit for a screen, keeping the whole reference frame visible.</summary>
     internal static float ScaleFor(Vector2 screen, Vector2 reference)

@@ -12,7 +12,7 @@ public static class CanvasDrawer
     public static void Draw(Scene scene, IDrawSurface surface)
     {
         var canvases = scene.Engine.EventSystem.CanvasesOf(scene);
-        var screen = UiLayout.ScreenSize();
+        var screen = UiLayout.ScreenSize(scene.Engine);
         var painter = new Painter(surface);
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -1,3 +1,5 @@
+using Drawstring.Engine.Scenes;
+
 namespace Drawstring.Engine.UI;
 
 /// <summary>
@@ -22,8 +24,12 @@ public sealed class EventSlot
     /// <summary>Unbinds everything.</summary>
     public void Clear() => Actions.Clear();
 
-    /// <summary>Runs every bound action in order.</summary>
-    public void Invoke()
+    /// <summary>
+    /// Runs every bound action in order, for <paramref name="raiser"/>: what one throws goes to the
+    /// log of the engine that runs the raiser's scene. A raiser in no scene (a template) has no
+    /// frame loop to keep going, so there it reaches the caller.
+    /// </summary>
+    public void Invoke(Component raiser)
     {
         // A copy, so an action that rebinds the slot does not disturb this call.
         var snapshot = Actions.ToArray();
@@ -33,9 +39,9 @@ public sealed class EventSlot
             {
                 action();
             }
-            catch (Exception e)
+            catch (Exception e) when (raiser.GameObject.Scene is { } scene)
             {
-                GameEngine.Current.Errors.Report(e);
+                scene.Engine.Errors.Report(e);
             }
         }
     }

@@ -35,7 +35,7 @@ public sealed class EventSystem
     public Graphic? Raycast(Scene scene, Vector2 screen)
     {
         var canvases = CanvasesOf(scene);
-        var size = UiLayout.ScreenSize();
+        var size = UiLayout.ScreenSize(scene.Engine);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var probe = new HitProbe(screen);

@@ -35,7 +35,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IEndDr
             }
 
             SetValueWithoutNotify(clamped);
-            onValueChanged.Invoke();
+            onValueChanged.Invoke(this);
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IEndDr
     public void OnEndDrag(PointerEventData eventData)
     {
         _dragEndedFrame = Engine.Clock.FrameCount;
-        onValueCommitted.Invoke();
+        onValueCommitted.Invoke(this);
     }
 
     /// <summary>The value at a screen point: its place between the track's ends.</summary>
@@ -102,7 +102,7 @@ public sealed class Slider : Selectable, IBeginDragHandler, IDragHandler, IEndDr
             FollowFinger(finger.Position);
         }
 
-        onValueCommitted.Invoke();
+        onValueCommitted.Invoke(this);
     }
 
     /// <inheritdoc/>

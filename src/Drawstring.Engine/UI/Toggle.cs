@@ -28,7 +28,7 @@ public sealed class Toggle : Selectable
             }
 
             SetIsOnWithoutNotify(value);
-            onValueChanged.Invoke();
+            onValueChanged.Invoke(this);
         }
     }
 

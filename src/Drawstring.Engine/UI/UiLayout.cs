@@ -26,7 +26,7 @@ internal static class UiLayout
 
         // Below a canvas, layout starts from the canvas; an object on no canvas is laid out on the screen.
         var canvas = top >= 0 ? path[top].GetComponent<Canvas>() : null;
-        var (rect, space) = Root(ScreenSize(), canvas);
+        var (rect, space) = Root(ScreenOf(target), canvas);
         var parentScale = space.Scale;
         for (var i = (top >= 0 ? top : path.Count) - 1; i >= 0; i--)
         {
@@ -60,10 +60,12 @@ internal static class UiLayout
         return (rect, parentSpace.Child(pivot, node.Transform.LocalScale));
     }
 
-    /// <summary>The running engine's screen in pixels .</summary>
-    public static Vector2 ScreenSize()
-    {
-        var screen = GameEngine.Current.Screen;
-        return new Vector2(screen.Width, screen.Height);
-    }
+    /// <summary>The screen of <paramref name="engine"/> in pixels.</summary>
+    public static Vector2 ScreenSize(GameEngine engine) => new(engine.Screen.Width, engine.Screen.Height);
+
+    /// <summary>
+    /// The screen <paramref name="target"/> is laid out on: that of the engine running its scene.
+    /// An object in no scene (a template) is on no screen; it is laid out on the reference frame.
+    /// </summary>
+    public static Vector2 ScreenOf(GameObject target) => target.Scene is { } scene ? ScreenSize(scene.Engine) : Reference;
 }

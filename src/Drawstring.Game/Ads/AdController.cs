@@ -51,11 +51,11 @@ public sealed class AdController : Component
         bannerView?.Destroy();
         var banner = Engine.Ads.CreateBanner(adSettings.Units(isTestAds).Banner, AdSize.SmartBanner, AdPosition.Bottom);
         bannerView = banner;
-        banner.OnAdLoaded += OnAdLoadedEvent.Invoke;
-        banner.OnAdFailedToLoad += OnAdFailedToLoadEvent.Invoke;
-        banner.OnAdOpening += OnAdOpeningEvent.Invoke;
-        banner.OnAdClosed += OnAdClosedEvent.Invoke;
-        banner.OnAdLeavingApplication += OnAdLeavingApplicationEvent.Invoke;
+        banner.OnAdLoaded += () => OnAdLoadedEvent.Invoke(this);
+        banner.OnAdFailedToLoad += () => OnAdFailedToLoadEvent.Invoke(this);
+        banner.OnAdOpening += () => OnAdOpeningEvent.Invoke(this);
+        banner.OnAdClosed += () => OnAdClosedEvent.Invoke(this);
+        banner.OnAdLeavingApplication += () => OnAdLeavingApplicationEvent.Invoke(this);
         banner.LoadAd(CreateAdRequest());
         banner.Hide();
     }
@@ -75,11 +75,11 @@ public sealed class AdController : Component
     {
         var video = Engine.Ads.CreateRewardedAd(adSettings.Units(isTestAds).Rewarded);
         rewardedAd = video;
-        video.OnAdLoaded += OnAdLoadedEvent.Invoke;
-        video.OnAdFailedToLoad += OnAdFailedToLoadEvent.Invoke;
-        video.OnAdOpening += OnAdOpeningEvent.Invoke;
-        video.OnAdFailedToShow += OnAdFailedToShowEvent.Invoke;
-        video.OnAdClosed += OnAdClosedEvent.Invoke;
+        video.OnAdLoaded += () => OnAdLoadedEvent.Invoke(this);
+        video.OnAdFailedToLoad += () => OnAdFailedToLoadEvent.Invoke(this);
+        video.OnAdOpening += () => OnAdOpeningEvent.Invoke(this);
+        video.OnAdFailedToShow += () => OnAdFailedToShowEvent.Invoke(this);
+        video.OnAdClosed += () => OnAdClosedEvent.Invoke(this);
         video.OnUserEarnedReward += GiveReward;
         video.LoadAd(CreateAdRequest());
     }
@@ -153,7 +153,7 @@ public sealed class AdController : Component
     {
         using (Engine.Store.BeginTransaction())
         {
-            OnUserEarnedRewardEvent.Invoke();
+            OnUserEarnedRewardEvent.Invoke(this);
         }
     }
 

@@ -36,6 +36,8 @@ public sealed class ArrowController : Component
     private bool isActive;
     private Rigidbody2D? enemyBody;
     private RagdollController? enemyRagdoll;
+    private FixedJoint2D? joint;
+    private bool looseAtLastRound;
 
     /// <summary>The arrow's world position.</summary>
     public Vector2 Position => Transform.Position;
@@ -142,7 +144,7 @@ public sealed class ArrowController : Component
 
         isActive = false;
         DesactivateRb();
-        ArrowFlight.Freeze(rb!);
+        ArrowFlight.FreezeForGood(rb!);
     }
 
     private void TrackMovement() => (direction, angle) = ArrowFlight.TurnAlongVelocity(Transform, rb!);
@@ -156,6 +158,22 @@ public sealed class ArrowController : Component
             {
                 // Still flying after five seconds: it left the play area without touching anything.
                 GameObject.SetActive(false);
+            }
+            else if (joint == null && !rb!.IsKinematic)
+            {
+                // Glanced off, or let through by the dead, it falls with its collider off through
+                // everything for good; a whole round later it is far below the picture, where it
+                // stops instead of being stepped for the rest of the level.
+                if (looseAtLastRound)
+                {
+                    rb.IsSimulated = false;
+                }
+
+                looseAtLastRound = true;
+            }
+            else
+            {
+                ArrowStick.ParkIfHeldStill(joint, rb!);
             }
         }
     }
@@ -205,5 +223,5 @@ public sealed class ArrowController : Component
         rb.Velocity = bounced.LengthSquared() > 0f ? Vector2.Normalize(bounced) * 5f : Vector2.Zero;
     }
 
-    private void AttachTo(Rigidbody2D? body) => ArrowStick.Attach(GameObject, direction, SinkDepth, body);
+    private void AttachTo(Rigidbody2D? body) => joint = ArrowStick.Attach(GameObject, direction, SinkDepth, body);
 }

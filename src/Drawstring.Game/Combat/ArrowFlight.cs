@@ -38,6 +38,16 @@ public static class ArrowFlight
         rb.IsKinematic = true;
     }
 
+    /// <summary>
+    /// Stopped dead with its collider off, where nothing can ever touch it again: it leaves the
+    /// physics as well, and stays drawn where it is.
+    /// </summary>
+    public static void FreezeForGood(Rigidbody2D rb)
+    {
+        Freeze(rb);
+        rb.IsSimulated = false;
+    }
+
     /// <summary>Turns the arrow to point along its velocity and gives back that velocity and its angle in degrees.</summary>
     public static (Vector2 Direction, float Angle) TurnAlongVelocity(Transform transform, Rigidbody2D rb)
     {

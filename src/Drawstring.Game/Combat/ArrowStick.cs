@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
+using Drawstring.Game.Fx;
 
 namespace Drawstring.Game.Combat;
 
@@ -44,6 +45,22 @@ public static class ArrowStick
         return joint;
     }
 
+    /// <summary>
+    /// An arrow stuck in a part of a dead body that has been laid to rest leaves the physics: the
+    /// part moves no more, so neither does the arrow, and a field of the dead full of arrows
+    /// would otherwise cost the broad phase a check of every arrow under every fighter walking
+    /// over them. Asked at the arrow's own check rounds, once it has long stopped swinging on its
+    /// joint; an arrow in the living, or in a body still falling, stays in.
+    /// </summary>
+    public static void ParkIfHeldStill(FixedJoint2D? joint, Rigidbody2D rb)
+    {
+        if (joint is { IsBuilt: true, ConnectedBody: { } body } && rb.IsSimulated && !rb.IsKinematic
+            && body.GameObject.Parent?.GetComponent<RagdollRest>() is { IsAtRest: true })
+        {
+            rb.IsSimulated = false;
+        }
+    }
+
     // The part it was stuck in was cleared away, out of sight beyond the play area. With its
     // collider off the arrow would fall from there for ever, awake and simulated every step;
     // it stops where it is instead, as an arrow does at the bounds.
@@ -51,7 +68,7 @@ public static class ArrowStick
     {
         if (joint.GameObject.GetComponent<Rigidbody2D>() is { } rb)
         {
-            ArrowFlight.Freeze(rb);
+            ArrowFlight.FreezeForGood(rb);
         }
     }
 }

@@ -31,6 +31,7 @@ public sealed class EnemyArrowController : Component
     private bool isFlying;
     private FixedJoint2D? joint;
     private Rigidbody2D? enemyBody;
+    private ShownCheck? check;
 
     /// <summary>The arrow's world position.</summary>
     public Vector2 Position => Transform.Position;
@@ -140,17 +141,54 @@ public sealed class EnemyArrowController : Component
 
     private void TrackMovement() => (direction, angle) = ArrowFlight.TurnAlongVelocity(Transform, rb!);
 
+    // Every arrow is made hidden and shown later, in a frame that makes nothing else: it checks
+    // on the one enumerator of its own each time it is enabled. Enabled again, the arrow has been
+    // switched off in between, which ended that enumerator's routine for good.
     private IEnumerator CheckArrow()
     {
-        while (GameObject.ActiveInHierarchy)
+        check ??= new ShownCheck(this);
+        check.Restart();
+        return check;
+    }
+
+    // One round of the check, after its wait.
+    private void AfterRound()
+    {
+        if (!isFlying)
         {
-            yield return ShownLimit;
-            if (!isFlying)
-            {
-                // Shown on a bow whose archer died before the release.
-                GameObject.SetActive(false);
-            }
+            // Shown on a bow whose archer died before the release.
+            GameObject.SetActive(false);
         }
+        else
+        {
+            ArrowStick.ParkIfHeldStill(joint, rb!);
+        }
+    }
+
+    // A copy checks on an enumerator of its own.
+    protected override void OnCloned(Component original) => check = null;
+
+    // While the arrow is active: wait five seconds, then a round; and again.
+    private sealed class ShownCheck(EnemyArrowController arrow) : IEnumerator
+    {
+        private bool _waited;
+
+        public object? Current => ShownLimit;
+
+        public void Restart() => _waited = false;
+
+        public bool MoveNext()
+        {
+            if (_waited)
+            {
+                arrow.AfterRound();
+            }
+
+            _waited = arrow.GameObject.ActiveInHierarchy;
+            return _waited;
+        }
+
+        public void Reset() => Restart();
     }
 
     private void AttachTo(Rigidbody2D? body) => joint = ArrowStick.Attach(GameObject, direction, SinkDepth, body);

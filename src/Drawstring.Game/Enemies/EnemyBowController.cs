@@ -46,6 +46,7 @@ public sealed class EnemyBowController : Component
     private Vector2 startAngle;
     private Animator? animator;
     private HingeJoint2D[] joints = [];
+    private AimSweep? sweep;
     private Collider2D[] ownParts = [];
 
     public bool IsAlive
@@ -173,6 +174,9 @@ public sealed class EnemyBowController : Component
         StartCoroutine(RangeEnemyStartShoot());
     }
 
+    // A copy sweeps on an enumerator of its own.
+    protected override void OnCloned(Component original) => sweep = null;
+
     private IEnumerator RangeEnemyStartShoot()
     {
         while (isAlive && !(GameDataController.Instance?.IsPaused ?? false))
@@ -196,26 +200,32 @@ public sealed class EnemyBowController : Component
         }
     }
 
+    // The sweep of every shot runs on one enumerator of the bow's, started again for each
+    // shot, where a new one every four seconds was garbage in the frames between the kills.
+    // One still running (stopped with the bow's routines, say) is never started twice.
     private IEnumerator LerpAngle(float duration)
     {
-        isAming = true;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        if (sweep == null || sweep.IsRunning)
         {
-            weaponPos = Transform.Position;
-            var k = Math.Clamp(elapsed / duration, 0f, 1f);
-            // The sweep mixes the last aim (relative to the bow) with a world point, so the bow
-            // only turns once the aim points well behind it.
-            weaponAngle = startAngle + (endPoint - startAngle) * k - weaponPos;
-            if (weaponAngle.X >= 2f)
-            {
-                Transform.PointRightAlong(weaponAngle);
-                leftHandPrefab?.Transform.PointRightAlong(weaponAngle);
-                nextToShoot?.Transform.PointRightAlong(-weaponAngle);
-            }
+            sweep = new AimSweep(this);
+        }
 
-            elapsed += Time.DeltaTime;
-            yield return null;
+        sweep.Restart(duration);
+        return sweep;
+    }
+
+    // One step of the sweep, a frame at a time.
+    private void SweepStep(float k)
+    {
+        weaponPos = Transform.Position;
+        // The sweep mixes the last aim (relative to the bow) with a world point, so the bow
+        // only turns once the aim points well behind it.
+        weaponAngle = startAngle + (endPoint - startAngle) * k - weaponPos;
+        if (weaponAngle.X >= 2f)
+        {
+            Transform.PointRightAlong(weaponAngle);
+            leftHandPrefab?.Transform.PointRightAlong(weaponAngle);
+            nextToShoot?.Transform.PointRightAlong(-weaponAngle);
         }
     }
 
@@ -270,5 +280,46 @@ public sealed class EnemyBowController : Component
         {
             Collect(child, into);
         }
+    }
+
+    // Turns the bow over a duration of game time: aiming from the first step, a step a frame.
+    private sealed class AimSweep(EnemyBowController bow) : IEnumerator
+    {
+        private float _duration;
+        private float _elapsed;
+        private bool _started;
+
+        public bool IsRunning { get; private set; }
+
+        public object? Current => null;
+
+        public void Restart(float duration)
+        {
+            _duration = duration;
+            _elapsed = 0f;
+            _started = false;
+            IsRunning = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                bow.isAming = true;
+            }
+
+            if (_elapsed >= _duration)
+            {
+                IsRunning = false;
+                return false;
+            }
+
+            bow.SweepStep(Math.Clamp(_elapsed / _duration, 0f, 1f));
+            _elapsed += Time.DeltaTime;
+            return true;
+        }
+
+        public void Reset() => Restart(_duration);
     }
 }

@@ -10,6 +10,9 @@ public sealed class BloodSpriteTimer : Component
 {
     private const float FadeSeconds = 2f;
 
+    // Shared: the fade is waited out in a frame that makes nothing else.
+    private static readonly WaitForSeconds FadeWait = new(FadeSeconds);
+
     public float fadeTime;
 
     protected override void OnEnable() => StartCoroutine(RemoveBloodObj());
@@ -18,7 +21,7 @@ public sealed class BloodSpriteTimer : Component
     {
         yield return new WaitForSeconds(fadeTime);
         Tween.FadeAlpha(GameObject, 0f, FadeSeconds);
-        yield return new WaitForSeconds(FadeSeconds);
+        yield return FadeWait;
         GameObject.SetActive(false);
         Destroy(GameObject);
     }

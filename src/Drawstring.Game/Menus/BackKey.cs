@@ -31,7 +31,7 @@ public sealed class BackKey : Component
 
         if (!OpenWindows.CloseTopmost(windows))
         {
-            onBack.Invoke();
+            onBack.Invoke(this);
         }
     }
 

@@ -28,9 +28,9 @@ internal static class CoinPurchase
     /// <summary>A burst of coins and the coin sound.</summary>
     public static void Celebrate()
     {
-        if (ParticleController.Instance is { CoinPrefab: { } burst, Parent: { } parent })
+        if (ParticleController.Instance is { CoinPrefab: { } burst, Parent: { } parent } particles)
         {
-            Component.Instantiate(burst, parent);
+            particles.Instantiate(burst, parent);
         }
 
         SoundController.Instance?.CoinSound?.Play();

@@ -35,6 +35,34 @@ public class TweenAndBurstTests
     }
 
     [Fact]
+    public void A_fade_after_another_fades_only_its_own_object_from_its_own_opacity()
+    {
+        GameObject? first = null;
+        GameObject? second = null;
+        var f = new EngineFixture(scene =>
+        {
+            first = scene.CreateObject("splat");
+            first.AddComponent<SpriteRenderer>();
+            scene.CreateObject("drop", first).AddComponent<SpriteRenderer>();
+            second = scene.CreateObject("bar");
+            second.AddComponent<SpriteRenderer>().Alpha = 0.5f;
+        });
+        Tween.FadeAlpha(first!, 0f, 0.5f);
+        f.Seconds(0.6);
+        Assert.Equal(0f, first!.GetComponent<SpriteRenderer>()!.Alpha);
+
+        // The first fade's job has ended; the next one may be that job again.
+        Tween.FadeAlpha(second!, 1f, 1f, Ease.Linear);
+        f.Seconds(0.5);
+        Assert.InRange(second!.GetComponent<SpriteRenderer>()!.Alpha, 0.7f, 0.8f);
+        f.Seconds(0.6);
+
+        Assert.Equal(1f, second.GetComponent<SpriteRenderer>()!.Alpha);
+        Assert.Equal(0f, first.GetComponent<SpriteRenderer>()!.Alpha);
+        Assert.Equal(0f, first.GetChild(0).GetComponent<SpriteRenderer>()!.Alpha);
+    }
+
+    [Fact]
     public void A_burst_flies_fades_and_removes_its_object()
     {
         var template = new GameObject("blood");
@@ -43,7 +71,7 @@ public class TweenAndBurstTests
         burst.LifeRange = new Vector2(0.3f, 0.5f);
         var f = new EngineFixture(_ => { });
 
-        var copy = Component.Instantiate(template, new Vector2(1, 2), 0f);
+        var copy = f.Scene.Instantiate(template, new Vector2(1, 2), 0f);
         f.Frames(2);
         Assert.Equal(12, copy.GetComponent<ParticleBurst>()!.Alive);
         Assert.Contains(copy.GetComponent<ParticleBurst>(), f.Scene.Renderers.Items);

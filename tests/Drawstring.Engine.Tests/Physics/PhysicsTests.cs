@@ -225,6 +225,43 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_body_that_leaves_takes_only_its_own_pairs_with_it()
+    {
+        var colliders = new Dictionary<string, Collider2D>();
+        var f = new EngineFixture(scene =>
+        {
+            foreach (var (name, x) in new[] { ("a", 0f), ("b", 3f), ("c", 6f), ("d", 9f) })
+            {
+                var rb = Body(scene, name, new Vector2(x, 0));
+                rb.IsKinematic = true;
+                colliders[name] = rb.GameObject.GetComponent<Collider2D>()!;
+            }
+        });
+        f.Frames(1);
+        var physics = f.Scene.Physics;
+        // "a" has three partners, so "c" sits in the middle of its list.
+        foreach (var (x, y) in new[] { ("a", "b"), ("a", "c"), ("a", "d"), ("b", "c") })
+        {
+            physics.IgnorePair(colliders[x], colliders[y]);
+        }
+
+        GameObject.Destroy(colliders["c"].GameObject);
+        f.Frames(1);
+
+        Assert.Equal(2, physics.IgnoredPairCount);
+        Assert.True(physics.IsIgnored(colliders["a"], colliders["b"]));
+        Assert.True(physics.IsIgnored(colliders["d"], colliders["a"]));
+        Assert.False(physics.IsIgnored(colliders["b"], colliders["d"]));
+
+        // Pairs made after a forgetting reuse its room and are forgotten in their turn.
+        physics.IgnorePair(colliders["b"], colliders["d"]);
+        GameObject.Destroy(colliders["a"].GameObject);
+        f.Frames(1);
+        Assert.Equal(1, physics.IgnoredPairCount);
+        Assert.True(physics.IsIgnored(colliders["d"], colliders["b"]));
+    }
+
+    [Fact]
     public void Moving_a_kinematic_body_from_code_moves_it_in_the_world()
     {
         Rigidbody2D? body = null;

@@ -43,6 +43,91 @@ public class TouchGarbageTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Pairs_ignored_one_touch_after_another_allocate_nothing_once_bodies_have_been_made()
+    {
+        var crowds = new List<Collider2D>[] { new(), new() };
+        var f = new EngineFixture(scene =>
+        {
+            // A crowd of sixty parts and one of forty, far enough apart never to touch by themselves.
+            for (var i = 0; i < 100; i++)
+            {
+                var part = scene.CreateObject("part");
+                part.Transform.Position = new Vector2(3 * (i % 10), 3 * (i / 10));
+                part.AddComponent<Rigidbody2D>().IsKinematic = true;
+                crowds[i < 60 ? 0 : 1].Add(part.AddComponent<BoxCollider2D>());
+            }
+        });
+        f.Frames(2);
+        var physics = f.Scene.Physics;
+        // The first crowd passes through itself (the physics library's own buffers for touched
+        // parts grow to their size here), then a body is made, as a raider walks in.
+        IgnoreEveryPair(physics, crowds[0]);
+        f.Frames(2);
+        var newcomer = f.Scene.CreateObject("newcomer");
+        newcomer.Transform.Position = new Vector2(-10, 0);
+        newcomer.AddComponent<Rigidbody2D>().IsKinematic = true;
+        f.Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        IgnoreEveryPair(physics, crowds[1]);
+        f.Frames(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(60 * 59 / 2 + 40 * 39 / 2, physics.IgnoredPairCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_crowd_moving_more_kinematic_parts_than_ever_before_allocates_nothing_once_bodies_have_been_made()
+    {
+        var parts = new List<Rigidbody2D>();
+        var f = new EngineFixture(scene =>
+        {
+            for (var i = 0; i < 80; i++)
+            {
+                var part = scene.CreateObject("part");
+                part.Transform.Position = new Vector2(3 * (i % 10), 3 * (i / 10));
+                var body = part.AddComponent<Rigidbody2D>();
+                body.IsKinematic = true;
+                part.AddComponent<BoxCollider2D>();
+                parts.Add(body);
+            }
+        });
+
+        // A few walk first; then all of them at once, as a wave joins the fight.
+        Walk(f, parts.GetRange(0, 4), frames: 30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(f, parts, frames: 30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Walk(EngineFixture f, List<Rigidbody2D> walkers, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            foreach (var walker in walkers)
+            {
+                walker.Transform.Position += new Vector2(0.01f, 0);
+            }
+
+            f.Frames(1);
+        }
+    }
+
+    private static void IgnoreEveryPair(PhysicsWorld physics, List<Collider2D> crowd)
+    {
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            for (var j = i + 1; j < crowd.Count; j++)
+            {
+                physics.IgnorePair(crowd[i], crowd[j]);
+            }
+        }
+    }
+
     private sealed class TouchCounter : Component
     {
         public int Hits { get; private set; }

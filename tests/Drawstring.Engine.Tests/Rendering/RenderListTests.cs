@@ -33,9 +33,9 @@ public class RenderListTests
         // A copy joins on its own enable step, never through the original's membership.
         var template = new GameObject("template");
         Add(template, kind);
-        var copy = Component.Instantiate(holder);
+        var copy = f.Scene.Instantiate(holder);
         Assert.Equal(2, items.Count);
-        Component.Instantiate(template).SetActive(false);
+        f.Scene.Instantiate(template).SetActive(false);
         Assert.Equal(2, items.Count);
 
         Component.Destroy(holder);

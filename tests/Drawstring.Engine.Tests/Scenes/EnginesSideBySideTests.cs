@@ -2,7 +2,9 @@ using System.Globalization;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Services;
+using Drawstring.Engine.Services.Ads;
 using Drawstring.Engine.Services.Analytics;
+using Drawstring.Engine.UI;
 
 namespace Drawstring.Engine.Tests.Scenes;
 
@@ -89,6 +91,51 @@ public class EnginesSideBySideTests
         var template = new GameObject("template").AddComponent<Counter>();
         var error = Assert.Throws<InvalidOperationException>(() => template.StartCoroutine(template.CountFrames()));
         Assert.Contains("'template'", error.Message, StringComparison.Ordinal);
+    }
+
+    // A host holding two engines may pump one's ads or click one's controls while the other is
+    // current: what those do belongs to the engine that runs their scene.
+    [Fact]
+    public void Ads_slots_screens_and_copies_are_those_of_the_object_s_own_engine_whichever_is_current()
+    {
+        Button? button = null;
+        Canvas? canvas = null;
+        var own = new GameEngine { Ads = new LocalAdService(LocalAdOptions.Default) };
+        own.Errors.Sink = static _ => { };
+        own.Screen.Width = 1920;
+        own.Screen.Height = 1080;
+        own.Catalog.Add("Own", scene =>
+        {
+            canvas = scene.CreateObject("canvas").AddComponent<Canvas>();
+            button = scene.CreateObject("button", canvas.GameObject).AddComponent<Button>();
+        });
+        own.LoadScene("Own");
+        own.Tick(0);
+        var other = new GameEngine();
+        other.Catalog.Add("Other", _ => { });
+        other.LoadScene("Other");
+        other.Tick(0);
+
+        var video = own.Ads.CreateRewardedAd("video");
+        var heard = 0;
+        video.OnAdLoaded += () =>
+        {
+            heard++;
+            throw new InvalidOperationException("listener");
+        };
+        video.LoadAd(new AdRequest.Builder().Build());
+        button!.onClick.Add(static () => throw new InvalidOperationException("slot"));
+        own.Ads.Pump(LocalAdOptions.Default.LoadSeconds);
+        button.Click();
+        var copy = button.Instantiate(new GameObject("template"));
+
+        Assert.Equal(1, heard);
+        Assert.Collection(own.Errors.Errors,
+            line => Assert.Contains(": listener", line, StringComparison.Ordinal),
+            line => Assert.Contains(": slot", line, StringComparison.Ordinal));
+        Assert.Empty(other.Errors.Errors);
+        Assert.Equal(1.5f, canvas!.ScaleFactor);
+        Assert.Same(own.ActiveScene, copy.Scene);
     }
 
     private static Snapshot Play(int seed, bool cutsPair, int escapeEvery, Barrier inStep)

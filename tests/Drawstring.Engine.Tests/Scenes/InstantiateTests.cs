@@ -19,7 +19,7 @@ public class InstantiateTests
         childProbe.Friend = outside;
 
         var f = new EngineFixture(_ => { });
-        var copy = Component.Instantiate(template);
+        var copy = f.Scene.Instantiate(template);
 
         var copyProbe = copy.GetComponent<Probe>()!;
         var copyChild = copy.GetChild(0);
@@ -42,9 +42,9 @@ public class InstantiateTests
         probe.Label = "t";
         var f = new EngineFixture(_ => { });
 
-        var first = Component.Instantiate(template);
+        var first = f.Scene.Instantiate(template);
         template.Transform.LocalScale = new System.Numerics.Vector2(2f, 2f);
-        var second = Component.Instantiate(template, new System.Numerics.Vector2(3f, 4f), 90f);
+        var second = f.Scene.Instantiate(template, new System.Numerics.Vector2(3f, 4f), 90f);
         f.Frames(1);
 
         Assert.Empty(log);

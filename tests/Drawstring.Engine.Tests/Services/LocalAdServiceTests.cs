@@ -34,7 +34,7 @@ public class LocalAdServiceTests
     public void Ads_of_closed_scenes_are_let_go_however_many_scenes_come_and_go()
     {
         var service = new LocalAdService(LocalAdOptions.Default);
-        var engine = new GameEngine();
+        var engine = new GameEngine { Ads = service };
         engine.Catalog.Add("A", static _ => { });
         engine.Catalog.Add("B", static _ => { });
         var firstListener = new WeakReference<object>(new object());

@@ -82,7 +82,7 @@ internal sealed class CharacterLevel : IDisposable
     /// <summary>A copy of a template placed at <paramref name="feet"/>, started (one frame run).</summary>
     public RagdollController Spawn(GameObject template, Vector2 feet)
     {
-        var copy = Component.Instantiate(template, feet, 0f);
+        var copy = Scene.Instantiate(template, feet, 0f);
         Frames(1);
         return copy.GetComponent<RagdollController>()!;
     }
@@ -107,7 +107,7 @@ internal sealed class CharacterLevel : IDisposable
     public ArrowController[] Shoot(Vector2 impulse, params Vector2[] from)
     {
         var template = Player.Bow!.GetComponent<BowController>()!.shootObjectPrefab!;
-        var arrows = from.Select(p => Component.Instantiate(template, p, Angles.Of(impulse)).GetComponent<ArrowController>()!).ToArray();
+        var arrows = from.Select(p => Scene.Instantiate(template, p, Angles.Of(impulse)).GetComponent<ArrowController>()!).ToArray();
         Frames(1);
         foreach (var arrow in arrows)
         {

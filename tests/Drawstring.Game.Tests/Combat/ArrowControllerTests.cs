@@ -7,6 +7,7 @@ using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Art;
 using Drawstring.Game.Content.Rigs;
 using Drawstring.Game.Content.Scenes;
+using Drawstring.Game.Fx;
 using Drawstring.Game.State;
 using Drawstring.Game.Tests.Support;
 
@@ -55,6 +56,17 @@ public sealed class ArrowControllerTests
         Assert.DoesNotContain(arrow.GetComponent<BoxCollider2D>(), near);
     }
 
+    // What the broad phase holds within a unit of a point.
+    private static List<object?> FixturesAround(GameFixture game, Vector2 point)
+    {
+        var near = new List<object?>();
+        var around = new nkast.Aether.Physics2D.Collision.AABB(
+            new nkast.Aether.Physics2D.Common.Vector2(point.X - 1f, point.Y - 1f),
+            new nkast.Aether.Physics2D.Common.Vector2(point.X + 1f, point.Y + 1f));
+        game.Scene.Physics.LibraryWorld.QueryAABB(fixture => { near.Add(fixture.Tag); return true; }, around);
+        return near;
+    }
+
     [Fact]
     public void An_arrow_stuck_in_a_body_stays_in_the_physics_and_follows_the_body()
     {
@@ -74,6 +86,52 @@ public sealed class ArrowControllerTests
         Assert.True(arrow.Rb!.IsSimulated);
         var now = arrow.Position - part.Transform.Position;
         Assert.True(Vector2.Distance(offset, now) < 0.2f, $"held at {offset} from the part, now {now}");
+    }
+
+    [Fact]
+    public void An_arrow_in_a_dead_body_leaves_the_physics_once_the_body_is_at_rest_and_stays_where_it_was()
+    {
+        CharacterRig? dummy = null;
+        using var game = GameFixture.Level(1, extra: scene =>
+        {
+            dummy = Dummy(scene);
+            dummy.Body.AddComponent<RagdollRest>();
+        });
+        dummy!.Ragdoll.IsMeleeEnemy = false;
+        dummy.Ragdoll.CharacterHP = 1000f;
+        ShotAt(game, dummy.Torso.Transform.TransformPoint(new Vector2(0f, 0.5f)), speed: 20f);
+        var arrow = FlyUntilItHits(game);
+
+        // Past the arrow's first check round, in a body that lives: it follows the body.
+        game.Seconds(6);
+        Assert.True(arrow.Rb!.IsSimulated);
+
+        // What a death does: the parts go to physics and are cut off from the character.
+        foreach (var part in dummy.BodyParts)
+        {
+            part.GetComponent<Rigidbody2D>()!.IsKinematic = false;
+        }
+
+        dummy.Root.DetachChildren();
+        var rest = dummy.Body.GetComponent<RagdollRest>()!;
+        for (var i = 0; i < 600 && !rest.IsAtRest; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.True(rest.IsAtRest);
+        game.Seconds(5.1);
+        Assert.False(arrow.Rb.IsSimulated);
+        var parked = arrow.Position;
+        var renderer = arrow.GetComponent<SpriteRenderer>();
+        game.Seconds(3);
+
+        Assert.Equal(parked, arrow.Position);
+        Assert.True(arrow.GameObject.ActiveInHierarchy);
+        Assert.True(renderer is null || renderer.Enabled);
+        Assert.DoesNotContain(arrow.GetComponent<BoxCollider2D>(), FixturesAround(game, arrow.Position));
+        // The dead body itself stays where arrows still meet it.
+        Assert.Contains(dummy.Torso.GetComponent<Collider2D>(), FixturesAround(game, dummy.Torso.Transform.Position));
     }
 
     [Fact]
@@ -99,6 +157,8 @@ public sealed class ArrowControllerTests
         game.Seconds(6);
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Equal(frozen, arrow.Position);
+        // Nothing can touch it there with its collider off: it has left the physics.
+        Assert.False(arrow.Rb.IsSimulated);
     }
 
     // A frozen arrow stays for the rest of the level, so the zone must catch it where no part of
@@ -221,6 +281,7 @@ public sealed class ArrowControllerTests
         Assert.True(arrow.Rb!.IsKinematic);
         Assert.Equal(Vector2.Zero, arrow.Rb.Velocity);
         Assert.Equal(stopped, arrow.Position);
+        Assert.False(arrow.Rb.IsSimulated);
     }
 
     [Fact]
@@ -245,6 +306,12 @@ public sealed class ArrowControllerTests
         Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
         // With its collider off it flies on through everything, the ground included.
         Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 1f, $"stopped at {arrow.Position}");
+        Assert.True(arrow.Rb!.IsSimulated);
+
+        // Far below the picture a round of the check later, it stops being stepped.
+        game.Seconds(10);
+        Assert.False(arrow.Rb.IsSimulated);
+        Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 2f * LevelLayout.CameraSize, $"parked at {arrow.Position}");
     }
 
     [Fact]

@@ -69,6 +69,8 @@ public class EnemyArrowControllerTests
         Assert.Equal(Vector2.Zero, body.Velocity);
         Assert.Equal(0f, body.GravityScale);
         Assert.True(arrow.GetComponent<BoxCollider2D>()!.Enabled);
+        // With its collider on, what flies out there still meets it.
+        Assert.True(body.IsSimulated);
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Equal(frozenAt, arrow.Position);
         Assert.InRange(frozenAt.X, -1.5f, 0.5f);
@@ -78,12 +80,24 @@ public class EnemyArrowControllerTests
     public void An_arrow_shown_but_never_released_is_hidden_five_seconds_later()
     {
         using var level = EnemyLevel.Bare(_ => { });
-        var shown = Component.Instantiate(Fixtures.ArrowTemplate, new Vector2(3f, 3f), 0f);
+        var shown = level.Scene.Instantiate(Fixtures.ArrowTemplate, new Vector2(3f, 3f), 0f);
 
         level.RunUntil(4.95);
         Assert.True(shown.ActiveSelf);
         Assert.Equal(-180f, shown.Transform.Rotation, 3);
         level.RunUntil(5.05);
+        Assert.False(shown.ActiveSelf);
+
+        // Shown again, it gets five whole seconds again, counted from this showing.
+        shown.SetActive(true);
+        level.RunUntil(10.0);
+        Assert.True(shown.ActiveSelf);
+        shown.SetActive(false);
+        level.RunUntil(11.0);
+        shown.SetActive(true);
+        level.RunUntil(15.95);
+        Assert.True(shown.ActiveSelf);
+        level.RunUntil(16.05);
         Assert.False(shown.ActiveSelf);
     }
 
@@ -111,7 +125,7 @@ public class EnemyArrowControllerTests
 
     private static EnemyArrowController Shoot(EnemyLevel level, Vector2 from, Vector2 force, float releaseForce)
     {
-        var arrow = Component.Instantiate(Fixtures.ArrowTemplate, from, 0f).GetComponent<EnemyArrowController>()!;
+        var arrow = level.Scene.Instantiate(Fixtures.ArrowTemplate, from, 0f).GetComponent<EnemyArrowController>()!;
         level.State!.EnemyArrowForce = releaseForce;
         arrow.ActivateRb();
         arrow.Push(force);

@@ -68,6 +68,35 @@ public class EnemyBowControllerTests
     }
 
     [Fact]
+    public void Every_shot_sweeps_the_bow_for_two_seconds_up_to_its_release_as_the_first_does()
+    {
+        var draws = new ScriptedRandom();
+        for (var i = 0; i < 3; i++)
+        {
+            draws.Fraction(1f, 0.5f);
+        }
+
+        EnemyBowController? bow = null;
+        using var level = EnemyLevel.Bare(scene => bow = Fixtures.Archer(scene, new Vector2(10f, 3f), Player(scene)), draws);
+
+        for (var shot = 0; shot < 3; shot++)
+        {
+            var start = 1.5 + 4 * shot;
+            level.RunUntil(start - 0.05);
+            Assert.False(bow!.IsAming, $"shot {shot} before its sweep");
+            level.RunUntil(start + 0.1);
+            Assert.True(bow.IsAming, $"shot {shot} early in its sweep");
+            var early = bow.Transform.Rotation;
+            level.RunUntil(start + 1.95);
+            Assert.True(bow.IsAming, $"shot {shot} late in its sweep");
+            Assert.NotEqual(early, bow.Transform.Rotation);
+            level.RunUntil(start + 2.1);
+            Assert.False(bow.IsAming, $"shot {shot} after its release");
+            Assert.Equal(shot + 1, bow.ShootCounter);
+        }
+    }
+
+    [Fact]
     public void A_death_during_the_turning_lets_the_arrow_fly_at_once_and_no_other_arrow_is_made()
     {
         EnemyBowController? bow = null;

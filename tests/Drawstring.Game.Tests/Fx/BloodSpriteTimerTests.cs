@@ -20,7 +20,7 @@ public class BloodSpriteTimerTests
         template.AddComponent<BloodSpriteTimer>().fadeTime = fadeTime;
         using var f = new FxScene(_ => { });
 
-        var splat = Component.Instantiate(template, new Vector2(1f, 2f), 0f);
+        var splat = f.Scene.Instantiate(template, new Vector2(1f, 2f), 0f);
         var renderer = splat.GetComponent<SpriteRenderer>()!;
 
         f.Seconds(fadeTime + 1.0, Step);

@@ -46,6 +46,34 @@ public class RunStateOwnerTests
         ["VideoAdController.remove_onAdOpenClose"] = "the class-wide notification",
     };
 
+    // The engine's own: each a class-wide name a caller reaches without holding an engine (the
+    // time, the generator, the slots, the scene list, the main camera, the global gravity and
+    // its physics queries), so it serves the thread's current one.
+    private static readonly Dictionary<string, string> EngineReadsOfCurrent = new()
+    {
+        ["Camera.get_Main"] = "the class-wide main camera",
+        ["ClassSlot`1.Clear"] = "a class-wide slot",
+        ["ClassSlot`1.get_Holder"] = "a class-wide slot",
+        ["ClassSlot`1.get_IsFree"] = "a class-wide slot",
+        ["ClassSlot`1.set_Holder"] = "a class-wide slot",
+        ["Physics2D.IgnoreCollision"] = "the class-wide physics query, for a collider in no scene",
+        ["Physics2D.OverlapCircle"] = "the class-wide physics query",
+        ["Physics2D.get_Gravity"] = "the global gravity",
+        ["Physics2D.set_Gravity"] = "the global gravity",
+        ["Rng.get_Own"] = "the shared generator",
+        ["SceneManager.GetActiveScene"] = "the class-wide scene list",
+        ["SceneManager.LoadSceneAsync"] = "the class-wide scene list",
+        ["SceneManager.get_SceneCountInBuildSettings"] = "the class-wide scene list",
+        ["Time.get_DeltaTime"] = "the class-wide clock",
+        ["Time.get_FixedStepCount"] = "the class-wide clock",
+        ["Time.get_FrameCount"] = "the class-wide clock",
+        ["Time.get_GameTime"] = "the class-wide clock",
+        ["Time.get_TimeScale"] = "the global time scale",
+        ["Time.get_UnscaledDeltaTime"] = "the class-wide clock",
+        ["Time.get_UnscaledTime"] = "the class-wide clock",
+        ["Time.set_TimeScale"] = "the global time scale",
+    };
+
     private static readonly Type[] Collections =
     [
         typeof(Dictionary<,>), typeof(List<>), typeof(HashSet<>), typeof(SortedSet<>), typeof(Queue<>), typeof(Stack<>),
@@ -67,6 +95,13 @@ public class RunStateOwnerTests
     {
         AssertMatches(GameReadsOfCurrent, CurrentEngineReads.In(typeof(GameDataController).Assembly), "reads of GameEngine.Current",
             "read the engine of the object's scene, or take one as an argument");
+    }
+
+    [Fact]
+    public void The_engine_asks_for_the_thread_s_current_engine_only_in_its_class_wide_names()
+    {
+        AssertMatches(EngineReadsOfCurrent, CurrentEngineReads.In(typeof(GameEngine).Assembly), "reads of GameEngine.Current",
+            "reach the engine through the object the code works for, or take one as an argument");
     }
 
     private static void AssertMatches(Dictionary<string, string> allowed, SortedSet<string> found, string what, string fix)

@@ -9,7 +9,7 @@ internal abstract class LocalAd
     {
         Service = service;
         AdUnitId = adUnitId;
-        Scene = GameEngine.CurrentOrNull?.ActiveScene;
+        Scene = service.RunningScene;
     }
 
     public string AdUnitId { get; }
@@ -20,7 +20,7 @@ internal abstract class LocalAd
     /// <summary>Service time at which a load in progress ends; infinity when none is due.</summary>
     public double ReadyAt { get; set; } = double.PositiveInfinity;
 
-    protected LocalAdService Service { get; }
+    internal LocalAdService Service { get; }
 
     /// <summary>The load has ended: filled or not.</summary>
     public abstract void FinishLoad(bool filled);

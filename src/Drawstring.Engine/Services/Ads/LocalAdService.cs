@@ -34,6 +34,16 @@ public sealed class LocalAdService : IAdService
     /// <summary>Raised when a full-screen video closes (delivered from <see cref="Pump"/>).</summary>
     public event Action? FullScreenClosed;
 
+    /// <summary>
+    /// The engine the service is installed on: its running scene is the one whose ads may show and
+    /// notify, and its log hears what a listener throws. A service on no engine yet (a test's own)
+    /// ties its ads to no scene and has no log to tell.
+    /// </summary>
+    internal GameEngine? Owner { get; set; }
+
+    /// <summary>The running scene of the engine the service is installed on.</summary>
+    internal Scene? RunningScene => Owner?.ActiveScene;
+
     /// <summary>How the service behaves.</summary>
     public LocalAdOptions Options { get; }
 
@@ -128,7 +138,7 @@ public sealed class LocalAdService : IAdService
     /// </summary>
     public void Pump(float realSeconds)
     {
-        var running = GameEngine.CurrentOrNull?.ActiveScene;
+        var running = RunningScene;
         if (running != _sceneSeen)
         {
             _sceneSeen = running;
@@ -256,7 +266,7 @@ public sealed class LocalAdService : IAdService
             }
             catch (Exception e)
             {
-                GameEngine.CurrentOrNull?.Errors.Report(e);
+                Owner?.Errors.Report(e);
             }
         }
 
@@ -265,7 +275,6 @@ public sealed class LocalAdService : IAdService
 
     private static bool IsCurrent(LocalAd ad)
     {
-        var running = GameEngine.CurrentOrNull?.ActiveScene;
-        return ad.Scene == null || (ad.Scene == running && ad.Scene.IsRunning);
+        return ad.Scene == null || (ad.Scene == ad.Service.RunningScene && ad.Scene.IsRunning);
     }
 }

@@ -15,6 +15,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     private readonly Action<string> _warn;
     private bool _failed;
     private bool _appendedBefore;
+    private Task<AnalyticsDependencyStatus>? _folderCheck;
 
     /// <summary>Appends to <paramref name="path"/>; <paramref name="clock"/> and <paramref name="warn"/> default to the UTC clock and stderr.</summary>
     public JsonLinesAnalyticsService(string path, Func<DateTimeOffset>? clock = null, Action<string>? warn = null)
@@ -30,6 +31,19 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     /// <summary>The service for a data folder (the file <see cref="Analytics.FileName"/> inside it).</summary>
     public static JsonLinesAnalyticsService InFolder(string dataFolder) =>
         new(System.IO.Path.Combine(dataFolder, Analytics.FileName));
+
+    /// <summary>
+    /// Waits for a folder check still running, so nothing of the run touches the data folder once
+    /// the run has let go of it (a check that ran late made the folder again under whoever deleted it).
+    /// </summary>
+    public void Close() => _folderCheck?.Wait();
+
+    /// <summary>Checks off the game's thread that the log's folder can be written; kept so <see cref="Close"/> can wait for it.</summary>
+    internal Task<AnalyticsDependencyStatus> CheckFolderInBackground()
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+        return _folderCheck = Task.Run(() => AnalyticsStartup.CheckFolder(folder));
+    }
 
     /// <inheritdoc/>
     public void LogEvent(string name, string parameterName, string parameterValue)

@@ -111,7 +111,7 @@ public static class DevRagdollsSceneBuilder
         public RagdollController Place(GameObject template, Vector2 feet, string label)
         {
             var number = _count++;
-            var enemy = Component.Instantiate(template, feet, 0f);
+            var enemy = Scene.Instantiate(template, feet, 0f);
             enemy.Name = $"{label}_enemy_parent_{number}";
             enemy.GetChild(0).Name = $"{label}_enemy_{number}";
             return enemy.GetComponent<RagdollController>()!;

@@ -155,7 +155,7 @@ public static class ShopSceneBuilder
             .Build();
         ground.SortingOrder = 20;
         var template = ArcherTemplate();
-        Component.Instantiate(template, PreviewFeet, 0f, holder);
+        scene.Instantiate(template, PreviewFeet, 0f, holder);
         var view = holder.AddComponent<WornSkinView>();
         view.preview = holder;
         view.archerTemplate = template;
