@@ -1,4 +1,5 @@
 using System.Globalization;
+using Drawstring.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Drawstring.EmptyWindow;
@@ -6,16 +7,17 @@ namespace Drawstring.EmptyWindow;
 /// <summary>
 /// The yardstick for bench/draw.sh: a window opened like the game's (same flags, 60 frames a
 /// second) that only clears and draws two rectangles, so the game's drawing cost can be read
-/// against what any window costs on the same display. Usage: <c>empty-window WIDTHxHEIGHT SECONDS</c>.
+/// against what any window costs on the same display. Usage: <c>empty-window WIDTHxHEIGHT SECONDS [FRAMES-FILE]</c>,
+/// the frames file written as the game's --draw-stats writes its own.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || !TryParseSize(args[0], out var width, out var height)
+        if (args.Length is < 2 or > 3 || !TryParseSize(args[0], out var width, out var height)
             || !double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
         {
-            Console.Error.WriteLine("empty-window: usage: empty-window WIDTHxHEIGHT SECONDS");
+            Console.Error.WriteLine("empty-window: usage: empty-window WIDTHxHEIGHT SECONDS [FRAMES-FILE]");
             return 2;
         }
 
@@ -28,6 +30,7 @@ public static class Program
             return 2;
         }
 
+        var stats = args.Length == 3 ? new DrawStats(args[2]) : null;
         Raylib.SetTargetFPS(60);
         var start = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && Raylib.GetTime() - start < seconds)
@@ -37,8 +40,10 @@ public static class Program
             Raylib.DrawRectangle(width / 8, height / 8, width / 3, height / 4, Color.DarkGreen);
             Raylib.DrawRectangle(width / 2, height / 2, width / 3, height / 4, Color.Brown);
             Raylib.EndDrawing();
+            stats?.EndFrame(3, 12);
         }
 
+        stats?.Write(Console.Error);
         Raylib.CloseWindow();
         return 0;
     }

@@ -100,7 +100,7 @@ public sealed class MenuPresser
     {
         foreach (var name in Panels)
         {
-            if (scene.Find(name) is { ActiveInHierarchy: true })
+            if (NamedObjects.Find(scene, name) is { ActiveInHierarchy: true })
             {
                 return true;
             }
@@ -113,7 +113,7 @@ public sealed class MenuPresser
     {
         foreach (var name in Buttons)
         {
-            if (scene.Find(name) is { ActiveInHierarchy: true } button)
+            if (NamedObjects.Find(scene, name) is { ActiveInHierarchy: true } button)
             {
                 return button.GetComponent<RectTransform>();
             }

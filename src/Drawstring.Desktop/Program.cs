@@ -11,6 +11,7 @@ public static class Program
     /// <summary>Entry point; the exit code is 0, 1 when the game caught errors, 2 for bad input.</summary>
     public static int Main(string[] args)
     {
+        StartTrace.Mark("main");
         using var log = MessageLog.ForThisSystem();
         var code = Run(args, log);
         // A Windows game started from its icon has no console: a start it refuses (the folder in
@@ -21,12 +22,14 @@ public static class Program
             WindowsAlert.Show("Drawstring cannot start", MessageLog.AsSentence(line));
         }
 
+        StartTrace.Mark("exit");
         return code;
     }
 
     private static int Run(string[] args, MessageLog? log)
     {
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
+        StartTrace.Mark("parsed");
         log?.KeepIn(parsed.Options?.DataDir);
         if (parsed.Options is not RunOptions options)
         {

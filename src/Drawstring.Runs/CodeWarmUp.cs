@@ -13,10 +13,28 @@ public static class CodeWarmUp
 {
     private const BindingFlags Everything = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    /// <summary>Starts compiling every method of <paramref name="assemblies"/>, in that order, and gives the thread back.</summary>
-    public static Thread Start(params Assembly[] assemblies)
+    /// <summary>
+    /// Starts <paramref name="rehearsal"/> (a level played where nothing of the run sees it) and
+    /// then compiling every method of <paramref name="assemblies"/>, in that order, and gives the
+    /// thread back. A rehearsal that fails only leaves the first level as cold as without it.
+    /// </summary>
+    public static Thread Start(Action rehearsal, params Assembly[] assemblies)
     {
-        var thread = new Thread(() => CompileAll(assemblies))
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                rehearsal();
+            }
+            catch (Exception)
+            {
+                // Whatever went wrong there happens again, and is reported, when the level is played.
+            }
+
+            StartTrace.Mark("rehearsed");
+            CompileAll(assemblies);
+            StartTrace.Mark("compiled");
+        })
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,

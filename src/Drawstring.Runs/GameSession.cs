@@ -1,10 +1,8 @@
 using Drawstring.Engine;
-using System.Reflection;
 using Drawstring.Engine.Services.Analytics;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Ads;
 using Drawstring.Game.Menus;
-using Drawstring.Game.State;
 
 namespace Drawstring.Runs;
 
@@ -49,36 +47,21 @@ public sealed class GameSession
     /// </summary>
     public static GameSession? Start(RunOptions options, TextWriter error, out int exitCode)
     {
+        var plan = SessionPlan.Make(options, error, out exitCode);
+        return plan == null ? null : Open(plan, error, out exitCode);
+    }
+
+    /// <summary>
+    /// Opens the store of <paramref name="plan"/> (claiming the data folder first), puts the
+    /// engine on it and asks for the first scene. An unusable data folder prints one line on
+    /// <paramref name="error"/> and gives <see cref="CommandLine.UsageError"/> instead; the plan
+    /// is used up either way.
+    /// </summary>
+    public static GameSession? Open(SessionPlan plan, TextWriter error, out int exitCode)
+    {
         exitCode = CommandLine.UsageError;
-        LevelData levels;
-        ShopData shop;
-        AdSettings ads;
-        try
-        {
-            // Read before the store opens or a window shows: a broken level, shop or ad settings
-            // file stops the program with one line, and nothing the player stored is touched.
-            levels = LevelDataLoader.Load(options.Levels);
-            shop = ShopDataLoader.Load();
-            ads = AdSettingsLoader.Load();
-        }
-        catch (ContentFileException e)
-        {
-            error.WriteLine($"drawstring: {e.Message}");
-            return null;
-        }
-
-        // The engine starts on a store in memory, so the scene name is checked before the
-        // player's store is opened.
-        var engine = RunStart.Engine(seed: options.Seed, levels: levels, shop: shop, ads: ads);
-        engine.Version = ProgramVersion();
-        var scene = options.Scene ?? DefaultScene;
-        if (!engine.Catalog.Contains(scene))
-        {
-            error.WriteLine($"drawstring: no scene called '{EscapedText.Of(scene)}'; the scenes are: {string.Join(", ", engine.Catalog.Names)}");
-            engine.Store.Dispose();
-            return null;
-        }
-
+        var options = plan.Options;
+        var engine = plan.Engine;
         DataFolderLock? folderLock = null;
         KeyValueStore store;
         try
@@ -100,10 +83,11 @@ public sealed class GameSession
         {
             folderLock?.Dispose();
             error.WriteLine($"drawstring: {e.Message}");
-            engine.Store.Dispose();
+            plan.Abandon();
             return null;
         }
 
+        StartTrace.Mark("store");
         engine.Store.Dispose();
         engine.Store = store;
         // Usage events stay on this machine, beside the progress they describe.
@@ -113,7 +97,7 @@ public sealed class GameSession
             MenuPreview.Request(engine, screen);
         }
 
-        engine.LoadScene(scene);
+        engine.LoadScene(plan.Scene);
         exitCode = 0;
         var session = new GameSession(options, store, folderLock, engine);
         store.Restarted += () => session.RetakeFolder(error);
@@ -214,12 +198,5 @@ public sealed class GameSession
         Engine.Store = KeyValueStore.OpenInMemory();
         StopEngine();
         Engine.Store.Dispose();
-    }
-
-    private static string ProgramVersion()
-    {
-        var informational = typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        // Drop the build metadata (+commit) the SDK appends; players see the release number.
-        return informational?.Split('+')[0] ?? "0.0.0";
     }
 }

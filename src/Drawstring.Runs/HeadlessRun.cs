@@ -43,6 +43,10 @@ public static class HeadlessRun
             bot?.BeforeFrame();
             engine.Tick(FrameSeconds);
             session.Report.AfterFrame();
+            if (i == 0)
+            {
+                StartTrace.Mark("first-frame");
+            }
             if (options.LogCoins)
             {
                 LogCoins(session.Report, output ?? Console.Out, ref shown);

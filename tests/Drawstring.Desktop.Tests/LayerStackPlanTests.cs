@@ -82,4 +82,26 @@ public class LayerStackPlanTests
         Assert.Equal([Right], Marked(plan.MovingBelow(2)));
         Assert.Equal([Left, Middle, Right], Marked(plan.MovingBelow(4)));
     }
+
+    [Fact]
+    public void Squares_something_moved_away_from_are_put_back_and_no_others()
+    {
+        var plan = new LayerStackPlan();
+        plan.Plan(Battle([Left]));
+        Assert.Empty(Marked(plan.Vacated));
+
+        // The cloud drifts from the left to the right; the fighters still stand on the left, so
+        // that square is composed again from them, not put back.
+        plan.Plan(Battle([Right]));
+        Assert.Empty(Marked(plan.Vacated));
+
+        var frame = new FrameRecorder(null!, 1280, 720);
+        frame.BeginFrame();
+        frame.BeginLayer(still: true);
+        frame.Clear(Color.Black);
+        Layer(frame, still: false, Middle);
+        plan.Plan(frame);
+        Assert.Equal([Left, Right], Marked(plan.Vacated));
+        Assert.Equal([Middle], Marked(plan.LowestOn(1)));
+    }
 }

@@ -21,7 +21,8 @@ internal static class ArcSolver
     /// offsets from <paramref name="target"/> that still hit it. <paramref name="fits"/> says whether
     /// a velocity can be drawn; <paramref name="blocked"/> whether a point of the path is inside an
     /// obstacle; the path is tested at the arrow's middle and at its tip, <paramref name="tipReach"/>
-    /// ahead along the flight. Null when no arc works.
+    /// ahead along the flight. Null when no arc works, or when the first that works is slower in x
+    /// than <paramref name="slowestUseful"/>.
     /// </summary>
     public static Vector2? Solve(
         Vector2 start,
@@ -32,22 +33,45 @@ internal static class ArcSolver
         ReadOnlySpan<float> heights,
         Func<Vector2, bool> fits,
         Func<Vector2, bool>? blocked = null,
-        float tipReach = 0f)
+        float tipReach = 0f,
+        float slowestUseful = float.NegativeInfinity)
     {
+        // The heights do not change an arc's speed in x, which is (ahead / t) + walk - gravity·t/2:
+        // with the target ahead and gravity not pulling back, a longer flight is never faster. Once
+        // even this flight is too slow, every arc left would be, and testing them for obstacles
+        // (the whole cost of a search that finds nothing) would only end in no shot.
+        var ahead = (double)target.X - start.X + ((double)targetVelocity.X * delay);
+        var slowsWithTime = ahead >= 0.0 && gravity.X >= 0f && float.IsFinite(slowestUseful);
         for (var t = ShortestFlight; t <= LongestFlight; t += FlightStep)
         {
+            if (slowsWithTime && TooSlowFrom(t, start, target, targetVelocity, delay, gravity, slowestUseful))
+            {
+                return null;
+            }
+
             foreach (var height in heights)
             {
                 var aim = target + new Vector2(0f, height) + targetVelocity * (delay + t);
                 var v = VelocityFor(start, aim, gravity, t);
                 if (fits(v) && (blocked == null || !IsCut(start, v, gravity, t, aim, blocked, tipReach)))
                 {
-                    return v;
+                    return v.X < slowestUseful ? null : v;
                 }
             }
         }
 
         return null;
+    }
+
+    // True when no flight of t or longer is as fast in x as slowestUseful. The arc's speed is
+    // worked out exactly here and in single precision for the arc itself, so the two may part by
+    // what rounding leaves of the sums; well within that, an arc is still tested.
+    private static bool TooSlowFrom(float t, Vector2 start, Vector2 target, Vector2 walk, float delay, Vector2 gravity, float slowestUseful)
+    {
+        var ahead = (double)target.X - start.X + ((double)walk.X * delay);
+        var speed = (ahead / t) + walk.X - (0.5 * gravity.X * t);
+        var sizes = ((Math.Abs((double)target.X) + Math.Abs((double)start.X) + (Math.Abs((double)walk.X) * (delay + t))) / t) + Math.Abs((double)walk.X) + 1.0;
+        return speed < slowestUseful - (1e-4 * sizes);
     }
 
     /// <summary>The launch velocity that reaches <paramref name="aim"/> after <paramref name="time"/> seconds.</summary>

@@ -14,6 +14,9 @@ namespace Drawstring.Autoplay.Bot;
 public sealed class BotView
 {
     private readonly GameEngine _engine;
+    private readonly LiveObjects _live = new();
+    private Scene? _liveScene;
+    private long _liveFrame = -1;
 
     /// <summary>Looks at <paramref name="engine"/>'s running scene.</summary>
     public BotView(GameEngine engine)
@@ -42,35 +45,34 @@ public sealed class BotView
     /// <summary>Every live object carrying <paramref name="tag"/>, depth first.</summary>
     public IEnumerable<GameObject> WithTag(string tag)
     {
-        var scene = Scene;
-        if (scene == null)
+        var live = Live;
+        for (var i = 0; i < live.Count; i++)
         {
-            yield break;
+            if (live[i].Tag == tag)
+            {
+                yield return live[i];
+            }
         }
+    }
 
-        var stack = new Stack<GameObject>();
-        for (var i = scene.Roots.Count - 1; i >= 0; i--)
+    /// <summary>
+    /// The scene's live objects as this frame shows them: looked at once a frame, however many
+    /// questions the bot asks (the scene only changes while the engine ticks).
+    /// </summary>
+    internal LiveObjects Live
+    {
+        get
         {
-            stack.Push(scene.Roots[i]);
-        }
-
-        while (stack.Count > 0)
-        {
-            var node = stack.Pop();
-            if (node.IsDestroyed || !node.ActiveInHierarchy)
+            var scene = Scene;
+            var frame = _engine.Clock.FrameCount;
+            if (!ReferenceEquals(scene, _liveScene) || frame != _liveFrame)
             {
-                continue;
+                _live.Refresh(scene);
+                _liveScene = scene;
+                _liveFrame = frame;
             }
 
-            if (node.Tag == tag)
-            {
-                yield return node;
-            }
-
-            for (var i = node.ChildCount - 1; i >= 0; i--)
-            {
-                stack.Push(node.GetChild(i));
-            }
+            return _live;
         }
     }
 }

@@ -45,6 +45,12 @@ public sealed class EnemyAimer : IShotChooser
     private List<(Transform Box, Vector2 Size, Vector2 Offset)> _obstacles = new();
     private readonly List<(Vector2 Center, float Radius)> _fallen = new();
 
+    // The heights the fallen parts, and the boxes of each strip, reach (with a hair to spare for
+    // rounding): most points of a path fly over all of them and need no closer look.
+    private const float BandSlack = 0.01f;
+    private float _fallenLowest;
+    private float _fallenHighest;
+
     // The obstacles' poses as one plan sees them: a plan tests thousands of points of path, and
     // each pose read walks the transform's parents; the scene does not move while a plan is made.
     private readonly List<ObstaclePose> _poses = new();
@@ -54,12 +60,18 @@ public sealed class EnemyAimer : IShotChooser
     private const float StripWidth = 2f;
     private const int MostStrips = 256;
     private readonly List<List<int>> _strips = new();
+    private readonly List<(float Lowest, float Highest)> _stripBands = new();
     private readonly List<int> _everywhere = new();
     private int _stripCount;
     private float _stripsFrom;
     private float _stripWidth = StripWidth;
     private GameObject? _target;
     private ShotPlan? _plan;
+
+    // Kept from frame to frame so that looking for targets makes nothing new.
+    private readonly List<(GameObject Character, float Distance)> _inSight = new();
+    private readonly HashSet<GameObject> _lookedAt = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GameObject> _nearestFirst = new();
 
     // Frames an enemy has been in sight without a shot to play at it. A target that stays behind
     // a heap of the dead or a crate for long is shot at through them, as a player would in the end.
@@ -172,15 +184,11 @@ public sealed class EnemyAimer : IShotChooser
             < 2 * PatienceFrames => BlockedByScenery,
             _ => null,
         };
-        var solved = ArcSolver.Solve(start, point, velocity, delay, view.Gravity, TargetHeights, Fits, blocked, TipReach);
-        if (solved is not Vector2 launch)
-        {
-            return null;
-        }
-
         // A slow arrow may not kill: while a walker is still far, wait for a clear, fast shot. A
         // target that stands still will not offer a better one.
-        if (launch.X < KillingSpeed && Vector2.Distance(start, point) > CloseRange && velocity.LengthSquared() > 0.1f)
+        var slowestUseful = Vector2.Distance(start, point) > CloseRange && velocity.LengthSquared() > 0.1f ? KillingSpeed : float.NegativeInfinity;
+        var solved = ArcSolver.Solve(start, point, velocity, delay, view.Gravity, TargetHeights, Fits, blocked, TipReach, slowestUseful);
+        if (solved is not Vector2 launch)
         {
             return null;
         }
@@ -225,72 +233,43 @@ public sealed class EnemyAimer : IShotChooser
     /// <summary>An arrow of the player's still flying through the view (one that left it no longer counts).</summary>
     private static bool ArrowInFlight(BotView view)
     {
-        var scene = view.Scene;
         var camera = view.Camera;
-        if (scene == null || camera == null)
+        if (view.Scene == null || camera == null)
         {
             return false;
         }
 
+        var center = camera.ViewCenter;
         var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize) + Vector2.One;
-        foreach (var root in scene.Roots)
+        var live = view.Live;
+        for (var i = 0; i < live.Count; i++)
         {
-            if (HasFlyingArrow(root, camera.ViewCenter, half))
+            var node = live[i];
+            if (Layers.IsPlayerArrow(node.Layer) && node.GetComponent<Rigidbody2D>() is { IsKinematic: false } body
+                && body.GravityScale > 0f && node.GetComponent<FixedJoint2D>() == null && body.Velocity.LengthSquared() > 4f)
             {
-                return true;
+                var offset = Vector2.Abs(node.Transform.Position - center);
+                if (offset.X <= half.X && offset.Y <= half.Y)
+                {
+                    return true;
+                }
+
+                // What rides on an arrow that has left the view has left it too.
+                i = live.SubtreeEnd(i) - 1;
             }
         }
 
         return false;
     }
 
-    private static bool HasFlyingArrow(GameObject node, Vector2 center, Vector2 half)
+    /// <summary>The live enemy nearest the bow that is in sight (of equal distances, the first found).</summary>
+    private GameObject? NearestEnemy(BotView view, Vector2 from)
     {
-        if (!node.ActiveInHierarchy || node.IsDestroyed)
-        {
-            return false;
-        }
-
-        if (Layers.IsPlayerArrow(node.Layer) && node.GetComponent<Rigidbody2D>() is { IsKinematic: false } body
-            && body.GravityScale > 0f && node.GetComponent<FixedJoint2D>() == null && body.Velocity.LengthSquared() > 4f)
-        {
-            var offset = Vector2.Abs(node.Transform.Position - center);
-            return offset.X <= half.X && offset.Y <= half.Y;
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            if (HasFlyingArrow(node.GetChild(i), center, half))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>The live enemy nearest the bow that is on screen: enemies' parts are tagged "Enemy" and sit two levels below their character.</summary>
-    private static GameObject? NearestEnemy(BotView view, Vector2 from)
-    {
-        var camera = view.Camera!;
-        var rightEdge = camera.ViewCenter.X + camera.OrthographicSize * camera.Aspect - 0.8f;
+        FindEnemiesInSight(view, from);
         GameObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var part in view.WithTag("Enemy"))
+        foreach (var (character, distance) in _inSight)
         {
-            var character = part.Parent?.Parent;
-            if (character == null || character == best)
-            {
-                continue;
-            }
-
-            var point = AimPoint(character);
-            if (point.X > rightEdge)
-            {
-                continue;
-            }
-
-            var distance = Vector2.DistanceSquared(point, from);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
@@ -301,15 +280,44 @@ public sealed class EnemyAimer : IShotChooser
         return best;
     }
 
-    /// <summary>The live enemies on screen, nearest the bow first (of equal distances, the first found).</summary>
-    private static List<GameObject> EnemiesInSight(BotView view, Vector2 from)
+    /// <summary>The live enemies in sight, nearest the bow first (of equal distances, the first found).</summary>
+    private List<GameObject> EnemiesInSight(BotView view, Vector2 from)
+    {
+        FindEnemiesInSight(view, from);
+
+        // Few enough to sort by inserting, which keeps equal distances in the order found.
+        for (var i = 1; i < _inSight.Count; i++)
+        {
+            var item = _inSight[i];
+            var j = i;
+            for (; j > 0 && _inSight[j - 1].Distance.CompareTo(item.Distance) > 0; j--)
+            {
+                _inSight[j] = _inSight[j - 1];
+            }
+
+            _inSight[j] = item;
+        }
+
+        _nearestFirst.Clear();
+        foreach (var (character, _) in _inSight)
+        {
+            _nearestFirst.Add(character);
+        }
+
+        return _nearestFirst;
+    }
+
+    // Enemies' parts are tagged "Enemy" and sit two levels below their character; each character
+    // is looked at once, and is in sight while its aim point is on screen.
+    private void FindEnemiesInSight(BotView view, Vector2 from)
     {
         var camera = view.Camera!;
         var rightEdge = camera.ViewCenter.X + camera.OrthographicSize * camera.Aspect - 0.8f;
-        var found = new List<(GameObject Character, float Distance)>();
+        _inSight.Clear();
+        _lookedAt.Clear();
         foreach (var part in view.WithTag("Enemy"))
         {
-            if (part.Parent?.Parent is not { } character || found.Exists(f => ReferenceEquals(f.Character, character)))
+            if (part.Parent?.Parent is not { } character || !_lookedAt.Add(character))
             {
                 continue;
             }
@@ -317,11 +325,9 @@ public sealed class EnemyAimer : IShotChooser
             var point = AimPoint(character);
             if (point.X <= rightEdge)
             {
-                found.Add((character, Vector2.DistanceSquared(point, from)));
+                _inSight.Add((character, Vector2.DistanceSquared(point, from)));
             }
         }
-
-        return found.OrderBy(f => f.Distance).Select(f => f.Character).ToList();
     }
 
     /// <summary>The middle of the torso, else the middle of the parts.</summary>
@@ -398,9 +404,18 @@ public sealed class EnemyAimer : IShotChooser
 
         // Left to right, so a point of path looks only at the parts within reach of its x.
         _fallen.Sort(static (a, b) => a.Center.X.CompareTo(b.Center.X));
+        _fallenLowest = float.PositiveInfinity;
+        _fallenHighest = float.NegativeInfinity;
+        foreach (var (center, radius) in _fallen)
+        {
+            Widen(ref _fallenLowest, ref _fallenHighest, center.Y, radius);
+        }
     }
 
-    private bool Blocked(Vector2 point)
+    private bool Blocked(Vector2 point) =>
+        (point.Y >= _fallenLowest && point.Y <= _fallenHighest && BlockedByFallen(point)) || BlockedByScenery(point);
+
+    private bool BlockedByFallen(Vector2 point)
     {
         int low = 0, high = _fallen.Count;
         var from = point.X - TumblingRadius;
@@ -426,7 +441,7 @@ public sealed class EnemyAimer : IShotChooser
             }
         }
 
-        return BlockedByScenery(point);
+        return false;
     }
 
     private void RefreshPoses()
@@ -470,11 +485,13 @@ public sealed class EnemyAimer : IShotChooser
         while (_strips.Count < _stripCount)
         {
             _strips.Add(new List<int>());
+            _stripBands.Add(default);
         }
 
         for (var i = 0; i < _stripCount; i++)
         {
             _strips[i].Clear();
+            _stripBands[i] = (float.PositiveInfinity, float.NegativeInfinity);
         }
 
         for (var index = 0; index < _poses.Count; index++)
@@ -492,7 +509,24 @@ public sealed class EnemyAimer : IShotChooser
             for (var strip = first; strip <= last; strip++)
             {
                 _strips[strip].Add(index);
+                var (lowest, highest) = _stripBands[strip];
+                Widen(ref lowest, ref highest, pose.Position.Y, reach);
+                _stripBands[strip] = (lowest, highest);
             }
+        }
+    }
+
+    // A part or box at a height that is not a number never blocks, so it widens nothing.
+    private static void Widen(ref float lowest, ref float highest, float y, float reach)
+    {
+        if (y - reach - BandSlack < lowest)
+        {
+            lowest = y - reach - BandSlack;
+        }
+
+        if (y + reach + BandSlack > highest)
+        {
+            highest = y + reach + BandSlack;
         }
     }
 
@@ -510,7 +544,7 @@ public sealed class EnemyAimer : IShotChooser
         }
 
         var strip = _stripCount == 0 ? -1 : StripOf(point.X);
-        if (strip < 0 || strip >= _stripCount)
+        if (strip < 0 || strip >= _stripCount || point.Y < _stripBands[strip].Lowest || point.Y > _stripBands[strip].Highest)
         {
             return false;
         }

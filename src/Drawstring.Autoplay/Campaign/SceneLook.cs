@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.UI;
@@ -7,14 +8,17 @@ namespace Drawstring.Autoplay.Campaign;
 /// <summary>What the campaign bot reads off a scene: objects by their path of names, labels, and buttons a finger can press.</summary>
 internal static class SceneLook
 {
+    // The paths are the bot's own few constants, read every frame: each is split once.
+    private static readonly ConcurrentDictionary<string, string[]> Paths = new();
+
     /// <summary>
     /// The object at <paramref name="path"/>, if it is shown: "WinMenu/CoinsCard/Value" is an object
     /// named Value somewhere under a CoinsCard somewhere under the scene's first WinMenu.
     /// </summary>
     public static GameObject? Shown(Scene scene, string path)
     {
-        var names = path.Split('/');
-        var node = scene.Find(names[0]);
+        var names = Paths.GetOrAdd(path, static p => p.Split('/'));
+        var node = NamedObjects.Find(scene, names[0]);
         for (var i = 1; node != null && i < names.Length; i++)
         {
             node = Descendant(node, names[i]);

@@ -5,11 +5,14 @@ using System.Runtime.InteropServices;
 namespace Drawstring.Desktop.Rendering;
 
 /// <summary>
-/// Developer measurement of what drawing costs (the --draw-stats option): every frame's main-thread CPU time, wall time, draw calls and vertices are kept and written
-/// there, one frame a line, when the window closes (bench/draw.sh reads it).
+/// Developer measurement of what drawing costs (the --draw-stats option): every frame's main-thread
+/// CPU time, wall time, draw calls, vertices and the whole process's CPU time so far (the GL
+/// driver's threads included) are kept and written there, one frame a line, when the window
+/// closes. bench/draw.sh reads it, from the game and from the empty window it compares with.
 /// </summary>
 internal sealed partial class DrawStats
 {
+    private const int ProcessCpuTimeId = 2; // CLOCK_PROCESS_CPUTIME_ID on Linux
     private const int ThreadCpuTimeId = 3; // CLOCK_THREAD_CPUTIME_ID on Linux
 
     private readonly string _path;
@@ -25,12 +28,12 @@ internal sealed partial class DrawStats
     /// <summary>Closes one frame: the main thread's time since the last call and this frame's counts.</summary>
     public void EndFrame(int drawCalls, int vertices)
     {
-        var cpu = ThreadCpuSeconds();
+        var cpu = CpuSeconds(ThreadCpuTimeId);
         var wall = Stopwatch.GetTimestamp();
         if (!double.IsNaN(_lastCpu))
         {
             var wallSeconds = (wall - _lastWall) / (double)Stopwatch.Frequency;
-            _frames.Add(new Frame((cpu - _lastCpu) * 1000.0, wallSeconds * 1000.0, drawCalls, vertices));
+            _frames.Add(new Frame((cpu - _lastCpu) * 1000.0, wallSeconds * 1000.0, drawCalls, vertices, CpuSeconds(ProcessCpuTimeId) * 1000.0));
         }
 
         _lastCpu = cpu;
@@ -43,10 +46,10 @@ internal sealed partial class DrawStats
         try
         {
             using var writer = new StreamWriter(_path);
-            writer.WriteLine("# main_cpu_ms wall_ms draw_calls vertices");
+            writer.WriteLine("# main_cpu_ms wall_ms draw_calls vertices process_cpu_ms");
             foreach (var f in _frames)
             {
-                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f.CpuMs:F3} {f.WallMs:F3} {f.DrawCalls} {f.Vertices}"));
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{f.CpuMs:F3} {f.WallMs:F3} {f.DrawCalls} {f.Vertices} {f.ProcessCpuMs:F3}"));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,13 +58,13 @@ internal sealed partial class DrawStats
         }
     }
 
-    private static double ThreadCpuSeconds() =>
-        ClockGetTime(ThreadCpuTimeId, out var t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : double.NaN;
+    private static double CpuSeconds(int clock) =>
+        ClockGetTime(clock, out var t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : double.NaN;
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out ClockTime time);
 
-    private readonly record struct Frame(double CpuMs, double WallMs, int DrawCalls, int Vertices);
+    private readonly record struct Frame(double CpuMs, double WallMs, int DrawCalls, int Vertices, double ProcessCpuMs);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct ClockTime

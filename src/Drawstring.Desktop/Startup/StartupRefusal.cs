@@ -6,15 +6,14 @@ namespace Drawstring.Desktop.Startup;
 /// </summary>
 internal static class StartupRefusal
 {
-    /// <summary>True (and the player told) when the machine cannot give the game a window.</summary>
-    public static bool Refused(TextWriter error)
-    {
-        if (GraphicsCheck.WhyNoWindow() is not string reason)
-        {
-            return false;
-        }
-
-        error.WriteLine($"drawstring: {reason}");
-        return true;
-    }
+    /// <summary>
+    /// Starts the checks on a thread of their own: the graphics check makes an OpenGL context of
+    /// its own, about a tenth of a second with a software driver, which the start need not spend
+    /// waiting. The task gives the line for the player, or null when a window can be opened.
+    /// </summary>
+    public static Task<string?> Ask() => Task.Factory.StartNew(
+        static () => GraphicsCheck.WhyNoWindow() is string reason ? $"drawstring: {reason}" : null,
+        CancellationToken.None,
+        TaskCreationOptions.LongRunning,
+        TaskScheduler.Default);
 }

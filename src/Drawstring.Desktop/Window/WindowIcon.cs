@@ -12,9 +12,13 @@ internal static class WindowIcon
 {
     private static readonly int[] Sizes = [32, 64];
 
-    public static unsafe void Apply()
+    /// <summary>Starts painting the icon on a thread of its own: it needs no window, and the window need not wait for it.</summary>
+    public static Task<byte[][]> StartPainting() => Task.Run(static () => Sizes.Select(IconArt.Paint).ToArray());
+
+    /// <summary>Puts the painted icon on the open window.</summary>
+    public static unsafe void Apply(Task<byte[][]> painting)
     {
-        var pixels = Sizes.Select(IconArt.Paint).ToArray();
+        var pixels = painting.Result;
         var images = stackalloc Image[Sizes.Length];
         var pins = pixels.Select(p => GCHandle.Alloc(p, GCHandleType.Pinned)).ToArray();
         try

@@ -30,20 +30,38 @@ internal static class WindowRun
             return CommandLine.UsageError;
         }
 
-        if (StartupRefusal.Refused(error))
+        // The labels' font takes a tenth of a second to rasterise and needs no window for it: it
+        // is made beside the checks, the store and the window. The library's log is taken over
+        // first there, since that thread may be the first to call the library.
+        var font = UiFont.StartBaking(LibraryLog.Install);
+        var icon = WindowIcon.StartPainting();
+        // The content files are read and the engine made while the graphics are checked; their
+        // lines wait for the check, which has the first word, and nothing of the player's is
+        // touched before it has passed.
+        var refusal = StartupRefusal.Ask();
+        var planLines = new StringWriter();
+        var plan = SessionPlan.Make(options, planLines, out var code);
+        if (refusal.Result is string line)
         {
+            error.WriteLine(line);
+            plan?.Abandon();
             return CommandLine.UsageError;
         }
 
-        var session = GameSession.Start(options, error, out var code);
+        StartTrace.Mark("checked");
+        error.Write(planLines.ToString());
+        if (plan == null)
+        {
+            return code;
+        }
+
+        var session = GameSession.Open(plan, error, out code);
         if (session == null)
         {
             return code;
         }
 
-        // While the window opens and the menu shows, the code of the first level gets compiled,
-        // so pressing Play does not stall on the compiler.
-        CodeWarmUp.Start(typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+        var firstLevel = MainMenuSceneBuilder.FurthestOpenLevel(session.Engine.Store, plan.Levels.LevelCount);
         var engine = session.Engine;
         quit.Closes(engine);
         var screen = engine.Screen;
@@ -55,7 +73,10 @@ internal static class WindowRun
         // window's size while it makes it, and a window manager that shrinks a visible new window
         // to fit (1280x720 to 1278x695 under a title bar) would leave both off for good.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        StartTrace.Mark("session");
         Raylib.InitWindow(placement.OpeningSize.Width, placement.OpeningSize.Height, "Drawstring");
+        StartTrace.Mark("window");
+        GlxProbe.LetGo();
         if (!Raylib.IsWindowReady())
         {
             // The display answered but no window with OpenGL could be made on it.
@@ -70,7 +91,7 @@ internal static class WindowRun
             error.WriteLine("drawstring: lost the connection to the X server; progress is saved");
         });
         Raylib.SetWindowMinSize(320, 180);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon);
 
         // Escape is the game's (pause), not the library's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -78,7 +99,7 @@ internal static class WindowRun
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         placement.Apply();
 
-        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats);
+        var renderer = new WindowRenderer(screen.Width, screen.Height, GlInfo.IsSoftware(GlInfo.Renderer()), options.DrawStats, font);
         engine.Renderer = renderer;
         var audio = options.Mute ? null : RaylibAudioBackend.TryOpen();
         if (audio == null && !options.Mute)
@@ -101,9 +122,13 @@ internal static class WindowRun
             engine.SceneLoaded += scene => MenuFocusBuilder.AddTo(scene);
         }
 
+        StartTrace.Mark("loop");
+        var firstFrame = true;
+        var changes = SceneChangeTrace.For(engine);
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
+            changes?.FrameStarts();
             if (options.Seconds is double limit && clock.Elapsed.TotalSeconds >= limit)
             {
                 break;
@@ -144,13 +169,22 @@ internal static class WindowRun
             }
 
             engine.Tick(frameTime);
+            changes?.Ticked();
             focus.Ticked();
             session.Report.AfterFrame();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             renderer.Present(box);
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                StartTrace.Mark("first-frame");
+                // While the menu shows, the level Play opens is played once where nothing sees it
+                // and the game's code gets compiled, so pressing Play does not stall on first-time
+                // work; from the first frame on, so the start has the machine to itself.
+                CodeWarmUp.Start(() => LevelRehearsal.Run(options, firstLevel), typeof(Engine.GameEngine).Assembly, typeof(Game.State.GameDataController).Assembly, typeof(WindowRun).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+            }
         }
 
         var shotSaved = options.Screenshot is not string path || renderer.SaveScreenshot(path);

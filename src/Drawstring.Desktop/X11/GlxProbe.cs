@@ -12,6 +12,11 @@ internal static unsafe class GlxProbe
     // Set by the error handler while a probe runs; the probe runs on one thread, once.
     private static bool _refused;
 
+    // The probe's connection, kept open after a probe that passed: the OpenGL driver it loaded
+    // stays loaded and set up while a connection that used it is open, and the window's own
+    // context then finds it so (about 30 ms sooner with a software driver).
+    private static IntPtr _kept;
+
     /// <summary>
     /// Null when a 3.3 core context can be made; otherwise what the machine offers instead, such
     /// as "OpenGL 2.1 (llvmpipe)", or "no OpenGL 3.3" when even that cannot be learnt.
@@ -27,9 +32,11 @@ internal static unsafe class GlxProbe
 
         // A refused context comes back as an X error, whose default handler ends the process.
         var previous = Glx.XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&OnError);
+        var keep = false;
         try
         {
-            return CanMakeCoreContext(display) ? null : OfferedVersion(display) ?? "no OpenGL 3.3";
+            keep = CanMakeCoreContext(display);
+            return keep ? null : OfferedVersion(display) ?? "no OpenGL 3.3";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -40,7 +47,24 @@ internal static unsafe class GlxProbe
         {
             Glx.XSync(display, 0);
             Glx.XSetErrorHandler(previous);
-            Xlib.XCloseDisplay(display);
+            if (keep)
+            {
+                _kept = display;
+            }
+            else
+            {
+                Xlib.XCloseDisplay(display);
+            }
+        }
+    }
+
+    /// <summary>Closes the connection a passed probe kept; call once the window has its context.</summary>
+    public static void LetGo()
+    {
+        if (_kept != IntPtr.Zero)
+        {
+            Xlib.XCloseDisplay(_kept);
+            _kept = IntPtr.Zero;
         }
     }
 

@@ -18,8 +18,11 @@ internal sealed class FrameCompositor : IDisposable
     private readonly List<LayerPicture> _pictures = new();
     private readonly LayerReuse _reuse = new();
 
-    // The still layers flattened into one picture.
+    // The still layers flattened into one picture, and whether the target composed into last
+    // (which one: the window's letterbox moves) still shows a frame composed over it.
     private RenderTexture2D? _flat;
+    private FrameDestination _heldTarget;
+    private bool _holdsFlatFrame;
 
     // Per moving layer, the still layers under it flattened (the flat picture itself when no still
     // layer lies above it), and whether that picture is its own or a neighbour's.
@@ -74,6 +77,7 @@ internal sealed class FrameCompositor : IDisposable
             }
             else
             {
+                _holdsFlatFrame = false;
                 for (var i = 0; i < count; i++)
                 {
                     if (_reuse[i] == LayerAction.Draw)
@@ -117,26 +121,41 @@ internal sealed class FrameCompositor : IDisposable
         var count = frame.Count;
         _plan.Plan(frame);
         var flat = _flat!.Value;
-        if (!GlCopy.TryCopy(flat.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
-        {
-            DrawWhole(flat, target);
-        }
 
-        _surface.Count(0);
+        // A target that still shows the last frame over this flat picture needs only the squares
+        // that moved then or move now put back; any other gets the whole picture, which on a
+        // CPU-drawn context costs more than twice a clear of the window.
+        var overLast = target.Keeps && _holdsFlatFrame && _heldTarget == target;
+        if (!overLast)
+        {
+            if (!GlCopy.TryCopy(flat.Id, target.Framebuffer, target.Width, target.Height, target.X, target.GlRow(target.Height)))
+            {
+                DrawWhole(flat, target);
+            }
+
+            _surface.Count(0);
+        }
 
         // Where a moving layer is the lowest to touch a square, what lies under it there is the
         // still layers beneath it, already flattened and opaque: drawn without blending. Drawn,
         // not copied: each copy waits for the drawing before it, and there are many squares.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        _surface.BeginPictures();
+        if (overLast)
+        {
+            ShowUnder(flat, _plan.Vacated, target, scale);
+        }
+
         for (var i = 0; i < count; i++)
         {
-            if (!frame[i].Still && _under[i] is RenderTexture2D under && under.Id != flat.Id)
+            if (!frame[i].Still && _under[i] is RenderTexture2D under && (overLast || under.Id != flat.Id))
             {
                 ShowUnder(under, _plan.LowestOn(i), target, scale);
             }
         }
 
+        _surface.EndPictures();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
 
@@ -152,6 +171,9 @@ internal sealed class FrameCompositor : IDisposable
                 _pictures[i].ShowIn(target, frame[i], scale, first: false, _surface, _plan.MovingBelow(i));
             }
         }
+
+        _heldTarget = target;
+        _holdsFlatFrame = true;
     }
 
     // Puts the opaque picture under a moving layer on the squares of <paramref name="squares"/>,
@@ -196,6 +218,7 @@ internal sealed class FrameCompositor : IDisposable
 
     private void RedrawFlat(FrameRecorder frame, int width, int height, Vector2 scale)
     {
+        _holdsFlatFrame = false;
         ForgetUnder();
         if (_flat is RenderTexture2D old)
         {
@@ -283,6 +306,7 @@ internal sealed class FrameCompositor : IDisposable
     /// <summary>Drops every kept picture (the frame's size changed).</summary>
     public void Forget()
     {
+        _holdsFlatFrame = false;
         ForgetUnder();
         if (_flat is RenderTexture2D flat)
         {
@@ -341,6 +365,7 @@ internal sealed class FrameCompositor : IDisposable
         }
         finally
         {
+            surface.EndShapes();
             Rlgl.PopMatrix();
         }
     }

@@ -51,8 +51,10 @@ internal sealed class LayerPicture : IDisposable
         }
 
         // Opaque squares are copied, the rest blended; copying first keeps the copies together.
+        surface.BeginPictures();
         ShowRuns(target, layer, scale, opaque: true, within, surface);
         ShowRuns(target, layer, scale, opaque: false, within, surface);
+        surface.EndPictures();
     }
 
     /// <summary>Copies the whole picture into <paramref name="target"/> (bound); false when it cannot copy.</summary>

@@ -8,11 +8,32 @@ namespace Drawstring.Desktop.Rendering.Gl;
 /// The engine's drawing primitives on the window library, in virtual pixels. The caller sets up
 /// the target and the scale; every call here is one shape.
 /// </summary>
-internal sealed class RaylibSurface : IDrawSurface
+internal sealed class RaylibSurface : IDrawSurface, IDisposable
 {
+    private const string PlainShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    private const string PictureShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private readonly UiFont _font;
     private Vector2[] _rim = new Vector2[128];
     private Vector2[] _quads = new Vector2[256];
+    private bool _blending = true;
+    private Shader? _plain;
+    private Shader? _picture;
+    private Shader? _current;
 
     public RaylibSurface(UiFont font)
     {
@@ -40,6 +61,92 @@ internal sealed class RaylibSurface : IDrawSurface
         Vertices += vertices;
     }
 
+    /// <summary>Turns blending back on after a run of opaque shapes (before the caller draws anything else).</summary>
+    public void EndShapes()
+    {
+        Blend(true);
+        Use(null);
+    }
+
+    /// <summary>Kept pictures drawn from here to <see cref="EndPictures"/>, untinted, take a shader that only samples them.</summary>
+    public void BeginPictures() => Use(Loaded(ref _picture, PictureShader));
+
+    /// <summary>Back to the library's shader after <see cref="BeginPictures"/>.</summary>
+    public void EndPictures() => Use(null);
+
+    // Shapes take a shader that only passes their colour on, and untinted pictures one that only
+    // samples them: the library's own samples a texture (a white one, for shapes) and multiplies
+    // by white at every pixel, which changes nothing and is a fair part of what a CPU-drawn
+    // context spends on a pixel. Text keeps the library's. Null is the library's.
+    private void Use(Shader? shader)
+    {
+        if (shader?.Id == _current?.Id)
+        {
+            return;
+        }
+
+        if (shader is Shader chosen)
+        {
+            Raylib.BeginShaderMode(chosen);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+
+        _current = shader;
+    }
+
+    // The shader from <paramref name="source"/>, compiled on first use; null (the library's) when it does not compile.
+    private static Shader? Loaded(ref Shader? slot, string source)
+    {
+        if (slot == null)
+        {
+            var shader = Raylib.LoadShaderFromMemory(null, source);
+            slot = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? shader : default(Shader);
+        }
+
+        return slot.Value.Id == 0 ? null : slot;
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var shader in new[] { _plain, _picture })
+        {
+            if (shader is Shader loaded && loaded.Id != 0)
+            {
+                Raylib.UnloadShader(loaded);
+            }
+        }
+
+        _plain = null;
+        _picture = null;
+    }
+
+    // An opaque shape blended gives exactly its own colour and full alpha, so it is drawn without
+    // blending, which a CPU-drawn context does at a fraction of the cost per pixel. Switching
+    // closes the library's batch: runs of either kind share one call.
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
+    }
+
     /// <inheritdoc/>
     public void Clear(Engine.Rendering.Color color) => Raylib.ClearBackground(color.WithAlpha(1f).ToRay());
 
@@ -52,7 +159,9 @@ internal sealed class RaylibSurface : IDrawSurface
             // into kept pictures, so rarely).
             var half = size * 0.5f;
             var segments = Math.Max(2, ShapeOutline.Segments(Math.Min(half.X, half.Y) * roundness) / 4);
-            Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, color.ToRay());
+            var ray = color.ToRay();
+            Blend(ray.A < 255);
+            Raylib.DrawRectangleRounded(new Rectangle(center.X - half.X, center.Y - half.Y, size.X, size.Y), roundness, segments, ray);
             Count((16 * segments) + 20);
             return;
         }
@@ -112,6 +221,8 @@ internal sealed class RaylibSurface : IDrawSurface
             return;
         }
 
+        Blend(true);
+        Use(null);
         var extent = MeasureText(text, size);
         var origin = position - extent * Fraction(anchor);
         Raylib.DrawTextEx(_font.Font, text, origin, size, _font.Spacing(size), color.ToRay());
@@ -157,6 +268,9 @@ internal sealed class RaylibSurface : IDrawSurface
         {
             return;
         }
+
+        Blend(color.A < 255);
+        Use(Loaded(ref _plain, PlainShader));
 
         Rlgl.CheckRenderBatchLimit(4 * quads);
 

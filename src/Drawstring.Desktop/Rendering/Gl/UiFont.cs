@@ -39,9 +39,46 @@ internal sealed class UiFont : IDisposable
     /// <summary>The shipped font file.</summary>
     public static string ShippedPath => Path.Combine(ContentFolder.Path, "fonts", "DejaVuSans-Bold.ttf");
 
-    /// <summary>Loads the shipped font, else the best font found under <paramref name="fontRoot"/>.</summary>
-    public static UiFont Load(string fontRoot = "/usr/share/fonts")
+    /// <summary>
+    /// Starts rasterising the shipped font on a thread of its own, for <see cref="Load"/> to take
+    /// once the window is there; <paramref name="prepare"/> runs on that thread first. Gives null
+    /// from the task when the file or the library is not usable, and <see cref="Load"/> then looks
+    /// further as it would without.
+    /// </summary>
+    public static Task<FontBake?> StartBaking(Action prepare) => Task.Factory.StartNew(
+        () =>
+        {
+            try
+            {
+                prepare();
+                return File.Exists(ShippedPath) ? FontBake.Make(ShippedPath, BaseSize, Codepoints()) : null;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+            {
+                return null;
+            }
+        },
+        CancellationToken.None,
+        TaskCreationOptions.LongRunning,
+        TaskScheduler.Default);
+
+    /// <summary>
+    /// Loads the shipped font (from <paramref name="shipped"/> when it was baked ahead), else the
+    /// best font found under <paramref name="fontRoot"/>.
+    /// </summary>
+    public static UiFont Load(Task<FontBake?>? shipped = null, string fontRoot = "/usr/share/fonts")
     {
+        if (shipped?.Result is FontBake bake)
+        {
+            var baked = bake.Upload();
+            if (baked.Texture.Id != 0)
+            {
+                return Finished(baked, ShippedPath);
+            }
+
+            Raylib.UnloadFont(baked);
+        }
+
         foreach (var path in new[] { ShippedPath, Find(fontRoot) })
         {
             if (path != null && File.Exists(path) && TryLoad(path) is UiFont font)
@@ -62,8 +99,18 @@ internal sealed class UiFont : IDisposable
             return null;
         }
 
+        return Finished(font, path);
+    }
+
+    // Mipmaps and trilinear filtering keep the one large size crisp at every size a label takes.
+    private static UiFont Finished(Font font, string path)
+    {
         var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return new UiFont(font, owned: true, path);

@@ -28,18 +28,19 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     private readonly int _width;
     private readonly int _height;
     private readonly DrawStats? _stats;
+    private readonly BackBufferCheck _backBuffer = new();
     // The drawn picture on a graphics card; none on a CPU-drawn context, which composes in the window.
     private RenderTexture2D? _target;
     private (int Width, int Height) _frameSize;
 
-    public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl, string? drawStatsPath = null)
+    public WindowRenderer(int virtualWidth, int virtualHeight, bool softwareGl, string? drawStatsPath = null, Task<FontBake?>? font = null)
     {
         _width = virtualWidth;
         _height = virtualHeight;
         _softwareGl = softwareGl;
         _stats = drawStatsPath == null || !OperatingSystem.IsLinux() ? null : new DrawStats(drawStatsPath);
         Supersample = softwareGl ? 1 : HighQuality;
-        _font = UiFont.Load();
+        _font = UiFont.Load(font);
         _surface = new RaylibSurface(_font);
         _recorder = new FrameRecorder(_surface, virtualWidth, virtualHeight);
         _compositor = new FrameCompositor(_surface);
@@ -95,9 +96,18 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     }
 
     /// <summary>Puts the frame into the window (between BeginDrawing and EndDrawing): on a CPU-drawn
-    /// context composed right there, at the letterbox's size; else the drawn picture, shrunk.</summary>
+    /// context composed right there, at the letterbox's size; else the drawn picture, shrunk. The
+    /// bars beside it are cleared here: the window is not, since a back buffer that keeps the last
+    /// frame needs only what changed drawn over it.</summary>
     public void Present(Letterbox box)
     {
+        ClearBars(box);
+        if (_recorder.Count == 0)
+        {
+            // Nothing drawn yet (no scene): the frame is as black as the bars.
+            ClearBar((int)box.Offset.X, (int)box.Offset.Y, (int)box.Size.X, (int)box.Size.Y);
+        }
+
         if (_target is RenderTexture2D target)
         {
             // Render textures are stored bottom-up: a negative source height turns them upright.
@@ -109,18 +119,46 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
         }
         else
         {
-            var frame = new FrameDestination(0, (int)box.Offset.X, (int)box.Offset.Y,
-                Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y), Raylib.GetScreenHeight());
-            if (frame.Width != _frameSize.Width || frame.Height != _frameSize.Height)
+            var (width, height) = (Math.Max(1, (int)box.Size.X), Math.Max(1, (int)box.Size.Y));
+            if (width != _frameSize.Width || height != _frameSize.Height)
             {
                 _compositor.Forget();
-                _frameSize = (frame.Width, frame.Height);
+                _backBuffer.Restart();
+                _frameSize = (width, height);
             }
 
+            _backBuffer.BeforeFrame((int)box.Offset.X, (int)box.Offset.Y, Raylib.GetScreenHeight());
+            var frame = new FrameDestination(0, (int)box.Offset.X, (int)box.Offset.Y, width, height, Raylib.GetScreenHeight(), _backBuffer.Keeps);
+
             _compositor.Compose(_recorder, null, frame, new Vector2(frame.Width / (float)_width, frame.Height / (float)_height));
+            _backBuffer.AfterFrame(frame.X, frame.Y);
         }
 
         _stats?.EndFrame(_surface.DrawCalls, _surface.Vertices);
+    }
+
+    // The window around the letterbox, which no frame draws on.
+    private static void ClearBars(Letterbox box)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (left, top) = ((int)box.Offset.X, (int)box.Offset.Y);
+        var (right, bottom) = (left + (int)box.Size.X, top + (int)box.Size.Y);
+        ClearBar(0, 0, left, height);
+        ClearBar(right, 0, width - right, height);
+        ClearBar(left, 0, right - left, top);
+        ClearBar(left, bottom, right - left, height - bottom);
+    }
+
+    private static void ClearBar(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>Saves the last frame at the virtual size as an opaque PNG; false when it cannot be written.</summary>
@@ -216,6 +254,7 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _stats?.Write(Console.Error);
         _compositor.Dispose();
+        _surface.Dispose();
         _font.Dispose();
         if (_target is RenderTexture2D target)
         {

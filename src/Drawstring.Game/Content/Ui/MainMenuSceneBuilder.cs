@@ -84,7 +84,8 @@ public static class MainMenuSceneBuilder
         DevOverlayKey.Build(scene);
     }
 
-    private static string FurthestOpenLevel(KeyValueStore store, int levels)
+    /// <summary>The level Play opens, of <paramref name="levels"/>: the furthest one <paramref name="store"/> has open.</summary>
+    public static string FurthestOpenLevel(KeyValueStore store, int levels)
     {
         var open = StoredKeys.LevelProgression.ReadInt(store);
         return GameScenes.LevelName(Math.Clamp(open, 1, Math.Max(1, levels)));
