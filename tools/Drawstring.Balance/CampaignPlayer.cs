@@ -4,6 +4,7 @@ using Drawstring.Engine.Timing;
 using Drawstring.Engine.Scenes;
 using Drawstring.Engine.Storage;
 using Drawstring.Game.Enemies;
+using Drawstring.Game.Records;
 using Drawstring.Game.State;
 using Drawstring.Runs;
 
@@ -64,7 +65,7 @@ public sealed class CampaignPlayer
         // table's last digit one way or the other; to the millisecond, the tables stay the same
         // from run to run and from the old ones.
         var levels = CampaignTable.Rows(report.Scenes)
-            .Select(r => new CampaignLevel(r.Level, r.Tries, r.Wins > 0, r.Shots, Math.Round(r.Seconds, 3)))
+            .Select(r => new CampaignLevel(r.Level, r.Tries, r.Wins > 0, r.Shots, Math.Round(r.Seconds, 3), LevelStars.Best(store, r.Level)))
             .ToList();
         var errors = engine.Errors.Count;
         engine.Shutdown();

@@ -7,7 +7,7 @@ namespace Drawstring.Balance;
 public static class SkillCurveCsv
 {
     /// <summary>The header row.</summary>
-    public const string Header = "skill,level,campaigns,won,first_try_wins,tries,win_rate,mean_tries,max_tries,shots_per_try,seconds,minutes,wall";
+    public const string Header = "skill,level,campaigns,won,first_try_wins,first_try_three_stars,tries,win_rate,mean_tries,max_tries,shots_per_try,seconds,minutes,wall";
 
     /// <summary>The table's text.</summary>
     public static string Format(IEnumerable<SkillLevelRow> rows)
@@ -17,7 +17,7 @@ public static class SkillCurveCsv
         foreach (var row in all)
         {
             text.Append(CultureInfo.InvariantCulture,
-                $"{row.Skill},{row.Level},{row.Reached},{row.Won},{row.FirstTryWins},{row.Tries},{row.WinRate:F3},")
+                $"{row.Skill},{row.Level},{row.Reached},{row.Won},{row.FirstTryWins},{row.FirstTryThreeStars},{row.Tries},{row.WinRate:F3},")
                 .Append(CultureInfo.InvariantCulture,
                 $"{row.MeanTries:F2},{row.MaxTries},{row.ShotsPerTry:F2},{row.Seconds:F1},{row.Seconds / 60:F2},{(IsWall(all, row) ? 1 : 0)}\n");
         }

@@ -1,3 +1,5 @@
+using Drawstring.Game.Records;
+
 namespace Drawstring.Balance;
 
 /// <summary>
@@ -20,6 +22,12 @@ public sealed record SkillLevelRow(string Skill, int Level, IReadOnlyList<Campai
 
     /// <summary>Campaigns that won it on the first try.</summary>
     public int FirstTryWins => Played.Count(p => p.Won && p.Tries == 1);
+
+    /// <summary>
+    /// Campaigns that won it on the first try with all three stars. The bot never goes back to a
+    /// won level, so the best stars kept for a level won at once are that first try's.
+    /// </summary>
+    public int FirstTryThreeStars => Played.Count(p => p.Won && p.Tries == 1 && p.Stars == StarRule.MaxStars);
 
     /// <summary>Tries it took to win, on average over the campaigns that won it.</summary>
     public double MeanTries => Won == 0 ? 0 : Played.Where(p => p.Won).Average(p => p.Tries);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Drawstring.Game.State;
 
 /// <summary>
-/// Where things stand on one level: the archer, the ground's shape, the bowmen's stands, the crates
-/// and the rock. The waves come from the level's spawn record; this is only the ground they meet on.
+/// Where things stand on one level: the archer, the ground's shape, the bowmen's stands, the crates,
+/// the rock and how far off the raiders walk in from. The waves come from the level's spawn record; this is only the ground they meet on.
 /// </summary>
 public sealed class LevelField
 {
@@ -14,11 +14,13 @@ public sealed class LevelField
         LevelGround.Flat,
         LevelLayout.RangeStands,
         [new FieldCrate(1.2f, 1.05f), new FieldCrate(1.35f, 0.7f)],
-        -4.4f);
+        -4.4f,
+        LevelLayout.MeleeEntry.X);
 
     /// <summary>Creates a field; the limits are the validator's, checked while the level file is read.</summary>
-    public LevelField(float archerX, LevelGround ground, IReadOnlyList<Vector2> stands, IReadOnlyList<FieldCrate> crates, float? rockX)
+    public LevelField(float archerX, LevelGround ground, IReadOnlyList<Vector2> stands, IReadOnlyList<FieldCrate> crates, float? rockX, float raiderX)
     {
+        RaiderX = raiderX;
         ArcherX = archerX;
         Ground = ground;
         Stands = stands;
@@ -40,6 +42,12 @@ public sealed class LevelField
 
     /// <summary>The x of the low rock on the archer's side, or null for none.</summary>
     public float? RockX { get; }
+
+    /// <summary>
+    /// The x the raiders and the chief walk in from, past the view's right edge: the further out,
+    /// the longer each walks unseen before the archer can shoot, a breath between waves.
+    /// </summary>
+    public float RaiderX { get; }
 
     /// <summary>Where the archer's feet stand.</summary>
     public Vector2 ArcherFeet => new(ArcherX, Ground.TopAt(ArcherX));

@@ -5,7 +5,7 @@ namespace Drawstring.Game.State;
 
 /// <summary>
 /// Reads each record's optional "field": where the archer, the ground, the bowmen's stands, the
-/// crates and the rock are. It runs once the records themselves have been checked, so every entry
+/// crates and the rock are, and where the raiders walk in from. It runs once the records themselves have been checked, so every entry
 /// is an object with a valid level number by then; a level without a field gets the classic one.
 /// </summary>
 internal static class LevelFieldReader
@@ -13,7 +13,7 @@ internal static class LevelFieldReader
     /// <summary>The field's name in a level record.</summary>
     public const string Name = "field";
 
-    private static readonly string[] FieldKeys = ["archerX", "ground", "stands", "crates", "rock"];
+    private static readonly string[] FieldKeys = ["archerX", "ground", "stands", "crates", "rock", "raiderX"];
     private static readonly string[] GroundKeys = ["archer", "enemies", "slopeFrom", "slopeTo"];
 
     /// <summary>The fields of levels 1 to the length of <paramref name="records"/>, from the "levels" list <paramref name="levels"/>.</summary>
@@ -68,7 +68,11 @@ internal static class LevelFieldReader
             rock = Number(path, where, "rock", r, LevelFieldValidator.ViewLeft, LevelFieldValidator.MaxPropX);
         }
 
-        var field = new LevelField(archerX, ground, standList, crates, rock);
+        var raiderX = value.TryGetProperty("raiderX", out var entry)
+            ? Number(path, where, "raiderX", entry, LevelFieldValidator.MinRaiderX, LevelFieldValidator.MaxRaiderX)
+            : LevelField.Classic.RaiderX;
+
+        var field = new LevelField(archerX, ground, standList, crates, rock, raiderX);
         LevelFieldValidator.CheckField(path, where, field, largestRangedWave);
         return field;
     }

@@ -24,6 +24,12 @@ public static class LevelFieldValidator
     /// <summary>Rightmost the archer may stand: still the left third of the view.</summary>
     public const float MaxArcherX = -6f;
 
+    /// <summary>Nearest the raiders may walk in from: just past the view's right edge, so none appears out of thin air.</summary>
+    public const float MinRaiderX = LevelLayout.MeleeEntryX;
+
+    /// <summary>Furthest the raiders may walk in from: about eleven seconds of a raider's walk unseen, a pause and not a lull.</summary>
+    public const float MaxRaiderX = 34f;
+
     /// <summary>Highest either side of the ground may rise.</summary>
     public const float MaxRise = 2f;
 

@@ -26,8 +26,11 @@ public static class LevelLayout
     /// <summary>Where the archer's feet stand.</summary>
     public static readonly Vector2 ArcherFeet = new(-9.4f, GroundTop);
 
+    /// <summary>The x melee enemies walk in from, unless a level's field sends them from further off: just off screen.</summary>
+    public const float MeleeEntryX = HalfViewWidth + 2.5f;
+
     /// <summary>Where melee enemies walk in from (off screen, on the ground).</summary>
-    public static readonly Vector2 MeleeEntry = new(HalfViewWidth + 2.5f, GroundTop);
+    public static readonly Vector2 MeleeEntry = new(MeleeEntryX, GroundTop);
 
     /// <summary>The stone platforms' top centres: the stand positions of ranged enemies.</summary>
     public static readonly Vector2[] RangeStands =

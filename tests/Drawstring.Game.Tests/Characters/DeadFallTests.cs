@@ -8,7 +8,7 @@ namespace Drawstring.Game.Tests.Characters;
 public class DeadFallTests
 {
     // Nothing in the way: no crate to lean on, no rock to land on.
-    private static readonly LevelField Open = new(-9.4f, LevelGround.Flat, LevelLayout.RangeStands, [], null);
+    private static readonly LevelField Open = new(-9.4f, LevelGround.Flat, LevelLayout.RangeStands, [], null, LevelLayout.MeleeEntryX);
     private static readonly Vector2 Feet = new(-3f, LevelLayout.GroundTop);
 
     // A standing figure must always be a live one: whatever the killing arrow struck, and from

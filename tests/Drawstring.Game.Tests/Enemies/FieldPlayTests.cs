@@ -45,6 +45,33 @@ public sealed class FieldPlayTests : IDisposable
         Assert.Contains((int)MathF.Floor(field.Ground.SlopeFrom + 0.5f), seen);
     }
 
+    // The first raider walks in from the field's raiders' x, on the enemies' side of the ground;
+    // without one it comes from just off screen, as every level did before.
+    [Theory]
+    [InlineData(", \"raiderX\": 30", 30f)]
+    [InlineData("", LevelLayout.MeleeEntryX)]
+    public void The_first_raider_walks_in_from_the_fields_raider_x(string raiderX, float expectedX)
+    {
+        var levels = LevelDataLoader.Load(Write(
+            "{\"levels\": [{\"level\": 1, \"meleeEnemyToSpawn\": [1], \"rangeEnemyToSpawn\": [], \"meleeEnemyHP\": 20, \"rangeEnemyHP\": 20, \"rangeEnemyArrowDMG\": 8, \"bossEnemyHP\": 150, "
+            + "\"field\": {\"archerX\": -9, \"ground\": {\"archer\": 0, \"enemies\": 1, \"slopeFrom\": -2, \"slopeTo\": 2}, \"stands\": [[6, 0.5]]" + raiderX + "}}]}"));
+        using var level = new FullLevel(1, levels: levels);
+
+        GameObject? raider = null;
+        for (var frame = 0; frame < 10 * 60 && raider is not { ActiveSelf: true }; frame++)
+        {
+            level.Engine.Tick(FullLevel.Frame);
+            raider = level.Scene.Find("melee_enemy_parent_0");
+        }
+
+        Assert.NotNull(raider);
+        Assert.True(raider.ActiveSelf, "no raider came");
+        var feet = raider.Transform.Position;
+        // At most a frame of walking (a sprinter's) since it was placed.
+        Assert.InRange(feet.X, expectedX - 0.1f, expectedX);
+        Assert.Equal(LevelLayout.GroundTop + 1f, feet.Y, 3);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string Write(string content)

@@ -17,14 +17,14 @@ public sealed class HeadlessRunTests : IDisposable
         var error = new StringWriter();
         var report = Path.Combine(_folder.FullName, "report.json");
 
-        var code = HeadlessRun.Run(Options() with { Scene = "Level_1", Autoplay = true, Seconds = 30, Seed = 1, Report = report }, error);
+        var code = HeadlessRun.Run(Options() with { Scene = "Level_1", Autoplay = true, Seconds = 120, Seed = 1, Report = report }, error);
 
         Assert.True(code == 0, error.ToString());
         var text = File.ReadAllText(report);
         using var json = JsonDocument.Parse(text);
         var scenes = json.RootElement.GetProperty("scenes").EnumerateArray().ToList();
         Assert.Equal("Level_1", scenes[0].GetProperty("name").GetString());
-        Assert.Equal(30 * 60, scenes.Sum(s => s.GetProperty("frames").GetInt64()));
+        Assert.Equal(120 * 60, scenes.Sum(s => s.GetProperty("frames").GetInt64()));
         // Between levels the bot passes through the shop and the main menu, where nobody shoots.
         foreach (var scene in scenes.Where(s => s.GetProperty("name").GetString()!.StartsWith("Level_", StringComparison.Ordinal)))
         {
@@ -36,7 +36,7 @@ public sealed class HeadlessRunTests : IDisposable
             Assert.True(scene.GetProperty("kills").GetInt32() >= 0 && scene.GetProperty("coins").GetInt32() >= 0, text);
         }
 
-        // Thirty seconds are enough for all ten shots of a level that does not end first.
+        // Two minutes are enough for all ten shots of a level that does not end first, raiders walking in from afar included.
         var first = scenes[0];
         if (first.GetProperty("result").GetString() == "none")
         {

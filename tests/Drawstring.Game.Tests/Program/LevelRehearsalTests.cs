@@ -11,7 +11,8 @@ namespace Drawstring.Game.Tests.Program;
 /// </summary>
 public sealed class LevelRehearsalTests : IDisposable
 {
-    private const int Frames = 20 * 60;
+    // Long enough for level 1 to be won, whose raiders walk in from afar, so the run logs its events.
+    private const int Frames = 75 * 60;
 
     private readonly DirectoryInfo _root = Directory.CreateTempSubdirectory("drawstring-rehearsal-");
 

@@ -7,7 +7,7 @@ namespace Drawstring.Game.Tests.State;
 public sealed class LevelFieldTests : IDisposable
 {
     private const string Record = "\"level\": 1, \"meleeEnemyToSpawn\": [2], \"rangeEnemyToSpawn\": [2], \"meleeEnemyHP\": 20, \"rangeEnemyHP\": 20, \"rangeEnemyArrowDMG\": 8, \"bossEnemyHP\": 150";
-    private const string Good = "\"archerX\": -9, \"ground\": {\"archer\": 1, \"enemies\": 0, \"slopeFrom\": -6, \"slopeTo\": -3}, \"stands\": [[4, -1], [8, 1]], \"crates\": [[1, 1], [1.1, 0.6]], \"rock\": -1";
+    private const string Good = "\"archerX\": -9, \"ground\": {\"archer\": 1, \"enemies\": 0, \"slopeFrom\": -6, \"slopeTo\": -3}, \"stands\": [[4, -1], [8, 1]], \"crates\": [[1, 1], [1.1, 0.6]], \"rock\": -1, \"raiderX\": 20";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("drawstring-fields-").FullName;
 
@@ -24,6 +24,7 @@ public sealed class LevelFieldTests : IDisposable
         Assert.Equal([new Vector2(4f, -1f), new Vector2(8f, 1f)], field.Stands);
         Assert.Equal([-4.5f, -3.5f], field.CrateBottoms());
         Assert.Equal(-1f, field.RockX);
+        Assert.Equal(20f, field.RaiderX);
         Assert.Same(LevelField.Classic, levels.FieldOf(2));
     }
 
@@ -63,6 +64,9 @@ public sealed class LevelFieldTests : IDisposable
     [InlineData("\"crates\": [[1, 1], [1.1, 0.6]]", "\"crates\": [[0, 1], [2, 1], [4, 1], [6, 1], [8, 1]]", "\"crates\" lists 5; a field has 0 to 4")]
     [InlineData("\"rock\": -1", "\"rock\": -7.5", "the rock at x -7.5 must stand from 3 in front of the archer")]
     [InlineData("\"rock\": -1", "\"cover\": 2", "unknown field \"cover\"")]
+    [InlineData("\"raiderX\": 20", "\"raiderX\": 12", "\"raiderX\" is 12; it must be a number from 14.9")]
+    [InlineData("\"raiderX\": 20", "\"raiderX\": 40", "\"raiderX\" is 40; it must be a number from 14.9")]
+    [InlineData("\"raiderX\": 20", "\"raiderX\": null", "\"raiderX\" must be a number, not null")]
     public void A_field_beyond_the_limits_is_refused_in_one_line_naming_the_level_and_the_fault(string part, string replacement, string problem)
     {
         Assert.Contains(part, Good);
@@ -86,7 +90,8 @@ public sealed class LevelFieldTests : IDisposable
         field.Ground.SlopeTo,
         string.Join(",", field.Stands),
         string.Join(",", field.Crates),
-        field.RockX);
+        field.RockX,
+        field.RaiderX);
 
     private string Write(string content)
     {

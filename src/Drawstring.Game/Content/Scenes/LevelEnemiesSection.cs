@@ -25,12 +25,13 @@ public static class LevelEnemiesSection
     /// bowmen aim at it); <paramref name="boss"/> says whether the level ends with a boss. The
     /// enemies wear <paramref name="skins"/> (the valley's by default); melee waves draw from its
     /// first <paramref name="meleeSkins"/> raider skins, so a look's later levels bring more kinds.
-    /// The bowmen stand and the walkers walk on <paramref name="field"/> (the classic one by default).
+    /// The bowmen stand and the walkers walk on <paramref name="field"/> (the classic one by default),
+    /// the walkers in from its raiders' x.
     /// </summary>
     public static EnemySpawnController Build(Scene scene, PlayerUICommunicator hud, UIController menus, GameObject archer, bool boss, BloodKit? blood = null, EnemySkinSet? skins = null, int meleeSkins = int.MaxValue, LevelField? field = null)
     {
         field ??= LevelField.Classic;
-        var entry = LevelLayout.MeleeEntry with { Y = field.Ground.TopAt(LevelLayout.MeleeEntry.X) };
+        var entry = new Vector2(field.RaiderX, field.Ground.TopAt(field.RaiderX));
         blood ??= BloodKit.Create();
         skins ??= EnemySkins.Valley;
         var root = scene.CreateObject(SpawnerName);
