@@ -8,6 +8,8 @@ namespace Drawstring.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
+    private const int RoomForParameters = 4;
+
     private Dictionary<string, bool> _bools = new();
     private Dictionary<string, long> _triggers = new();
 
@@ -26,7 +28,20 @@ public sealed class Animator : Component
     /// <inheritdoc/>
     protected internal override void OnCloned(Component original)
     {
-        _bools = new Dictionary<string, bool>(_bools);
-        _triggers = new Dictionary<string, long>(_triggers);
+        // With room made now, as the copy is made: a copy's first trigger (a strike, in the
+        // middle of a fight) would otherwise make the table's storage in a frame that makes nothing else.
+        _bools = WithRoom(_bools);
+        _triggers = WithRoom(_triggers);
+    }
+
+    private static Dictionary<string, T> WithRoom<T>(Dictionary<string, T> original)
+    {
+        var copy = new Dictionary<string, T>(Math.Max(original.Count, RoomForParameters));
+        foreach (var (name, value) in original)
+        {
+            copy[name] = value;
+        }
+
+        return copy;
     }
 }

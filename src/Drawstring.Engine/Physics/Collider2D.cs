@@ -14,6 +14,9 @@ public abstract class Collider2D : Component, IPoseListener
     private Body? _staticBody;
     private PhysicsWorld? _world;
     private Rigidbody2D? _attached;
+    // Kept from the subscription: a method group given to the unsubscription would be a new
+    // delegate at every destroy.
+    private Action? _onLayerChanged;
 
     /// <summary>Triggers report entries and do not push.</summary>
     public bool IsTrigger { get; set; }
@@ -87,7 +90,8 @@ public abstract class Collider2D : Component, IPoseListener
         _fixture.Restitution = Restitution;
         _fixture.Tag = this;
         _attached?.ApplyMass();
-        GameObject.LayerChanged += ApplyFilter;
+        _onLayerChanged ??= ApplyFilter;
+        GameObject.LayerChanged += _onLayerChanged;
         ApplyFilter();
     }
 
@@ -116,7 +120,7 @@ public abstract class Collider2D : Component, IPoseListener
     /// <inheritdoc/>
     protected internal override void OnDestroy()
     {
-        GameObject.LayerChanged -= ApplyFilter;
+        GameObject.LayerChanged -= _onLayerChanged;
         if (_staticBody != null)
         {
             _world!.RemoveBody(null, _staticBody);
@@ -133,5 +137,6 @@ public abstract class Collider2D : Component, IPoseListener
         _staticBody = null;
         _world = null;
         _attached = null;
+        _onLayerChanged = null;
     }
 }

@@ -15,8 +15,10 @@ internal static class Lifecycle
 
     public static void Deactivate(GameObject root)
     {
-        foreach (var child in root.Children)
+        // By index: a loop over the list's interface would allocate at every destroy.
+        for (var i = 0; i < root.ChildCount; i++)
         {
+            var child = root.GetChild(i);
             if (child.ActiveSelf)
             {
                 Deactivate(child);
@@ -91,14 +93,16 @@ internal static class Lifecycle
 
     private static void RunDestroySteps(GameObject node)
     {
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
-            RunDestroySteps(child);
+            RunDestroySteps(node.GetChild(i));
         }
 
         var running = node.Scene is { IsRunning: true } scene ? scene.Engine : null;
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (running != null)
             {
                 running.Routines.StopAll(component);

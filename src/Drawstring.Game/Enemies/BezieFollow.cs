@@ -21,6 +21,7 @@ public sealed class BezieFollow : Component
     private Vector2 minePosition;
     public float speedModifier = 0.5f;
     private bool coroutineAllowed;
+    private RouteRun? routeRun;
 
     public Transform[] Routes => routes;
 
@@ -63,24 +64,64 @@ public sealed class BezieFollow : Component
         }
     }
 
+    // One run's steps, reused from run to run: a glider starts a run every few seconds for as long
+    // as the level lasts. Runs never overlap (the next waits for this one to allow it).
     private IEnumerator GoByTheRoute(int routeNumber)
     {
-        coroutineAllowed = false;
-        var route = routes[routeNumber];
-        route.Position = Vector2.Zero;
-        var p0 = route.GameObject.GetChild(0).Transform.Position;
-        var p1 = route.GameObject.GetChild(1).Transform.Position;
-        var p2 = route.GameObject.GetChild(2).Transform.Position;
-        var p3 = route.GameObject.GetChild(3).Transform.Position;
-        while (tParam < 1f)
+        routeRun ??= new RouteRun(this);
+        routeRun.Begin(routeNumber);
+        return routeRun;
+    }
+
+    protected override void OnCloned(Component original) => routeRun = null;
+
+    private sealed class RouteRun(BezieFollow glider) : IEnumerator
+    {
+        private int _routeNumber;
+        private bool _started;
+        private Vector2 _p0;
+        private Vector2 _p1;
+        private Vector2 _p2;
+        private Vector2 _p3;
+
+        public object? Current { get; private set; }
+
+        public void Begin(int routeNumber)
         {
-            tParam += Time.DeltaTime * speedModifier;
-            minePosition = Point(tParam, p0, p1, p2, p3);
-            Transform.Position = minePosition;
-            yield return WaitForEndOfFrame.Instance;
+            _routeNumber = routeNumber;
+            _started = false;
+            Current = null;
         }
 
-        tParam = 0f;
-        coroutineAllowed = true;
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                glider.coroutineAllowed = false;
+                var route = glider.routes[_routeNumber];
+                route.Position = Vector2.Zero;
+                _p0 = route.GameObject.GetChild(0).Transform.Position;
+                _p1 = route.GameObject.GetChild(1).Transform.Position;
+                _p2 = route.GameObject.GetChild(2).Transform.Position;
+                _p3 = route.GameObject.GetChild(3).Transform.Position;
+            }
+
+            if (glider.tParam < 1f)
+            {
+                glider.tParam += Time.DeltaTime * glider.speedModifier;
+                glider.minePosition = Point(glider.tParam, _p0, _p1, _p2, _p3);
+                glider.Transform.Position = glider.minePosition;
+                Current = WaitForEndOfFrame.Instance;
+                return true;
+            }
+
+            glider.tParam = 0f;
+            glider.coroutineAllowed = true;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

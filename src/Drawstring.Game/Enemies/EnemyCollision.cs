@@ -25,6 +25,7 @@ public sealed class EnemyCollision : Component
     private bool collision;
     private RagdollController? ragdollController;
     private WaitForSeconds? halfCycle;
+    private Strikes? strikes;
 
     public bool GetCollision
     {
@@ -35,6 +36,7 @@ public sealed class EnemyCollision : Component
     protected override void Start()
     {
         halfCycle = new WaitForSeconds(timeBtwAttack);
+        strikes ??= new Strikes(this);
         StartCoroutine(Collision());
     }
 
@@ -63,28 +65,70 @@ public sealed class EnemyCollision : Component
         }
     }
 
+    // The strike's steps are made with the enemy, not when it first reaches the archer: that
+    // moment comes in the middle of a fight, in a frame that makes nothing else.
     private IEnumerator Attack()
     {
-        // A dead enemy's body has been cut loose from its character object, which ends the loop.
-        while (GameObject.Parent?.Parent != null && !(GameDataController.Instance?.IsPaused ?? false))
-        {
-            enemyAnim?.SetTrigger("Attack");
-            var target = FindTarget();
-            yield return halfCycle;
+        strikes ??= new Strikes(this);
+        strikes.Begin();
+        return strikes;
+    }
 
-            if (GameDataController.Instance?.IsPlayerAlive ?? false)
+    protected override void OnCloned(Component original) => strikes = null;
+
+    // Swing, wait, hurt, wait, for as long as the enemy stands and the game is not paused.
+    private sealed class Strikes(EnemyCollision enemy) : IEnumerator
+    {
+        private Collider2D? _target;
+        private bool _swung;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _target = null;
+            _swung = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_swung)
             {
-                ragdollController = target?.GameObject.Parent?.Parent?.GetComponent<RagdollController>();
-                if (ragdollController == null)
+                _swung = false;
+                var target = _target;
+                _target = null;
+                if (GameDataController.Instance?.IsPlayerAlive ?? false)
                 {
-                    // Nothing was in reach at the wind-up: the archer is out of this enemy's range for good.
-                    yield break;
+                    enemy.ragdollController = target?.GameObject.Parent?.Parent?.GetComponent<RagdollController>();
+                    if (enemy.ragdollController == null)
+                    {
+                        // Nothing was in reach at the wind-up: the archer is out of this enemy's range for good.
+                        Current = null;
+                        return false;
+                    }
+
+                    enemy.ragdollController.DecreaseHP(enemy.damage, 0f, 0f, 0f);
                 }
 
-                ragdollController.DecreaseHP(damage, 0f, 0f, 0f);
+                Current = enemy.halfCycle;
+                return true;
             }
 
-            yield return halfCycle;
+            // A dead enemy's body has been cut loose from its character object, which ends the loop.
+            if (enemy.GameObject.Parent?.Parent == null || (GameDataController.Instance?.IsPaused ?? false))
+            {
+                Current = null;
+                return false;
+            }
+
+            enemy.enemyAnim?.SetTrigger("Attack");
+            _target = enemy.FindTarget();
+            _swung = true;
+            Current = enemy.halfCycle;
+            return true;
         }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -3,6 +3,7 @@ using Drawstring.Engine.Animation;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Tweening;
 using Drawstring.Game.Combat;
 using Drawstring.Game.Content.Art;
 using Drawstring.Game.Poses;
@@ -214,6 +215,9 @@ public static class HumanoidRig
         var fillRenderer = fill.AddComponent<SpriteRenderer>();
         fillRenderer.Sprite = MarkerArt.BarFill(HealthBarWidth, HealthBarHeight, o.HealthColor);
         fillRenderer.SortingOrder = o.SortingBase + 31;
+        // The bar fades out after a death; its driver comes with it, idle until then, so that
+        // a death in the middle of a fight makes nothing at the fade.
+        bar.AddComponent<TweenDriver>().Enabled = false;
         rig.HealthBar = bar;
         rig.HealthFill = fill;
     }

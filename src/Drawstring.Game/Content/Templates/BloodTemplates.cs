@@ -4,6 +4,7 @@ using Drawstring.Engine.Effects;
 using Drawstring.Engine.Physics;
 using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Scenes;
+using Drawstring.Engine.Tweening;
 using Drawstring.Game.Fx;
 
 namespace Drawstring.Game.Content.Templates;
@@ -93,6 +94,9 @@ public static class BloodTemplates
         splat.AddComponent<CircleCollider2D>().Radius = 0.07f;
         splat.AddComponent<BloodSpriteTimer>().fadeTime = SplatFadeTime;
         splat.AddComponent<BloodDrip>().puddle = puddle;
+        // Its fade's driver comes with it, idle until the fade: made at the fade, it would be
+        // made in the middle of a fight, in a frame that makes nothing else.
+        splat.AddComponent<TweenDriver>().Enabled = false;
         return splat;
     }
 }
