@@ -179,8 +179,7 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>Empties every class-wide slot of this engine; a fresh engine starts with them empty.</summary>
-    public void ClearSlots() => _slotHolders.Clear();
+    internal void ClearSlots() => _slotHolders.Clear();
 
     /// <summary>Components ticked every frame (benchmarks check this stays small).</summary>
     public int UpdatingComponentCount => Hooks.UpdateCount;
