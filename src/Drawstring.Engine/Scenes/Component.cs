@@ -157,6 +157,8 @@ public abstract class Component
         copy.HasStarted = false;
         copy.IsLive = false;
         copy.StartPending = false;
+        // The original's routines stay the original's.
+        copy.FirstRoutine = null;
         return copy;
     }
 }
