@@ -15,12 +15,23 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
+    // The map of originals to copies and the list of copied components, kept from one copy to
+    // the next: made anew, they were a few kilobytes of garbage at every spawn, arrow and splat
+    // of blood. One set per thread, as engines run side by side in tests; a copy begun while
+    // another is being mapped (from a copy's own clone step) takes a set of its own.
+    [ThreadStatic]
+    private static Dictionary<object, object>? _spareObjects;
+    [ThreadStatic]
+    private static List<(Component Original, Component Copy)>? _sparePairs;
+
     /// <summary>Copies <paramref name="original"/> under <paramref name="parent"/>, or as a root of <paramref name="scene"/>.</summary>
     public static GameObject Instantiate(GameObject original, GameObject? parent, Scene? scene, Vector2? position, float? rotation)
     {
-        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var objects = _spareObjects ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = _sparePairs ?? new List<(Component Original, Component Copy)>();
+        _spareObjects = null;
+        _sparePairs = null;
         var copy = CopyTree(original, objects);
-        var pairs = new List<(Component Original, Component Copy)>();
         CopyComponents(original, copy, objects, pairs);
         foreach (var (_, component) in pairs)
         {
@@ -31,6 +42,11 @@ internal static class Cloner
         {
             component.OnCloned(source);
         }
+
+        objects.Clear();
+        pairs.Clear();
+        _spareObjects = objects;
+        _sparePairs = pairs;
 
         copy.MoveToScene(scene);
         if (parent != null)
