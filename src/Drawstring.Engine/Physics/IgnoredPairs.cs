@@ -18,7 +18,9 @@ internal sealed class IgnoredPairs
     // level for pairs it never has.
     private const int LeastRoom = 256;
 
-    private readonly HashSet<(Fixture, Fixture)> _pairs = new();
+    // One entry a pair, keyed by its two colliders' numbers in order: held both ways round, as
+    // pairs of fixtures, the set was nearly three times the memory to grow, level after level.
+    private readonly HashSet<long> _pairs = new();
 
     // Each fixture's partners as a chain of links through two parallel arrays, so that adding a
     // partner makes no list of its own.
@@ -29,7 +31,7 @@ internal sealed class IgnoredPairs
     private int _linksUsed;
 
     /// <summary>Pairs held, each counted once.</summary>
-    public int Count => _pairs.Count / 2;
+    public int Count => _pairs.Count;
 
     public void Add(Collider2D a, Collider2D b)
     {
@@ -38,9 +40,8 @@ internal sealed class IgnoredPairs
             return;
         }
 
-        if (_pairs.Add((a.Fixture, b.Fixture)))
+        if (_pairs.Add(Key(a, b)))
         {
-            _pairs.Add((b.Fixture, a.Fixture));
             Link(a.Fixture, b.Fixture);
             Link(b.Fixture, a.Fixture);
             // Re-filtering drops a contact that already exists between the two.
@@ -51,9 +52,10 @@ internal sealed class IgnoredPairs
     }
 
     public bool Contains(Collider2D a, Collider2D b) =>
-        a.Fixture != null && b.Fixture != null && _pairs.Contains((a.Fixture, b.Fixture));
+        a.Fixture != null && b.Fixture != null && _pairs.Contains(Key(a, b));
 
-    public bool Allow(Fixture a, Fixture b) => !_pairs.Contains((a, b));
+    public bool Allow(Fixture a, Fixture b) =>
+        _pairs.Count == 0 || a.Tag is not Collider2D first || b.Tag is not Collider2D second || !_pairs.Contains(Key(first, second));
 
     /// <summary>Forgets every pair <paramref name="fixture"/> is in.</summary>
     public void Forget(Fixture fixture)
@@ -66,8 +68,11 @@ internal sealed class IgnoredPairs
         while (link >= 0)
         {
             var other = _linkOther[link]!;
-            _pairs.Remove((fixture, other));
-            _pairs.Remove((other, fixture));
+            if (fixture.Tag is Collider2D owner && other.Tag is Collider2D partner)
+            {
+                _pairs.Remove(Key(owner, partner));
+            }
+
             Unlink(other, fixture);
             var next = _linkNext[link];
             Free(link);
@@ -87,7 +92,7 @@ internal sealed class IgnoredPairs
             return;
         }
 
-        var room = 2 * Math.Max(LeastRoom, Count / 2);
+        var room = Math.Max(LeastRoom, Count / 2);
         if (_pairs.EnsureCapacity(0) < _pairs.Count + room)
         {
             _pairs.EnsureCapacity(_pairs.Count + 2 * room);
@@ -98,10 +103,17 @@ internal sealed class IgnoredPairs
             _firstLink.EnsureCapacity(fixtures * 2);
         }
 
-        if (_linkOther.Length < _linksUsed + room)
+        // Two links a pair, one from each side.
+        if (_linkOther.Length < _linksUsed + 2 * room)
         {
-            Grow(_linksUsed + 2 * room);
+            Grow(_linksUsed + 4 * room);
         }
+    }
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        var (low, high) = a.PairNumber < b.PairNumber ? (a.PairNumber, b.PairNumber) : (b.PairNumber, a.PairNumber);
+        return ((long)low << 32) | (uint)high;
     }
 
     private void Link(Fixture owner, Fixture other)
