@@ -17,7 +17,6 @@ public abstract class Collider2D : Component, IPoseListener
     // Kept from the subscription: a method group given to the unsubscription would be a new
     // delegate at every destroy.
     private Action? _onLayerChanged;
-    private static int _lastPairNumber;
 
     /// <summary>Triggers report entries and do not push.</summary>
     public bool IsTrigger { get; set; }
@@ -36,7 +35,7 @@ public abstract class Collider2D : Component, IPoseListener
 
     internal Fixture? Fixture => _fixture;
 
-    /// <summary>Told apart from every other collider's by the ignored pairs (given with the fixture, so a copy has its own).</summary>
+    /// <summary>Tells this collider apart from every other of its engine in the ignored pairs (given with the fixture, so a copy has its own).</summary>
     internal int PairNumber { get; private set; }
 
     void IPoseListener.PoseChanged() => _world?.MarkStaticDirty(this);
@@ -89,7 +88,7 @@ public abstract class Collider2D : Component, IPoseListener
         }
 
         _fixture = CreateFixture(body, Offset, Transform.LossyScale);
-        PairNumber = Interlocked.Increment(ref _lastPairNumber);
+        PairNumber = ++Engine.LastColliderNumber;
         _fixture.IsSensor = IsTrigger;
         _fixture.Friction = Friction;
         _fixture.Restitution = Restitution;

@@ -15,22 +15,22 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    // The map of originals to copies and the list of copied components, kept from one copy to
-    // the next: made anew, they were a few kilobytes of garbage at every spawn, arrow and splat
-    // of blood. One set per thread, as engines run side by side in tests; a copy begun while
-    // another is being mapped (from a copy's own clone step) takes a set of its own.
-    [ThreadStatic]
-    private static Dictionary<object, object>? _spareObjects;
-    [ThreadStatic]
-    private static List<(Component Original, Component Copy)>? _sparePairs;
-
     /// <summary>Copies <paramref name="original"/> under <paramref name="parent"/>, or as a root of <paramref name="scene"/>.</summary>
     public static GameObject Instantiate(GameObject original, GameObject? parent, Scene? scene, Vector2? position, float? rotation)
     {
-        var objects = _spareObjects ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = _sparePairs ?? new List<(Component Original, Component Copy)>();
-        _spareObjects = null;
-        _sparePairs = null;
+        // The map of originals to copies and the list of copied components are the engine's,
+        // kept from one copy to the next: made anew, they were a few kilobytes of garbage at
+        // every spawn, arrow and splat of blood. A copy begun while another is being mapped (from
+        // a copy's own clone step) makes a set of its own.
+        var engine = scene?.Engine;
+        var objects = engine?.SpareCopyMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = engine?.SpareCopyPairs ?? new List<(Component Original, Component Copy)>();
+        if (engine != null)
+        {
+            engine.SpareCopyMap = null;
+            engine.SpareCopyPairs = null;
+        }
+
         var copy = CopyTree(original, objects);
         CopyComponents(original, copy, objects, pairs);
         foreach (var (_, component) in pairs)
@@ -45,8 +45,11 @@ internal static class Cloner
 
         objects.Clear();
         pairs.Clear();
-        _spareObjects = objects;
-        _sparePairs = pairs;
+        if (engine != null)
+        {
+            engine.SpareCopyMap = objects;
+            engine.SpareCopyPairs = pairs;
+        }
 
         copy.MoveToScene(scene);
         if (parent != null)
