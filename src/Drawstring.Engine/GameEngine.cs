@@ -150,6 +150,12 @@ public sealed class GameEngine
     /// <summary>The list of copied components a copy used, kept with <see cref="SpareCopyMap"/>.</summary>
     internal List<(Component Original, Component Copy)>? SpareCopyPairs { get; set; } = new();
 
+    /// <summary>The emptied ignored pairs of a closed scene's world, for the next world to take up.</summary>
+    internal Physics.IgnoredPairs? SpareIgnoredPairs { get; set; }
+
+    /// <summary>The emptied pose sets of a closed scene's world, for the next world to take up.</summary>
+    internal Physics.PoseSync? SparePoses { get; set; }
+
     /// <summary>The last number given to a collider of this engine, by which ignored pairs tell colliders apart.</summary>
     internal int LastColliderNumber { get; set; }
 

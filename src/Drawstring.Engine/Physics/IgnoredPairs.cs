@@ -80,6 +80,21 @@ internal sealed class IgnoredPairs
         }
     }
 
+    /// <summary>Forgets every pair and partner and keeps the room, for another world.</summary>
+    public void Clear()
+    {
+        _pairs.Clear();
+        _firstLink.Clear();
+        Array.Clear(_linkOther);
+        _freeLink = -1;
+        _linksUsed = 0;
+        for (var i = _linkNext.Length - 1; i >= 0; i--)
+        {
+            _linkNext[i] = _freeLink;
+            _freeLink = i;
+        }
+    }
+
     /// <summary>
     /// Makes room for the pairs the next frames may add, and for <paramref name="fixtures"/>
     /// fixtures to have partners; grows to twice the room at once, so a reservation that grows is rare.

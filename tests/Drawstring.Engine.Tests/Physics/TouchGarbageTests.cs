@@ -94,6 +94,51 @@ public class TouchGarbageTests
     }
 
     [Fact]
+    public void A_level_loaded_again_ignores_its_crowds_pairs_in_the_room_an_earlier_level_grew()
+    {
+        var engine = new GameEngine();
+        var crowd = new List<Collider2D>();
+        engine.Catalog.Add("Crowd", scene =>
+        {
+            crowd.Clear();
+            for (var i = 0; i < 60; i++)
+            {
+                var part = scene.CreateObject("part");
+                part.Transform.Position = new Vector2(3 * (i % 10), 3 * (i / 10));
+                part.AddComponent<Rigidbody2D>().IsKinematic = true;
+                crowd.Add(part.AddComponent<BoxCollider2D>());
+            }
+        });
+        engine.Catalog.Add("Menu", _ => { });
+        Load(engine, "Crowd");
+        IgnoreEveryPair(engine.ActiveScene!.Physics, crowd);
+        Load(engine, "Menu");
+        Load(engine, "Crowd");
+
+        // Each pair ignored re-filters a fixture, which the physics library's new world buffers
+        // as a move of its own, in a buffer of its own: grown here first, it is not counted below.
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            for (var j = i + 1; j < crowd.Count; j++)
+            {
+                var mask = crowd[i].Fixture!.CollidesWith;
+                crowd[i].Fixture!.CollidesWith = nkast.Aether.Physics2D.Dynamics.Category.None;
+                crowd[i].Fixture!.CollidesWith = mask;
+            }
+        }
+
+        engine.Tick(EngineFixture.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        IgnoreEveryPair(engine.ActiveScene!.Physics, crowd);
+        engine.Tick(EngineFixture.Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(60 * 59 / 2, engine.ActiveScene!.Physics.IgnoredPairCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_crowd_moving_more_kinematic_parts_than_ever_before_allocates_nothing_once_bodies_have_been_made()
     {
         var parts = new List<Rigidbody2D>();
@@ -117,6 +162,12 @@ public class TouchGarbageTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    private static void Load(GameEngine engine, string scene)
+    {
+        engine.LoadScene(scene);
+        engine.Tick(EngineFixture.Frame);
     }
 
     private static long CrowdWithNewcomers(bool ignorePairs, out int pairs)
