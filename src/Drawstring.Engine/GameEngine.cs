@@ -150,6 +150,9 @@ public sealed class GameEngine
     /// <summary>The list of copied components a copy used, kept with <see cref="SpareCopyMap"/>.</summary>
     internal List<(Component Original, Component Copy)>? SpareCopyPairs { get; set; } = new();
 
+    /// <summary>Box shapes by size for this engine's worlds.</summary>
+    internal Physics.ShapeStock BoxShapes { get; } = new();
+
     /// <summary>The emptied ignored pairs of a closed scene's world, for the next world to take up.</summary>
     internal Physics.IgnoredPairs? SpareIgnoredPairs { get; set; }
 
