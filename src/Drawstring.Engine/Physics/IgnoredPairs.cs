@@ -18,6 +18,11 @@ internal sealed class IgnoredPairs
     // level for pairs it never has.
     private const int LeastRoom = 256;
 
+    // The set is asked about every ignored pair that overlaps while a part of it moves, every
+    // step. The two numbers side by side hash poorly (a long's hash folds its halves together, and
+    // the numbers are small), so the key is spread by an odd multiplier, which keeps it unique.
+    private const ulong Spread = 0x9E3779B97F4A7C15UL;
+
     // One entry a pair, keyed by its two colliders' numbers in order: held both ways round, as
     // pairs of fixtures, the set was nearly three times the memory to grow, level after level.
     private readonly HashSet<long> _pairs = new();
@@ -128,7 +133,7 @@ internal sealed class IgnoredPairs
     private static long Key(Collider2D a, Collider2D b)
     {
         var (low, high) = a.PairNumber < b.PairNumber ? (a.PairNumber, b.PairNumber) : (b.PairNumber, a.PairNumber);
-        return ((long)low << 32) | (uint)high;
+        return unchecked((long)((((ulong)(uint)low << 32) | (uint)high) * Spread));
     }
 
     private void Link(Fixture owner, Fixture other)
