@@ -1,3 +1,4 @@
+using System.Buffers;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.UI;
@@ -39,18 +40,28 @@ public sealed class EventSlot
 
     private void Run(Scene? raisersScene)
     {
-        // A copy, so an action that rebinds the slot does not disturb this call.
-        var snapshot = Actions.ToArray();
-        foreach (var action in snapshot)
+        // A copy, so an action that rebinds the slot does not disturb this call; borrowed, so a
+        // slot raised in the middle of a fight (an ad loaded, a button pressed) makes nothing.
+        var count = Actions.Count;
+        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        Actions.CopyTo(snapshot);
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                action();
+                try
+                {
+                    snapshot[i]();
+                }
+                catch (Exception e) when (raisersScene is { } scene)
+                {
+                    scene.Engine.Errors.Report(e);
+                }
             }
-            catch (Exception e) when (raisersScene is { } scene)
-            {
-                scene.Engine.Errors.Report(e);
-            }
+        }
+        finally
+        {
+            ArrayPool<Action>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

@@ -1,7 +1,9 @@
+using Drawstring.Engine.Tests.Support;
 using Drawstring.Engine.UI;
 
 namespace Drawstring.Engine.Tests.UI;
 
+[Collection(AllocationCountCollection.Name)]
 public class EventSlotTests
 {
     [Fact]
@@ -21,5 +23,26 @@ public class EventSlotTests
 
         Assert.Equal(["first", "second", "third"], calls);
         Assert.Equal(4, slot.Count);
+    }
+
+    [Fact]
+    public void Raising_a_slot_again_allocates_nothing()
+    {
+        var slot = new EventSlot();
+        var raised = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            slot.Add(() => raised++);
+        }
+
+        slot.Invoke();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            slot.Invoke();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(303, raised);
     }
 }
