@@ -29,7 +29,15 @@ public sealed class EventSlot
     /// log of the engine that runs the raiser's scene. A raiser in no scene (a template) has no
     /// frame loop to keep going, so there it reaches the caller.
     /// </summary>
-    public void Invoke(Component raiser)
+    public void Invoke(Component raiser) => Run(raiser.GameObject.Scene);
+
+    /// <summary>
+    /// Runs every bound action in order with no raiser to speak for: with no engine's log to
+    /// report to, what an action throws reaches the caller.
+    /// </summary>
+    public void Invoke() => Run(null);
+
+    private void Run(Scene? raisersScene)
     {
         // A copy, so an action that rebinds the slot does not disturb this call.
         var snapshot = Actions.ToArray();
@@ -39,7 +47,7 @@ public sealed class EventSlot
             {
                 action();
             }
-            catch (Exception e) when (raiser.GameObject.Scene is { } scene)
+            catch (Exception e) when (raisersScene is { } scene)
             {
                 scene.Engine.Errors.Report(e);
             }

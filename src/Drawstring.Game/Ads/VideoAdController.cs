@@ -15,14 +15,15 @@ public sealed class VideoAdController : Component
     // The service subscribed to, so the switch-off step leaves the same one.
     private LocalAdService? service;
 
-    /// <summary>Raised when a full-screen video opens or closes.</summary>
+    /// <summary>The handlers run when a full-screen video opens or closes, in the order they were added.</summary>
     // Class-wide by name, as the level menus and the sound controller subscribe to it without a
     // controller in hand; the listeners are the current engine's, so engines side by side never
-    // hear each other's videos.
-    public static event Action? onAdOpenClose
+    // hear each other's videos. A list anyone may add to, remove from and raise, not an event:
+    // raising it from outside the class is as much a part of it as subscribing.
+    public static Action? onAdOpenClose
     {
-        add => GameEngine.Current.StateOf<Listeners>().OpenClose += value;
-        remove => GameEngine.Current.StateOf<Listeners>().OpenClose -= value;
+        get => GameEngine.Current.StateOf<Listeners>().OpenClose;
+        set => GameEngine.Current.StateOf<Listeners>().OpenClose = value;
     }
 
     /// <summary>The scene's controller.</summary>

@@ -40,7 +40,7 @@ public sealed class ArrowController : Component
     private bool looseAtLastRound;
 
     /// <summary>The arrow's world position.</summary>
-    public Vector2 Position => Transform.Position;
+    public Vector2 position => Transform.Position;
 
     public bool IsActive
     {
@@ -185,7 +185,7 @@ public sealed class ArrowController : Component
     {
         var reach = MathF.Max(collider!.Size.X, collider.Size.Y) * 0.5f + ClearMargin;
         var archer = PhysicsLayers.Mask(Layers.PlayerBody);
-        while (isActive && Physics2D.OverlapCircle(Position, reach, archer) != null)
+        while (isActive && Physics2D.OverlapCircle(position, reach, archer) != null)
         {
             yield return WaitForFixedUpdate.Instance;
         }
@@ -212,9 +212,9 @@ public sealed class ArrowController : Component
 
         if (missText != null)
         {
-            var label = Instantiate(missText, Position, 0f);
+            var label = Instantiate(missText, position, 0f);
             label.SetActive(true);
-            Tween.MoveLocalY(label, Position.Y + 4f, 2f);
+            Tween.MoveLocalY(label, position.Y + 4f, 2f);
             Tween.FadeAlpha(label, 0f, 2f);
         }
 

@@ -25,6 +25,9 @@ public sealed class Trajectory : Component
 
     public void Hide() => dotsParent?.SetActive(false);
 
+    /// <summary>As <see cref="UpdateDots(Vector2, Vector2)"/> from a position in space; its depth plays no part.</summary>
+    public void UpdateDots(Vector3 origin, Vector2 force) => UpdateDots(new Vector2(origin.X, origin.Y), force);
+
     /// <summary>Places every dot on the path from <paramref name="origin"/> with <paramref name="force"/> as the start velocity.</summary>
     public void UpdateDots(Vector2 origin, Vector2 force)
     {

@@ -34,7 +34,7 @@ public sealed class EnemyArrowController : Component
     private ShownCheck? check;
 
     /// <summary>The arrow's world position.</summary>
-    public Vector2 Position => Transform.Position;
+    public Vector2 position => Transform.Position;
 
     public bool IsActive
     {

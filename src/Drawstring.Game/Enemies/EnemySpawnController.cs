@@ -116,6 +116,18 @@ public sealed class EnemySpawnController : Component
     /// <summary>How many objects the container at <paramref name="index"/> among this object's children holds, active or not.</summary>
     public int EnemiesIn(int index) => GameObject.GetChild(index).ChildCount;
 
+    /// <summary>How many objects each container among this object's children holds, active or not, in child order.</summary>
+    public int[] GetChildNumber()
+    {
+        var counts = new int[GameObject.ChildCount];
+        for (var i = 0; i < counts.Length; i++)
+        {
+            counts[i] = EnemiesIn(i);
+        }
+
+        return counts;
+    }
+
     public void CreateMeleeEnemy(int amountToCreate)
     {
         // One skin per wave, drawn once per call.
@@ -253,13 +265,10 @@ public sealed class EnemySpawnController : Component
     private void RunTick()
     {
         // A fallen archer has lost, even if his last arrow clears the field while he falls: the
-        // death menu is on its way, and a win declared now would open both menus at once.
-        if (GameDataController.Instance?.IsPlayerAlive == false)
-        {
-            return;
-        }
-
-        if (IsOutOfArrows())
+        // death menu is on its way, and a win or a second loss declared now would open two menus
+        // at once. The waves themselves go on behind the menu.
+        var archerFallen = GameDataController.Instance?.IsPlayerAlive == false;
+        if (!archerFallen && IsOutOfArrows())
         {
             StartCoroutine(PlayerLostLVL());
         }
@@ -282,7 +291,7 @@ public sealed class EnemySpawnController : Component
         {
             if (!isBossLVL)
             {
-                PlayerWonLVL();
+                WinUnlessFallen(archerFallen);
             }
             else if (!bossSpawned)
             {
@@ -291,11 +300,19 @@ public sealed class EnemySpawnController : Component
             }
             else if (EnemiesIn(Boss) == 0)
             {
-                PlayerWonLVL();
+                WinUnlessFallen(archerFallen);
             }
         }
 
         LevelOutcome.Of(Engine).Capture(this);
+    }
+
+    private void WinUnlessFallen(bool archerFallen)
+    {
+        if (!archerFallen)
+        {
+            PlayerWonLVL();
+        }
     }
 
     // Lost for want of arrows only once nothing can still change the outcome: no arrow left to

@@ -19,7 +19,12 @@ public sealed class BloodSpriteTimer : Component
 
     private IEnumerator RemoveBloodObj()
     {
-        yield return new WaitForSeconds(fadeTime);
+        // A splat with no time to lie starts fading in the frame it appears, not one frame later.
+        if (fadeTime > 0f)
+        {
+            yield return new WaitForSeconds(fadeTime);
+        }
+
         Tween.FadeAlpha(GameObject, 0f, FadeSeconds);
         yield return FadeWait;
         GameObject.SetActive(false);

@@ -9,21 +9,21 @@ public sealed class SoundManagerDatabase
     private readonly Lock _making = new();
     private Thread? _maker;
 
-    internal GameObject? bossWalking;
-    internal GameObject? bossMoaning;
-    internal GameObject? bossDying;
-    internal GameObject? bodyExplosion;
-    internal GameObject? bodyHitPing;
-    internal GameObject? arrowHit;
-    internal GameObject? bowRelease;
-    internal GameObject? metallImpactPing;
-    internal GameObject? winMenuSound;
-    internal GameObject? deathMenuSound;
-    internal GameObject? coinSound;
-    internal GameObject? rewardSound;
-    internal GameObject? cartoon_Voice_Grunt_1;
-    internal GameObject? cartoon_Voice_Grunt_2;
-    internal GameObject? male_Voice_Grunt;
+    public GameObject? bossWalking;
+    public GameObject? bossMoaning;
+    public GameObject? bossDying;
+    public GameObject? bodyExplosion;
+    public GameObject? bodyHitPing;
+    public GameObject? arrowHit;
+    public GameObject? bowRelease;
+    public GameObject? metallImpactPing;
+    public GameObject? winMenuSound;
+    public GameObject? deathMenuSound;
+    public GameObject? coinSound;
+    public GameObject? rewardSound;
+    public GameObject? cartoon_Voice_Grunt_1;
+    public GameObject? cartoon_Voice_Grunt_2;
+    public GameObject? male_Voice_Grunt;
 
     public GameObject? BossWalking => bossWalking;
 

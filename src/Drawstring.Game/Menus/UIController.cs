@@ -97,7 +97,9 @@ public sealed class UIController : Component
         var store = Engine.Store;
         if (EnemySpawnController.Instance is { } spawner)
         {
-            StoredKeys.LevelCoins.WriteInt(store, spawner.CoinsEarned);
+            // The menu's own HUD counts the coins; the spawner only knows where the level started.
+            var earned = playerUI != null ? StoredSum.Subtract(playerUI.GetCoinNumber(), spawner.LvlCoins) : spawner.CoinsEarned;
+            StoredKeys.LevelCoins.WriteInt(store, earned);
         }
 
         SetText(earnedCoinTextDeathMenu, StoredKeys.LevelCoins.ReadInt(store));

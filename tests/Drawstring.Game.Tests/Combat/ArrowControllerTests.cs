@@ -39,19 +39,19 @@ public sealed class ArrowControllerTests
         Assert.False(arrow.Rb.IsBullet);
 
         // It stays where it landed, and the five-second check leaves a stuck arrow alone.
-        var landed = arrow.Position;
+        var landed = arrow.position;
         game.Seconds(6);
         Assert.True(arrow.GameObject.ActiveSelf);
-        Assert.True(Vector2.Distance(landed, arrow.Position) < 0.05f, $"moved from {landed} to {arrow.Position}");
-        Assert.InRange(arrow.Position.Y, LevelLayout.GroundTop - 1f, LevelLayout.GroundTop + 1f);
+        Assert.True(Vector2.Distance(landed, arrow.position) < 0.05f, $"moved from {landed} to {arrow.position}");
+        Assert.InRange(arrow.position.Y, LevelLayout.GroundTop - 1f, LevelLayout.GroundTop + 1f);
 
         // In the ground for good, it costs the step nothing: not even a place in the broad phase
         // for fighters walking over it to be checked against.
         Assert.False(arrow.Rb.IsSimulated);
         var near = new List<object?>();
         var around = new nkast.Aether.Physics2D.Collision.AABB(
-            new nkast.Aether.Physics2D.Common.Vector2(arrow.Position.X - 1f, arrow.Position.Y - 1f),
-            new nkast.Aether.Physics2D.Common.Vector2(arrow.Position.X + 1f, arrow.Position.Y + 1f));
+            new nkast.Aether.Physics2D.Common.Vector2(arrow.position.X - 1f, arrow.position.Y - 1f),
+            new nkast.Aether.Physics2D.Common.Vector2(arrow.position.X + 1f, arrow.position.Y + 1f));
         game.Scene.Physics.LibraryWorld.QueryAABB(fixture => { near.Add(fixture.Tag); return true; }, around);
         Assert.DoesNotContain(arrow.GetComponent<BoxCollider2D>(), near);
     }
@@ -78,13 +78,13 @@ public sealed class ArrowControllerTests
         var arrow = FlyUntilItHits(game);
         game.Seconds(0.5);
         var part = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>()).ConnectedBody!;
-        var offset = arrow.Position - part.Transform.Position;
+        var offset = arrow.position - part.Transform.Position;
 
         dummy.Root.Transform.Position += new Vector2(-2f, 0f);
         game.Seconds(1);
 
         Assert.True(arrow.Rb!.IsSimulated);
-        var now = arrow.Position - part.Transform.Position;
+        var now = arrow.position - part.Transform.Position;
         Assert.True(Vector2.Distance(offset, now) < 0.2f, $"held at {offset} from the part, now {now}");
     }
 
@@ -122,14 +122,14 @@ public sealed class ArrowControllerTests
         Assert.True(rest.IsAtRest);
         game.Seconds(5.1);
         Assert.False(arrow.Rb.IsSimulated);
-        var parked = arrow.Position;
+        var parked = arrow.position;
         var renderer = arrow.GetComponent<SpriteRenderer>();
         game.Seconds(3);
 
-        Assert.Equal(parked, arrow.Position);
+        Assert.Equal(parked, arrow.position);
         Assert.True(arrow.GameObject.ActiveInHierarchy);
         Assert.True(renderer is null || renderer.Enabled);
-        Assert.DoesNotContain(arrow.GetComponent<BoxCollider2D>(), FixturesAround(game, arrow.Position));
+        Assert.DoesNotContain(arrow.GetComponent<BoxCollider2D>(), FixturesAround(game, arrow.position));
         // The dead body itself stays where arrows still meet it.
         Assert.Contains(dummy.Torso.GetComponent<Collider2D>(), FixturesAround(game, dummy.Torso.Transform.Position));
     }
@@ -150,13 +150,13 @@ public sealed class ArrowControllerTests
         Assert.Equal(0f, arrow.Rb.Mass);
         Assert.Equal(Vector2.Zero, arrow.Rb.Velocity);
         Assert.False(arrow.GetComponent<BoxCollider2D>()!.Enabled);
-        Assert.True(arrow.Position.X < -LevelLayout.HalfViewWidth + 1f, $"froze at {arrow.Position}");
+        Assert.True(arrow.position.X < -LevelLayout.HalfViewWidth + 1f, $"froze at {arrow.position}");
         Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
 
-        var frozen = arrow.Position;
+        var frozen = arrow.position;
         game.Seconds(6);
         Assert.True(arrow.GameObject.ActiveSelf);
-        Assert.Equal(frozen, arrow.Position);
+        Assert.Equal(frozen, arrow.position);
         // Nothing can touch it there with its collider off: it has left the physics.
         Assert.False(arrow.Rb.IsSimulated);
     }
@@ -180,7 +180,7 @@ public sealed class ArrowControllerTests
             game.Frames(1);
         }
 
-        Assert.True(arrow.Rb!.IsKinematic, $"not caught by the bounds zone; at {arrow.Position}");
+        Assert.True(arrow.Rb!.IsKinematic, $"not caught by the bounds zone; at {arrow.position}");
         var camera = Camera.Main!;
         var strongestShake = 3f * camera.GetComponent<CameraRig>()!.AmplitudeUnits;
         var half = new Vector2(camera.OrthographicSize * camera.Aspect, camera.OrthographicSize) + new Vector2(strongestShake + 0.11f);
@@ -188,9 +188,9 @@ public sealed class ArrowControllerTests
         var along = new Vector2(MathF.Cos(arrow.Transform.Rotation * MathF.PI / 180f), MathF.Sin(arrow.Transform.Rotation * MathF.PI / 180f));
         for (var k = -10; k <= 10; k++)
         {
-            var point = arrow.Position + along * (ArrowArt.HalfLength * k / 10f);
+            var point = arrow.position + along * (ArrowArt.HalfLength * k / 10f);
             var inView = MathF.Abs(point.X - centre.X) < half.X && MathF.Abs(point.Y - centre.Y) < half.Y;
-            Assert.False(inView, $"frozen at {arrow.Position}, turned {arrow.Transform.Rotation}°: {point} is in view");
+            Assert.False(inView, $"frozen at {arrow.position}, turned {arrow.Transform.Rotation}°: {point} is in view");
         }
     }
 
@@ -274,13 +274,13 @@ public sealed class ArrowControllerTests
         // What the clean-up zones do to a part flung out of the play area.
         Component.Destroy(part);
         game.Frames(1);
-        var stopped = arrow.Position;
+        var stopped = arrow.position;
         game.Seconds(3);
 
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.True(arrow.Rb!.IsKinematic);
         Assert.Equal(Vector2.Zero, arrow.Rb.Velocity);
-        Assert.Equal(stopped, arrow.Position);
+        Assert.Equal(stopped, arrow.position);
         Assert.False(arrow.Rb.IsSimulated);
     }
 
@@ -305,13 +305,13 @@ public sealed class ArrowControllerTests
         Assert.Equal(100f, dummy.Ragdoll.CharacterHP);
         Assert.Empty(arrow.GameObject.GetComponents<FixedJoint2D>());
         // With its collider off it flies on through everything, the ground included.
-        Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 1f, $"stopped at {arrow.Position}");
+        Assert.True(arrow.position.Y < LevelLayout.GroundTop - 1f, $"stopped at {arrow.position}");
         Assert.True(arrow.Rb!.IsSimulated);
 
         // Far below the picture a round of the check later, it stops being stepped.
         game.Seconds(10);
         Assert.False(arrow.Rb.IsSimulated);
-        Assert.True(arrow.Position.Y < LevelLayout.GroundTop - 2f * LevelLayout.CameraSize, $"parked at {arrow.Position}");
+        Assert.True(arrow.position.Y < LevelLayout.GroundTop - 2f * LevelLayout.CameraSize, $"parked at {arrow.position}");
     }
 
     [Fact]
@@ -332,7 +332,7 @@ public sealed class ArrowControllerTests
         Assert.False(arrow.IsActive);
         var joint = Assert.Single(arrow.GameObject.GetComponents<FixedJoint2D>());
         Assert.Equal("Player", joint.ConnectedBody!.GameObject.Tag);
-        Assert.True(arrow.Position.Y > LevelLayout.GroundTop + 1f, $"stuck at {arrow.Position}");
+        Assert.True(arrow.position.Y > LevelLayout.GroundTop + 1f, $"stuck at {arrow.position}");
         Assert.Equal(health, archer.CharacterHP);
         Assert.True(GameDataController.Instance!.IsPlayerAlive);
     }

@@ -60,7 +60,7 @@ public class EnemyArrowControllerTests
         var arrow = Shoot(level, new Vector2(-4f, 0f), new Vector2(20f, 0f), 40f);
 
         level.Seconds(0.5);
-        var frozenAt = arrow.Position;
+        var frozenAt = arrow.position;
         level.Seconds(6);
 
         var body = arrow.Rb!;
@@ -72,7 +72,7 @@ public class EnemyArrowControllerTests
         // With its collider on, what flies out there still meets it.
         Assert.True(body.IsSimulated);
         Assert.True(arrow.GameObject.ActiveSelf);
-        Assert.Equal(frozenAt, arrow.Position);
+        Assert.Equal(frozenAt, arrow.position);
         Assert.InRange(frozenAt.X, -1.5f, 0.5f);
     }
 

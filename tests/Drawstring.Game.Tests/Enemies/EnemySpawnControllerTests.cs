@@ -26,6 +26,7 @@ public class EnemySpawnControllerTests
         Assert.Equal(new Vector2(12f, 0f), level.Melee.GetChild(0).Transform.Position);
         Assert.Equal("range_enemy_parent_0", Assert.Single(level.Range.Children).Name);
         Assert.True(level.Range.GetChild(0).ActiveSelf);
+        Assert.Equal([3, 1, 0], level.Spawner!.GetChildNumber());
         AssertOneSkinPair(level.Melee.Children);
 
         level.RunUntil(1.95);
@@ -102,13 +103,18 @@ public class EnemySpawnControllerTests
     }
 
     [Fact]
-    public void A_fallen_archer_is_not_declared_the_winner_when_the_field_clears_as_he_falls()
+    public void A_fallen_archer_is_not_declared_the_winner_when_the_field_clears_as_he_falls_and_the_waves_go_on()
     {
-        using var level = new EnemyLevel(EnemyLevel.Record([], []), false, storedCoins: 40);
+        using var level = new EnemyLevel(EnemyLevel.Record([1], []), false, storedCoins: 40);
         GameDataController.Instance!.IsPlayerAlive = false;
 
-        level.RunUntil(3.05);
+        level.RunUntil(1.05);
+        var raider = Assert.Single(level.Melee.Children);
+        level.Kill(raider);
+        level.RunUntil(6.05);
 
+        Assert.Equal(1, level.Spawner!.MeleeWaveNumber);
+        Assert.Equal([0, 0, 0], level.Spawner.GetChildNumber());
         Assert.False(level.WinMenu!.ActiveSelf);
         Assert.Equal(LevelOutcome.Lost, LevelOutcome.Of(level.Engine).Result);
     }

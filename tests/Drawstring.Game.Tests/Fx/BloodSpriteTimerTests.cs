@@ -31,4 +31,19 @@ public class BloodSpriteTimerTests
         Assert.True(splat.IsDestroyed);
         Assert.Equal(1f, template.GetComponent<SpriteRenderer>()!.Alpha);
     }
+
+    [Fact]
+    public void A_splat_with_no_time_to_lie_fades_from_its_first_frame_and_is_gone_two_seconds_after_it_appeared()
+    {
+        var template = new GameObject("bloodSplat");
+        template.AddComponent<SpriteRenderer>().Sprite = new SpriteBuilder("splat").Circle(Vector2.Zero, 0.5f, new Color(0.6f, 0f, 0f)).Build();
+        template.AddComponent<BloodSpriteTimer>().fadeTime = 0f;
+        using var f = new FxScene(_ => { });
+
+        var splat = f.Scene.Instantiate(template, Vector2.Zero, 0f);
+        f.Frames(1, 0.125);
+        Assert.True(splat.GetComponent<SpriteRenderer>()!.Alpha < 1f);
+        f.Frames(15, 0.125);
+        Assert.True(splat.IsDestroyed);
+    }
 }

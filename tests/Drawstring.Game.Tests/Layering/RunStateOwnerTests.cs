@@ -42,8 +42,8 @@ public class RunStateOwnerTests
     {
         ["AdTimer.get_IsButtonPressed"] = "the class-wide flag",
         ["AdTimer.set_IsButtonPressed"] = "the class-wide flag",
-        ["VideoAdController.add_onAdOpenClose"] = "the class-wide notification",
-        ["VideoAdController.remove_onAdOpenClose"] = "the class-wide notification",
+        ["VideoAdController.get_onAdOpenClose"] = "the class-wide notification",
+        ["VideoAdController.set_onAdOpenClose"] = "the class-wide notification",
     };
 
     // The engine's own: each a class-wide name a caller reaches without holding an engine (the

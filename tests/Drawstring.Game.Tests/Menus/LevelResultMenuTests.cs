@@ -4,6 +4,7 @@ using Drawstring.Engine.Timing;
 using Drawstring.Engine.UI;
 using Drawstring.Game.Content.Scenes;
 using Drawstring.Game.Content.Ui;
+using Drawstring.Game.Enemies;
 using Drawstring.Game.Menus;
 using Drawstring.Game.Tests.Support;
 
@@ -147,13 +148,20 @@ public class LevelResultMenuTests
         Assert.Contains("rewardSound", game.Played);
     }
 
-    [Fact]
-    public void The_death_menu_stores_and_shows_the_coins_earned_since_the_level_started()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_death_menu_stores_and_shows_the_coins_earned_since_the_level_started(bool spawnerSeesTheHud)
     {
         using var game = new MenuLevel(store => store.SetInt("Coins", 40));
         game.OpenLevel(1);
         Assert.Equal("40", game.Hud.coinText!.Value);
         game.Hud.ChangeCoinsTextValue("52");
+        if (!spawnerSeesTheHud)
+        {
+            // The menu counts with its own HUD, whatever the spawner is bound to.
+            game.Component<EnemySpawnController>().playerUI = null;
+        }
 
         game.Menus.ChangePlayerUIState(false);
         game.Menus.ChangeDeathMenuState(true);

@@ -80,17 +80,30 @@ public class SoundControllerTests
         Assert.Equal(["male_Voice_Grunt"], game.Played);
     }
 
-    [Fact]
-    public void Each_ad_open_or_close_flips_the_audio_pause_and_the_clock_so_a_pair_leaves_both_as_they_were()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_ad_open_or_close_flips_the_audio_pause_and_the_clock_so_a_pair_leaves_both_as_they_were(bool raisedThroughTheList)
     {
         using var game = new MenuLevel();
         game.OpenLevel(1);
+        void Raise()
+        {
+            if (raisedThroughTheList)
+            {
+                VideoAdController.onAdOpenClose?.Invoke();
+            }
+            else
+            {
+                VideoAdController.RaiseAdOpenClose(game.Engine);
+            }
+        }
 
-        VideoAdController.RaiseAdOpenClose(game.Engine);
+        Raise();
         Assert.True(game.Engine.Audio.Pause);
         Assert.Equal(0f, Time.TimeScale);
 
-        VideoAdController.RaiseAdOpenClose(game.Engine);
+        Raise();
         Assert.False(game.Engine.Audio.Pause);
         Assert.Equal(1f, Time.TimeScale);
     }
