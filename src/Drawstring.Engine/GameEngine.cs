@@ -144,6 +144,24 @@ public sealed class GameEngine
     /// <summary>Fade jobs that have ended, kept for this engine's next fades.</summary>
     internal Stack<Tweening.FadeTweenJob> SpareFades { get; } = new();
 
+    /// <summary>The map of originals to copies a copy into this engine's scenes used, kept for the next one (null while one is made).</summary>
+    internal Dictionary<object, object>? SpareCopyMap { get; set; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The list of copied components a copy used, kept with <see cref="SpareCopyMap"/>.</summary>
+    internal List<(Component Original, Component Copy)>? SpareCopyPairs { get; set; } = new();
+
+    /// <summary>Box shapes by size for this engine's worlds.</summary>
+    internal Physics.ShapeStock BoxShapes { get; } = new();
+
+    /// <summary>The emptied ignored pairs of a closed scene's world, for the next world to take up.</summary>
+    internal Physics.IgnoredPairs? SpareIgnoredPairs { get; set; }
+
+    /// <summary>The emptied pose sets of a closed scene's world, for the next world to take up.</summary>
+    internal Physics.PoseSync? SparePoses { get; set; }
+
+    /// <summary>The last number given to a collider of this engine, by which ignored pairs tell colliders apart.</summary>
+    internal int LastColliderNumber { get; set; }
+
     /// <summary>
     /// The run state of type <typeparamref name="T"/> this engine owns, made on first ask: what a
     /// layer above the engine keeps for the whole run (the game's settings, its level figures) and

@@ -102,6 +102,7 @@ public sealed class ParticleBurst : WorldDrawable, ICustomDrawable
 
         if (_alive == 0)
         {
+            GiveBackParticles();
             if (DestroyWhenDone)
             {
                 Destroy(GameObject);
@@ -125,7 +126,7 @@ public sealed class ParticleBurst : WorldDrawable, ICustomDrawable
     {
         if (_particles.Length != Count)
         {
-            _particles = new Particle[Count];
+            _particles = Engine.StateOf<SpareParticles>().Take(Count);
         }
 
         var origin = Transform.Position;
@@ -145,6 +146,17 @@ public sealed class ParticleBurst : WorldDrawable, ICustomDrawable
         _alive = _particles.Length;
     }
 
+    // A burst over hands its particles to the next one to start: blood spurts at every hit
+    // arrow, each a copy of its template with particles of its own.
+    private void GiveBackParticles()
+    {
+        if (_particles.Length > 0)
+        {
+            Engine.StateOf<SpareParticles>().GiveBack(_particles);
+            _particles = Array.Empty<Particle>();
+        }
+    }
+
     private struct Particle
     {
         public Vector2 Position;
@@ -152,5 +164,25 @@ public sealed class ParticleBurst : WorldDrawable, ICustomDrawable
         public float Age;
         public float Life;
         public float Radius;
+    }
+
+    /// <summary>Particles of bursts that are over, by count, for the bursts of the same engine that start later.</summary>
+    private sealed class SpareParticles
+    {
+        private readonly Dictionary<int, Stack<Particle[]>> _byCount = new();
+
+        public Particle[] Take(int count) =>
+            _byCount.TryGetValue(count, out var spare) && spare.Count > 0 ? spare.Pop() : new Particle[count];
+
+        public void GiveBack(Particle[] particles)
+        {
+            if (!_byCount.TryGetValue(particles.Length, out var spare))
+            {
+                spare = new Stack<Particle[]>();
+                _byCount.Add(particles.Length, spare);
+            }
+
+            spare.Push(particles);
+        }
     }
 }

@@ -12,6 +12,7 @@ public sealed class BoxCollider2D : Collider2D
     internal override Fixture CreateFixture(Body body, Vector2 offset, Vector2 scale)
     {
         var size = Vector2.Abs(Size * scale);
-        return body.CreateRectangle(Math.Max(size.X, 0.02f), Math.Max(size.Y, 0.02f), 1f, (offset * scale).ToAether());
+        var shape = Engine.BoxShapes.Box(Math.Max(size.X, 0.02f), Math.Max(size.Y, 0.02f), (offset * scale).ToAether());
+        return body.CreateFixture(shape);
     }
 }

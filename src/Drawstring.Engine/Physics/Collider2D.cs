@@ -35,6 +35,9 @@ public abstract class Collider2D : Component, IPoseListener
 
     internal Fixture? Fixture => _fixture;
 
+    /// <summary>Tells this collider apart from every other of its engine in the ignored pairs (given with the fixture, so a copy has its own).</summary>
+    internal int PairNumber { get; private set; }
+
     void IPoseListener.PoseChanged() => _world?.MarkStaticDirty(this);
 
     internal abstract Fixture CreateFixture(Body body, Vector2 offset, Vector2 scale);
@@ -85,6 +88,7 @@ public abstract class Collider2D : Component, IPoseListener
         }
 
         _fixture = CreateFixture(body, Offset, Transform.LossyScale);
+        PairNumber = ++Engine.LastColliderNumber;
         _fixture.IsSensor = IsTrigger;
         _fixture.Friction = Friction;
         _fixture.Restitution = Restitution;

@@ -18,7 +18,14 @@ internal sealed class IgnoredPairs
     // level for pairs it never has.
     private const int LeastRoom = 256;
 
-    private readonly HashSet<(Fixture, Fixture)> _pairs = new();
+    // The set is asked about every ignored pair that overlaps while a part of it moves, every
+    // step. The two numbers side by side hash poorly (a long's hash folds its halves together, and
+    // the numbers are small), so the key is spread by an odd multiplier, which keeps it unique.
+    private const ulong Spread = 0x9E3779B97F4A7C15UL;
+
+    // One entry a pair, keyed by its two colliders' numbers in order: held both ways round, as
+    // pairs of fixtures, the set was nearly three times the memory to grow, level after level.
+    private readonly HashSet<long> _pairs = new();
 
     // Each fixture's partners as a chain of links through two parallel arrays, so that adding a
     // partner makes no list of its own.
@@ -29,7 +36,7 @@ internal sealed class IgnoredPairs
     private int _linksUsed;
 
     /// <summary>Pairs held, each counted once.</summary>
-    public int Count => _pairs.Count / 2;
+    public int Count => _pairs.Count;
 
     public void Add(Collider2D a, Collider2D b)
     {
@@ -38,9 +45,8 @@ internal sealed class IgnoredPairs
             return;
         }
 
-        if (_pairs.Add((a.Fixture, b.Fixture)))
+        if (_pairs.Add(Key(a, b)))
         {
-            _pairs.Add((b.Fixture, a.Fixture));
             Link(a.Fixture, b.Fixture);
             Link(b.Fixture, a.Fixture);
             // Re-filtering drops a contact that already exists between the two.
@@ -51,9 +57,10 @@ internal sealed class IgnoredPairs
     }
 
     public bool Contains(Collider2D a, Collider2D b) =>
-        a.Fixture != null && b.Fixture != null && _pairs.Contains((a.Fixture, b.Fixture));
+        a.Fixture != null && b.Fixture != null && _pairs.Contains(Key(a, b));
 
-    public bool Allow(Fixture a, Fixture b) => !_pairs.Contains((a, b));
+    public bool Allow(Fixture a, Fixture b) =>
+        _pairs.Count == 0 || a.Tag is not Collider2D first || b.Tag is not Collider2D second || !_pairs.Contains(Key(first, second));
 
     /// <summary>Forgets every pair <paramref name="fixture"/> is in.</summary>
     public void Forget(Fixture fixture)
@@ -66,12 +73,30 @@ internal sealed class IgnoredPairs
         while (link >= 0)
         {
             var other = _linkOther[link]!;
-            _pairs.Remove((fixture, other));
-            _pairs.Remove((other, fixture));
+            if (fixture.Tag is Collider2D owner && other.Tag is Collider2D partner)
+            {
+                _pairs.Remove(Key(owner, partner));
+            }
+
             Unlink(other, fixture);
             var next = _linkNext[link];
             Free(link);
             link = next;
+        }
+    }
+
+    /// <summary>Forgets every pair and partner and keeps the room, for another world.</summary>
+    public void Clear()
+    {
+        _pairs.Clear();
+        _firstLink.Clear();
+        Array.Clear(_linkOther);
+        _freeLink = -1;
+        _linksUsed = 0;
+        for (var i = _linkNext.Length - 1; i >= 0; i--)
+        {
+            _linkNext[i] = _freeLink;
+            _freeLink = i;
         }
     }
 
@@ -87,7 +112,7 @@ internal sealed class IgnoredPairs
             return;
         }
 
-        var room = 2 * Math.Max(LeastRoom, Count / 2);
+        var room = Math.Max(LeastRoom, Count / 2);
         if (_pairs.EnsureCapacity(0) < _pairs.Count + room)
         {
             _pairs.EnsureCapacity(_pairs.Count + 2 * room);
@@ -98,10 +123,17 @@ internal sealed class IgnoredPairs
             _firstLink.EnsureCapacity(fixtures * 2);
         }
 
-        if (_linkOther.Length < _linksUsed + room)
+        // Two links a pair, one from each side.
+        if (_linkOther.Length < _linksUsed + 2 * room)
         {
-            Grow(_linksUsed + 2 * room);
+            Grow(_linksUsed + 4 * room);
         }
+    }
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        var (low, high) = a.PairNumber < b.PairNumber ? (a.PairNumber, b.PairNumber) : (b.PairNumber, a.PairNumber);
+        return unchecked((long)((((ulong)(uint)low << 32) | (uint)high) * Spread));
     }
 
     private void Link(Fixture owner, Fixture other)

@@ -18,8 +18,9 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly World _world;
     private readonly ContactRecorder _contacts = new();
-    private readonly IgnoredPairs _ignored = new();
-    private readonly PoseSync _poses = new();
+    private readonly GameEngine? _engine;
+    private readonly IgnoredPairs _ignored;
+    private readonly PoseSync _poses;
     private readonly JointQueue _joints = new();
     private readonly IdleJoints _idleJoints = new();
     private readonly CircleOverlap _overlap;
@@ -27,8 +28,19 @@ public sealed class PhysicsWorld : IDisposable
     private int _reservedJoints;
     private bool _disposed;
 
-    internal PhysicsWorld()
+    internal PhysicsWorld(GameEngine? engine = null)
     {
+        // The pairs and the pose sets grow with a level's crowds; a world takes up the emptied
+        // ones a closed world of its engine left, so that level after level they are grown once.
+        _engine = engine;
+        _ignored = engine?.SpareIgnoredPairs ?? new IgnoredPairs();
+        _poses = engine?.SparePoses ?? new PoseSync();
+        if (engine != null)
+        {
+            engine.SpareIgnoredPairs = null;
+            engine.SparePoses = null;
+        }
+
         _world = new World(DefaultGravity.ToAether());
         _world.ContactManager.ContactFilter = _ignored.Allow;
         _contacts.Listen(_world);
@@ -58,10 +70,16 @@ public sealed class PhysicsWorld : IDisposable
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask) => _overlap.Find(center, radius, layerMask);
 
     /// <summary>Ignores every future contact between two colliders, for good.</summary>
-    public void IgnorePair(Collider2D a, Collider2D b) => _ignored.Add(a, b);
+    public void IgnorePair(Collider2D a, Collider2D b)
+    {
+        if (!_disposed)
+        {
+            _ignored.Add(a, b);
+        }
+    }
 
     /// <summary>True when the pair was ignored.</summary>
-    public bool IsIgnored(Collider2D a, Collider2D b) => _ignored.Contains(a, b);
+    public bool IsIgnored(Collider2D a, Collider2D b) => !_disposed && _ignored.Contains(a, b);
 
     /// <summary>Ignored pairs held (a body that leaves the world takes its pairs with it).</summary>
     internal int IgnoredPairCount => _ignored.Count;
@@ -78,6 +96,13 @@ public sealed class PhysicsWorld : IDisposable
         _world.Clear();
         _contacts.Clear();
         _joints.Clear();
+        if (_engine != null)
+        {
+            _ignored.Clear();
+            _poses.Clear();
+            _engine.SpareIgnoredPairs ??= _ignored;
+            _engine.SparePoses ??= _poses;
+        }
     }
 
     internal Body CreateBody(Rigidbody2D? owner, Vector2 position, float rotation, BodyType type)
@@ -167,9 +192,22 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    internal void MarkPoseDirty(Rigidbody2D body) => _poses.MarkDirty(body);
+    internal void MarkPoseDirty(Rigidbody2D body)
+    {
+        // A closed world's sets serve a later world now.
+        if (!_disposed)
+        {
+            _poses.MarkDirty(body);
+        }
+    }
 
-    internal void MarkStaticDirty(Collider2D collider) => _poses.MarkStaticDirty(collider);
+    internal void MarkStaticDirty(Collider2D collider)
+    {
+        if (!_disposed)
+        {
+            _poses.MarkStaticDirty(collider);
+        }
+    }
 
     internal void Step(float dt)
     {

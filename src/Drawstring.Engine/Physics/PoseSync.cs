@@ -49,6 +49,16 @@ internal sealed class PoseSync
         _dirtyBodies.EnsureCapacity(room);
     }
 
+    /// <summary>Empties every set and keeps the room, for another world.</summary>
+    public void Clear()
+    {
+        _dirtyBodies.Clear();
+        _dirtyBodySet.Clear();
+        _dirtyStatics.Clear();
+        _following.Clear();
+        _followedLastStep.Clear();
+    }
+
     public void Forget(Rigidbody2D body)
     {
         if (_dirtyBodySet.Remove(body))

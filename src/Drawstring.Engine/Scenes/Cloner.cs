@@ -18,9 +18,20 @@ internal static class Cloner
     /// <summary>Copies <paramref name="original"/> under <paramref name="parent"/>, or as a root of <paramref name="scene"/>.</summary>
     public static GameObject Instantiate(GameObject original, GameObject? parent, Scene? scene, Vector2? position, float? rotation)
     {
-        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // The map of originals to copies and the list of copied components are the engine's,
+        // kept from one copy to the next: made anew, they were a few kilobytes of garbage at
+        // every spawn, arrow and splat of blood. A copy begun while another is being mapped (from
+        // a copy's own clone step) makes a set of its own.
+        var engine = scene?.Engine;
+        var objects = engine?.SpareCopyMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = engine?.SpareCopyPairs ?? new List<(Component Original, Component Copy)>();
+        if (engine != null)
+        {
+            engine.SpareCopyMap = null;
+            engine.SpareCopyPairs = null;
+        }
+
         var copy = CopyTree(original, objects);
-        var pairs = new List<(Component Original, Component Copy)>();
         CopyComponents(original, copy, objects, pairs);
         foreach (var (_, component) in pairs)
         {
@@ -30,6 +41,14 @@ internal static class Cloner
         foreach (var (source, component) in pairs)
         {
             component.OnCloned(source);
+        }
+
+        objects.Clear();
+        pairs.Clear();
+        if (engine != null)
+        {
+            engine.SpareCopyMap = objects;
+            engine.SpareCopyPairs = pairs;
         }
 
         copy.MoveToScene(scene);

@@ -75,6 +75,9 @@ public abstract class Component
 
     internal bool StartPending { get; set; }
 
+    /// <summary>The first of the routines this component runs, in any engine; the scheduler chains the rest through its records.</summary>
+    internal RoutineTask? FirstRoutine { get; set; }
+
     /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
     public Routine StartCoroutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
 
@@ -154,6 +157,8 @@ public abstract class Component
         copy.HasStarted = false;
         copy.IsLive = false;
         copy.StartPending = false;
+        // The original's routines stay the original's.
+        copy.FirstRoutine = null;
         return copy;
     }
 }

@@ -38,8 +38,7 @@ internal static class Lifecycle
     {
         if (!component.HasAwoken)
         {
-            component.HasAwoken = true;
-            Call(component, static c => c.Awake());
+            Awaken(component);
         }
 
         EnableComponent(component);
@@ -128,8 +127,7 @@ internal static class Lifecycle
             var component = node.Components[i];
             if (!component.HasAwoken)
             {
-                component.HasAwoken = true;
-                Call(component, static c => c.Awake());
+                Awaken(component);
             }
         }
 
@@ -174,13 +172,21 @@ internal static class Lifecycle
 
         if (!component.HasAwoken)
         {
-            component.HasAwoken = true;
-            Call(component, static c => c.Awake());
+            Awaken(component);
         }
 
         component.IsLive = true;
         component.Engine.Hooks.Register(component);
         Call(component, static c => c.OnEnable());
+    }
+
+    // A component comes to life in a frame that makes things anyway: the routine records it or
+    // the fight may need later are made here rather than in a frame of blows.
+    private static void Awaken(Component component)
+    {
+        component.HasAwoken = true;
+        component.AttachedTo?.Scene?.Engine.Routines.ReserveAhead();
+        Call(component, static c => c.Awake());
     }
 
     /// <summary>Every hook goes through the guard of the engine that runs the component: one component's fault must not cost the others their steps.</summary>

@@ -13,7 +13,7 @@ public sealed class Scene
         Name = name;
         BuildIndex = buildIndex;
         Engine = engine;
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(engine);
     }
 
     /// <summary>The engine that runs this scene: its objects' components reach their run state through it.</summary>

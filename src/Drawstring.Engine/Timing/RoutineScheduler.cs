@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Drawstring.Engine.Scenes;
 
 namespace Drawstring.Engine.Timing;
@@ -12,8 +11,13 @@ namespace Drawstring.Engine.Timing;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    // Per engine: two engines (a test next to another) never stop each other's routines.
-    private readonly ConditionalWeakTable<Component, List<RoutineTask>> _byOwner = new();
+    // Spare records kept ready beyond a share of the running ones. A fight keeps adding
+    // routines that run for good (every arrow checks on itself), so the running count keeps
+    // setting new highs; without records in hand, the blinks and shakes of the next volley of
+    // blows would each make one, in a frame that makes nothing else.
+    private const int SpareFloor = 16;
+    private const int SpareShareOfRunning = 4;
+
     private readonly FrameClock _clock;
     private readonly ErrorLog _errors;
     private readonly PriorityQueue<RoutineTask, (double Time, long Order)> _timed = new();
@@ -22,6 +26,7 @@ public sealed class RoutineScheduler
     private List<RoutineTask> _fixed = new();
     private List<RoutineTask> _endOfFrame = new();
     private List<RoutineTask> _scratch = new();
+    private int _records;
     private long _order;
 
     internal RoutineScheduler(FrameClock clock, ErrorLog errors)
@@ -36,10 +41,9 @@ public sealed class RoutineScheduler
     /// <summary>Starts <paramref name="steps"/> for <paramref name="owner"/> and runs its first step now.</summary>
     public Routine Start(Component owner, IEnumerator steps)
     {
-        var task = _spare.Count > 0 ? _spare.Pop() : new RoutineTask();
-        task.Begin(owner, steps);
+        var task = _spare.Count > 0 ? _spare.Pop() : MakeRecord();
+        task.Begin(this, owner, steps);
         var routine = new Routine(task);
-        _byOwner.GetOrCreateValue(owner).Add(task);
         ActiveCount++;
         Advance(task);
         return routine;
@@ -57,21 +61,43 @@ public sealed class RoutineScheduler
     /// <summary>Stops every routine of <paramref name="owner"/>.</summary>
     public void StopAll(Component owner)
     {
-        if (!_byOwner.TryGetValue(owner, out var list) || list.Count == 0)
+        var task = owner.FirstRoutine;
+        while (task != null)
+        {
+            var next = task.NextOfOwner;
+            if (ReferenceEquals(task.Scheduler, this))
+            {
+                End(task);
+            }
+
+            task = next;
+        }
+    }
+
+    /// <summary>
+    /// Makes records ahead, as a component comes to life: in a frame that makes things anyway,
+    /// and before it or anything else starts routines in the frames that follow.
+    /// </summary>
+    internal void ReserveAhead()
+    {
+        var wanted = SpareFloor + ActiveCount / SpareShareOfRunning;
+        if (_spare.Count >= wanted)
         {
             return;
         }
 
-        foreach (var task in list)
+        while (_spare.Count < wanted)
         {
-            if (!task.IsDone)
-            {
-                task.IsDone = true;
-                ActiveCount--;
-            }
+            _spare.Push(MakeRecord());
         }
 
-        list.Clear();
+        // A record waits in one list at a time, so none of them needs more room than there are records.
+        _spare.EnsureCapacity(_records);
+        _timed.EnsureCapacity(_records);
+        _nextFrame.EnsureCapacity(_records);
+        _fixed.EnsureCapacity(_records);
+        _endOfFrame.EnsureCapacity(_records);
+        _scratch.EnsureCapacity(_records);
     }
 
     internal void RunFixedStepWaits() => RunList(ref _fixed);
@@ -207,10 +233,13 @@ public sealed class RoutineScheduler
     {
         task.IsDone = true;
         ActiveCount--;
-        if (_byOwner.TryGetValue(task.Owner, out var list))
-        {
-            list.Remove(task);
-        }
+        task.LeaveOwner();
+    }
+
+    private RoutineTask MakeRecord()
+    {
+        _records++;
+        return new RoutineTask();
     }
 
     private void Recycle(RoutineTask task)

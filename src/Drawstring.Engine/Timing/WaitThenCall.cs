@@ -8,17 +8,23 @@ namespace Drawstring.Engine.Timing;
 /// would be garbage. Runs may overlap; each takes steps of its own from a small stock and gives
 /// them back when it ends (a run that is stopped keeps them, and they are simply forgotten). Make
 /// one per component, not in a field initializer shared with copies: a copy made from a template
-/// must have its own, calling its own action.
+/// must have its own, calling its own action; make it as the component comes to life, with steps
+/// for as many runs as may overlap, so that the runs of a fight take steps already made.
 /// </summary>
 public sealed class WaitThenCall
 {
-    private readonly Stack<Steps> _spare = new();
+    private readonly Stack<Steps> _spare;
     private readonly Action _then;
 
-    /// <summary>Steps that call <paramref name="then"/> after their wait.</summary>
-    public WaitThenCall(Action then)
+    /// <summary>Steps that call <paramref name="then"/> after their wait, with steps made now for <paramref name="overlapping"/> runs at once.</summary>
+    public WaitThenCall(Action then, int overlapping = 1)
     {
         _then = then;
+        _spare = new Stack<Steps>(overlapping);
+        for (var i = 0; i < overlapping; i++)
+        {
+            _spare.Push(new Steps(this));
+        }
     }
 
     /// <summary>Steps for one run: yield <paramref name="wait"/> (as a routine would), then the call.</summary>

@@ -27,6 +27,8 @@ public sealed class RagdollController : Component
     private const float BlinkSeconds = 0.04f;
     // Made once: the archer blinks at every blow.
     private static readonly WaitForSeconds BlinkWait = new(BlinkSeconds);
+    // A blink is shorter than the time between two blows of one raider, but a crowd overlaps them.
+    private const int OverlappingBlinks = 8;
     private const float HitShakeIntensity = 0.7f;
     private const float HitShakeSeconds = 0.3f;
     private const int PlayerVoice = 70;
@@ -60,7 +62,8 @@ public sealed class RagdollController : Component
     private int randomNumber;
     private float characterHP;
     private bool isDead;
-    // Made on first use and never shared with a copy: it calls this controller's own end.
+    // Made as the archer comes to life (not at the first blow, in the middle of a fight) and
+    // never shared with a copy: it calls this controller's own end.
     private WaitThenCall? blinkEnd;
 
     public float CharacterHP
@@ -215,6 +218,11 @@ public sealed class RagdollController : Component
 
     protected override void Start()
     {
+        if (isPlayer)
+        {
+            blinkEnd = new WaitThenCall(EndBlink, OverlappingBlinks);
+        }
+
         animator = enemy?.GetComponent<Animator>();
         movementScript = GetComponent<EnemyMovement>();
         randomNumber = Rng.Range(0, 100);
@@ -350,7 +358,7 @@ public sealed class RagdollController : Component
         }
 
         CameraShakeScreen.Instance?.ShakeCamera(HitShakeIntensity, HitShakeSeconds);
-        blinkEnd ??= new WaitThenCall(EndBlink);
+        blinkEnd ??= new WaitThenCall(EndBlink, OverlappingBlinks);
         return blinkEnd.Run(BlinkWait);
     }
 

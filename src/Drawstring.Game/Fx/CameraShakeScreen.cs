@@ -12,11 +12,15 @@ namespace Drawstring.Game.Fx;
 /// </summary>
 public sealed class CameraShakeScreen : Component
 {
+    // Blows come faster than a shake calms: a crowd clubbing the archer keeps a dozen calms
+    // waiting at once.
+    private const int OverlappingCalms = 24;
+
     private static readonly ClassSlot<CameraShakeScreen> Slot = new();
 
     private CameraRig? virtualCamera;
     private WaitForSeconds? resetWait;
-    // Made on first use and never shared with a copy: it calms this shaker's own camera.
+    // Made as the shaker comes to life and never shared with a copy: it calms this shaker's own camera.
     private WaitThenCall? calmDown;
 
     /// <summary>The scene's shaker.</summary>
@@ -51,6 +55,7 @@ public sealed class CameraShakeScreen : Component
         }
 
         virtualCamera = GetComponent<CameraRig>();
+        calmDown = new WaitThenCall(Calm, OverlappingCalms);
     }
 
     protected override void OnCloned(Component original) => calmDown = null;
@@ -64,7 +69,7 @@ public sealed class CameraShakeScreen : Component
             resetWait = new WaitForSeconds(time);
         }
 
-        calmDown ??= new WaitThenCall(Calm);
+        calmDown ??= new WaitThenCall(Calm, OverlappingCalms);
         return calmDown.Run(resetWait);
     }
 

@@ -79,6 +79,66 @@ public class TouchGarbageTests
     }
 
     [Fact]
+    public void Pairs_ignored_in_a_crowd_while_bodies_keep_coming_cost_a_set_entry_and_two_links_each_with_room_to_grow()
+    {
+        // The same crowd and newcomers twice, once ignoring every pair of the crowd as it goes:
+        // the difference is what the pairs cost, the room reserved at each newcomer included.
+        var withPairs = CrowdWithNewcomers(ignorePairs: true, out var pairs);
+        var withoutPairs = CrowdWithNewcomers(ignorePairs: false, out _);
+
+        Assert.Equal(60 * 59 / 2, pairs);
+        // One entry of 20 B and two links of 12 B, grown by doubling: about 200 B a pair; held
+        // both ways round as pairs of fixtures it was 370.
+        var perPair = (withPairs - withoutPairs) / pairs;
+        Assert.True(perPair <= 256, $"{perPair} B a pair");
+    }
+
+    [Fact]
+    public void A_level_loaded_again_ignores_its_crowds_pairs_in_the_room_an_earlier_level_grew()
+    {
+        var engine = new GameEngine();
+        var crowd = new List<Collider2D>();
+        engine.Catalog.Add("Crowd", scene =>
+        {
+            crowd.Clear();
+            for (var i = 0; i < 60; i++)
+            {
+                var part = scene.CreateObject("part");
+                part.Transform.Position = new Vector2(3 * (i % 10), 3 * (i / 10));
+                part.AddComponent<Rigidbody2D>().IsKinematic = true;
+                crowd.Add(part.AddComponent<BoxCollider2D>());
+            }
+        });
+        engine.Catalog.Add("Menu", _ => { });
+        Load(engine, "Crowd");
+        IgnoreEveryPair(engine.ActiveScene!.Physics, crowd);
+        Load(engine, "Menu");
+        Load(engine, "Crowd");
+
+        // Each pair ignored re-filters a fixture, which the physics library's new world buffers
+        // as a move of its own, in a buffer of its own: grown here first, it is not counted below.
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            for (var j = i + 1; j < crowd.Count; j++)
+            {
+                var mask = crowd[i].Fixture!.CollidesWith;
+                crowd[i].Fixture!.CollidesWith = nkast.Aether.Physics2D.Dynamics.Category.None;
+                crowd[i].Fixture!.CollidesWith = mask;
+            }
+        }
+
+        engine.Tick(EngineFixture.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        IgnoreEveryPair(engine.ActiveScene!.Physics, crowd);
+        engine.Tick(EngineFixture.Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(60 * 59 / 2, engine.ActiveScene!.Physics.IgnoredPairCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_crowd_moving_more_kinematic_parts_than_ever_before_allocates_nothing_once_bodies_have_been_made()
     {
         var parts = new List<Rigidbody2D>();
@@ -102,6 +162,45 @@ public class TouchGarbageTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+    }
+
+    private static void Load(GameEngine engine, string scene)
+    {
+        engine.LoadScene(scene);
+        engine.Tick(EngineFixture.Frame);
+    }
+
+    private static long CrowdWithNewcomers(bool ignorePairs, out int pairs)
+    {
+        var crowd = new List<Collider2D>();
+        var f = new EngineFixture(scene =>
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                var part = scene.CreateObject("part");
+                part.Transform.Position = new Vector2(3 * (i % 10), 3 * (i / 10));
+                part.AddComponent<Rigidbody2D>().IsKinematic = true;
+                crowd.Add(part.AddComponent<BoxCollider2D>());
+            }
+        });
+        f.Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < crowd.Count; i++)
+        {
+            for (var j = i + 1; j < crowd.Count && ignorePairs; j++)
+            {
+                f.Scene.Physics.IgnorePair(crowd[i], crowd[j]);
+            }
+
+            var newcomer = f.Scene.CreateObject("newcomer");
+            newcomer.Transform.Position = new Vector2(-10, -3 * i);
+            newcomer.AddComponent<Rigidbody2D>().IsKinematic = true;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        pairs = f.Scene.Physics.IgnoredPairCount;
+        return allocated;
     }
 
     private static void Walk(EngineFixture f, List<Rigidbody2D> walkers, int frames)
