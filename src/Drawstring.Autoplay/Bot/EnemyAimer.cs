@@ -66,6 +66,7 @@ public sealed class EnemyAimer : IShotChooser
     private float _stripsFrom;
     private float _stripWidth = StripWidth;
     private GameObject? _target;
+    private GameObject? _bow;
     private ShotPlan? _plan;
 
     // Kept from frame to frame so that looking for targets makes nothing new.
@@ -98,6 +99,7 @@ public sealed class EnemyAimer : IShotChooser
         if (!ReferenceEquals(view.Scene, _scene))
         {
             _scene = view.Scene;
+            _bow = null;
             _firstSeen.Clear();
             _framesWithoutShot = 0;
             _obstacles = FindObstacles(view);
@@ -208,26 +210,59 @@ public sealed class EnemyAimer : IShotChooser
     }
 
     /// <summary>The player's bow: tagged "Bow", held among the archer's "Player" parts.</summary>
-    private static GameObject? FindBow(BotView view)
+    private GameObject? FindBow(BotView view)
     {
+        // The archer's bow stays his all level: looked for once, it is asked again only once it
+        // would no longer be found, instead of walking every live object for it each frame.
+        if (_bow != null && IsArchersBow(_bow) && IsLive(_bow) && ReferenceEquals(_bow.Scene, view.Scene))
+        {
+            return _bow;
+        }
+
+        _bow = null;
         foreach (var bow in view.WithTag("Bow"))
         {
-            var body = bow.Parent;
-            if (body?.Parent == null)
+            if (IsArchersBow(bow))
             {
-                continue;
-            }
-
-            foreach (var part in body.Children)
-            {
-                if (part.Tag == "Player")
-                {
-                    return bow;
-                }
+                _bow = bow;
+                return bow;
             }
         }
 
         return null;
+    }
+
+    private static bool IsArchersBow(GameObject bow)
+    {
+        var body = bow.Parent;
+        if (bow.Tag != "Bow" || body?.Parent == null)
+        {
+            return false;
+        }
+
+        foreach (var part in body.Children)
+        {
+            if (part.Tag == "Player")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Live as the bot's view of the scene counts it: not destroyed and active, and so is every parent.
+    private static bool IsLive(GameObject node)
+    {
+        for (var at = node; at != null; at = at.Parent)
+        {
+            if (at.IsDestroyed || !at.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>An arrow of the player's still flying through the view (one that left it no longer counts).</summary>

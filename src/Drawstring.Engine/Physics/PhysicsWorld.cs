@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly IgnoredPairs _ignored;
     private readonly PoseSync _poses;
     private readonly JointQueue _joints = new();
+    private readonly IdleJoints _idleJoints = new();
     private readonly CircleOverlap _overlap;
     private readonly List<Rigidbody2D> _gravityScaled = new();
     private int _reservedJoints;
@@ -225,11 +226,15 @@ public sealed class PhysicsWorld : IDisposable
             body.ApplyGravityScale(gravity);
         }
 
+        _idleJoints.BeforeStep(_world, dt);
         var start = Stopwatch.GetTimestamp();
         _world.Step(dt);
         LibraryStepTime += Stopwatch.GetElapsedTime(start);
         PoseSync.PullMoved(_world);
     }
+
+    /// <summary>Joints the step now under way leaves out (for tests).</summary>
+    internal int IdleJointCount => _idleJoints.LeftOutCount;
 
     internal void DispatchEvents(Action<Exception> report) => _contacts.Dispatch(report);
 
