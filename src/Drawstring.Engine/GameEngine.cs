@@ -202,6 +202,12 @@ public sealed class GameEngine
     /// <summary>Components ticked every frame (benchmarks check this stays small).</summary>
     public int UpdatingComponentCount => Hooks.UpdateCount;
 
+    /// <summary>
+    /// Objects, components, bodies and joints made in this engine's scenes so far: a frame that
+    /// leaves it unchanged made nothing new, so benchmarks can tell what a steady frame costs.
+    /// </summary>
+    public long ObjectsMade { get; internal set; }
+
     /// <summary>Asks for a scene; it loads at the start of the next frame. Unknown names are ignored.</summary>
     public void LoadScene(string name)
     {

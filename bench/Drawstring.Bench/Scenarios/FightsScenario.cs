@@ -13,6 +13,8 @@ namespace Drawstring.Bench;
 /// menu), and every frame of them is timed, kills, deaths, shots and the boss included. Nothing
 /// is held still or made unkillable, so the heaviest frames of a fight are in the figures: the
 /// median, the 99th percentile, the worst frame and where it was, and the bytes a frame makes.
+/// The bytes are also given for the steady frames alone, those that make no new object,
+/// component, body or joint: what they make is garbage a fight need not make at all.
 /// The bot thinks before each frame, outside the timing.
 /// </summary>
 internal sealed class FightsScenario : IBenchScenario
@@ -39,17 +41,27 @@ internal sealed class FightsScenario : IBenchScenario
         var samples = new List<double>();
         long bytes = 0;
         var allocatingFrames = 0;
+        long steadyBytes = 0;
+        var steadyFrames = 0;
+        var steadyAllocatingFrames = 0;
         var worst = 0.0;
         var worstWhere = string.Empty;
         var outcomes = new List<string>();
         foreach (var level in Levels)
         {
             var name = GameScenes.LevelName(level);
-            var frames = Fight(engine, level, out var ended, (ms, allocated, frame) =>
+            var frames = Fight(engine, level, out var ended, (ms, allocated, madeSomething, frame) =>
             {
                 samples.Add(ms);
                 bytes += allocated;
                 allocatingFrames += allocated > 0 ? 1 : 0;
+                if (!madeSomething)
+                {
+                    steadyFrames++;
+                    steadyBytes += allocated;
+                    steadyAllocatingFrames += allocated > 0 ? 1 : 0;
+                }
+
                 if (ms > worst)
                 {
                     worst = ms;
@@ -65,7 +77,9 @@ internal sealed class FightsScenario : IBenchScenario
         var all = samples.ToArray();
         return string.Create(CultureInfo.InvariantCulture,
             $"scenario={Name} median_ms={BenchRunner.Percentile(all, 0.5):0.0000} p99_ms={BenchRunner.Percentile(all, 0.99):0.0000} worst_ms={worst:0.0000} worst_at={worstWhere} " +
-            $"alloc_bytes_per_frame={bytes / (double)Math.Max(1, all.Length):0.###} allocating_frames={allocatingFrames} frames={all.Length} fights={string.Join(',', outcomes)}");
+            $"alloc_bytes_per_frame={bytes / (double)Math.Max(1, all.Length):0.###} allocating_frames={allocatingFrames} " +
+            $"steady_alloc_bytes_per_frame={steadyBytes / (double)Math.Max(1, steadyFrames):0.###} steady_allocating_frames={steadyAllocatingFrames} steady_frames={steadyFrames} " +
+            $"frames={all.Length} fights={string.Join(',', outcomes)}");
     }
 
     // The same fights untimed first, so the timed ones run on code the runtime has optimised.
@@ -76,7 +90,7 @@ internal sealed class FightsScenario : IBenchScenario
         {
             foreach (var level in Levels)
             {
-                Fight(engine, level, out _, static (_, _, _) => { });
+                Fight(engine, level, out _, static (_, _, _, _) => { });
                 if (watch.Elapsed >= RehearsalTime)
                 {
                     break;
@@ -86,7 +100,7 @@ internal sealed class FightsScenario : IBenchScenario
     }
 
     // Plays one level to its result menu (or the frame limit); gives the frames played.
-    private static int Fight(GameEngine engine, int level, out bool ended, Action<double, long, int> frameDone)
+    private static int Fight(GameEngine engine, int level, out bool ended, Action<double, long, bool, int> frameDone)
     {
         Rng.Seed(level);
         SceneLoads.Load(engine, GameScenes.LevelName(level), BenchRunner.Frame);
@@ -97,11 +111,12 @@ internal sealed class FightsScenario : IBenchScenario
         for (; frame < MostFrames; frame++)
         {
             bot.BeforeFrame();
+            var made = engine.ObjectsMade;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = ThreadCpuClock.Now();
             engine.Tick(BenchRunner.Frame);
             var ms = (ThreadCpuClock.Now() - start) * 1000;
-            frameDone(ms, GC.GetAllocatedBytesForCurrentThread() - before, frame);
+            frameDone(ms, GC.GetAllocatedBytesForCurrentThread() - before, engine.ObjectsMade != made, frame);
             if (!ReferenceEquals(engine.ActiveScene, scene) || FightIsOver())
             {
                 ended = true;

@@ -109,6 +109,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         var body = _world.CreateBody(position.ToAether(), rotation * Angles.DegToRad, type);
         body.Tag = owner;
+        CountMade();
         ReserveSolverRoom();
         _ignored.Reserve(_world.BodyList.Count);
         _poses.Reserve(_world.BodyList.Count);
@@ -166,6 +167,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void AddJoint(AetherJoint joint)
     {
         _world.Add(joint);
+        CountMade();
         ReserveSolverRoom();
     }
 
@@ -237,6 +239,14 @@ public sealed class PhysicsWorld : IDisposable
     internal int IdleJointCount => _idleJoints.LeftOutCount;
 
     internal void DispatchEvents(Action<Exception> report) => _contacts.Dispatch(report);
+
+    private void CountMade()
+    {
+        if (_engine != null)
+        {
+            _engine.ObjectsMade++;
+        }
+    }
 
     // The library sizes its solver's arrays for every body and joint of the world, and grows
     // them 32 at a time in the next step: with arrows shot all the time, a step now and then made

@@ -32,6 +32,11 @@ internal static class Cloner
         }
 
         var copy = CopyTree(original, objects);
+        if (engine != null)
+        {
+            engine.ObjectsMade++;
+        }
+
         CopyComponents(original, copy, objects, pairs);
         foreach (var (_, component) in pairs)
         {

@@ -248,6 +248,10 @@ public sealed class GameObject
     {
         component.Bind(this);
         _components.Add(component);
+        if (Scene != null)
+        {
+            Scene.Engine.ObjectsMade++;
+        }
         if (IsLive)
         {
             Lifecycle.ActivateComponent(component);

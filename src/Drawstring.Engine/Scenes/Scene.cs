@@ -53,6 +53,7 @@ public sealed class Scene
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var go = new GameObject(name) { Scene = this };
+        Engine.ObjectsMade++;
         if (parent != null)
         {
             parent.AddChildDuringClone(go);

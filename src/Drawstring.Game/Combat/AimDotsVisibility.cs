@@ -11,27 +11,39 @@ namespace Drawstring.Game.Combat;
 /// </summary>
 public sealed class AimDotsVisibility : Component
 {
+    private Action? show;
+
+    // Heard for the holder's whole life, not from each enable to the next disable: the dots come
+    // and go with every shot, and each subscription made a delegate or two.
     /// <inheritdoc/>
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        GameSettings.Of(Engine).Changed += Show;
-        Show();
+        show = Show;
+        GameSettings.Of(Engine).Changed += show;
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => GameSettings.Of(Engine).Changed -= Show;
+    protected override void OnEnable() => Show();
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => GameSettings.Of(Engine).Changed -= show;
+
+    // A copy hears for itself from its own creation.
+    /// <inheritdoc/>
+    protected override void OnCloned(Component original) => show = null;
 
     private void Show()
     {
-        if (GameObject.IsDestroyed)
+        if (!IsActiveAndEnabled || GameObject.IsDestroyed)
         {
             return;
         }
 
         var visible = GameSettings.Of(Engine).AimDots;
-        foreach (var dot in GameObject.Children)
+        // By index: a loop over the list's interface would make its enumerator at every shot.
+        for (var i = 0; i < GameObject.ChildCount; i++)
         {
-            if (dot.GetComponent<SpriteRenderer>() is { } renderer)
+            if (GameObject.GetChild(i).GetComponent<SpriteRenderer>() is { } renderer)
             {
                 renderer.Enabled = visible;
             }

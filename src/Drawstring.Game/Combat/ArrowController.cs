@@ -27,6 +27,8 @@ public sealed class ArrowController : Component
     // Shared: a stuck arrow keeps waiting in these rounds for the rest of the level.
     private static readonly WaitForSeconds FlightLimit = new(5f);
 
+    private static readonly int ArcherMask = PhysicsLayers.Mask(Layers.PlayerBody);
+
     public GameObject? missText;
     private Rigidbody2D? rb;
     private BoxCollider2D? collider;
@@ -38,6 +40,11 @@ public sealed class ArrowController : Component
     private RagdollController? enemyRagdoll;
     private FixedJoint2D? joint;
     private bool looseAtLastRound;
+
+    // The routines of the flight, made with the arrow at the level's start rather than in the
+    // frame of the shot, which makes nothing else; a second push makes its own.
+    private IEnumerator? checkSteps;
+    private IEnumerator? leaveSteps;
 
     /// <summary>The arrow's world position.</summary>
     public Vector2 position => Transform.Position;
@@ -67,9 +74,22 @@ public sealed class ArrowController : Component
         rb!.AddImpulse(new Vector2(x, y));
         if (GameObject.ActiveInHierarchy)
         {
-            StartCoroutine(CheckArrow());
-            StartCoroutine(LeaveArcher());
+            StartCoroutine(TakeSteps(ref checkSteps) ?? CheckArrow());
+            StartCoroutine(TakeSteps(ref leaveSteps) ?? LeaveArcher());
         }
+    }
+
+    protected override void Awake()
+    {
+        checkSteps = CheckArrow();
+        leaveSteps = LeaveArcher();
+    }
+
+    // A copy makes its own in its own creation.
+    protected override void OnCloned(Component original)
+    {
+        checkSteps = null;
+        leaveSteps = null;
     }
 
     protected override void OnEnable()
@@ -149,6 +169,13 @@ public sealed class ArrowController : Component
 
     private void TrackMovement() => (direction, angle) = ArrowFlight.TurnAlongVelocity(Transform, rb!);
 
+    private static IEnumerator? TakeSteps(ref IEnumerator? steps)
+    {
+        var taken = steps;
+        steps = null;
+        return taken;
+    }
+
     private IEnumerator CheckArrow()
     {
         while (GameObject.ActiveInHierarchy)
@@ -184,8 +211,7 @@ public sealed class ArrowController : Component
     private IEnumerator LeaveArcher()
     {
         var reach = MathF.Max(collider!.Size.X, collider.Size.Y) * 0.5f + ClearMargin;
-        var archer = PhysicsLayers.Mask(Layers.PlayerBody);
-        while (isActive && Physics2D.OverlapCircle(position, reach, archer) != null)
+        while (isActive && Physics2D.OverlapCircle(position, reach, ArcherMask) != null)
         {
             yield return WaitForFixedUpdate.Instance;
         }
