@@ -111,7 +111,10 @@ public sealed class EnemySpawnController : Component
     internal string Result => result;
 
     /// <summary>Coins earned on this level so far: the HUD's running total less <see cref="LvlCoins"/>.</summary>
-    public int CoinsEarned => StoredSum.Subtract(playerUI?.GetCoinNumber() ?? lvlCoins, lvlCoins);
+    public int CoinsEarned => CoinsEarnedOn(playerUI);
+
+    /// <summary>Coins earned on this level as <paramref name="hud"/> counts them (none without a HUD).</summary>
+    public int CoinsEarnedOn(PlayerUICommunicator? hud) => StoredSum.Subtract(hud?.GetCoinNumber() ?? lvlCoins, lvlCoins);
 
     /// <summary>How many objects the container at <paramref name="index"/> among this object's children holds, active or not.</summary>
     public int EnemiesIn(int index) => GameObject.GetChild(index).ChildCount;

@@ -98,8 +98,7 @@ public sealed class UIController : Component
         if (EnemySpawnController.Instance is { } spawner)
         {
             // The menu's own HUD counts the coins; the spawner only knows where the level started.
-            var earned = playerUI != null ? StoredSum.Subtract(playerUI.GetCoinNumber(), spawner.LvlCoins) : spawner.CoinsEarned;
-            StoredKeys.LevelCoins.WriteInt(store, earned);
+            StoredKeys.LevelCoins.WriteInt(store, spawner.CoinsEarnedOn(playerUI ?? spawner.playerUI));
         }
 
         SetText(earnedCoinTextDeathMenu, StoredKeys.LevelCoins.ReadInt(store));
