@@ -214,7 +214,7 @@ public sealed class EnemyAimer : IShotChooser
     {
         // The archer's bow stays his all level: looked for once, it is asked again only once it
         // would no longer be found, instead of walking every live object for it each frame.
-        if (_bow != null && IsArchersBow(_bow) && IsLive(_bow) && ReferenceEquals(_bow.Scene, view.Scene))
+        if (_bow != null && IsArchersBow(_bow) && LiveObjects.IsLive(_bow) && ReferenceEquals(_bow.Scene, view.Scene))
         {
             return _bow;
         }
@@ -249,20 +249,6 @@ public sealed class EnemyAimer : IShotChooser
         }
 
         return false;
-    }
-
-    // Live as the bot's view of the scene counts it: not destroyed and active, and so is every parent.
-    private static bool IsLive(GameObject node)
-    {
-        for (var at = node; at != null; at = at.Parent)
-        {
-            if (at.IsDestroyed || !at.ActiveSelf)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>An arrow of the player's still flying through the view (one that left it no longer counts).</summary>
