@@ -46,11 +46,13 @@ internal sealed class LiveObjects
             return;
         }
 
-        foreach (var root in scene.Roots)
+        // By index: a loop over the list's interface would make its enumerator at every look.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (IsLiveItself(root))
+            if (IsLiveItself(roots[i]))
             {
-                Add(root);
+                Add(roots[i]);
             }
         }
     }

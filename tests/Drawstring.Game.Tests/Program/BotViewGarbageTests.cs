@@ -1,0 +1,57 @@
+using Drawstring.Autoplay.Bot;
+using Drawstring.Engine;
+using Drawstring.Engine.Timing;
+using Drawstring.Game.Tests.Support;
+
+namespace Drawstring.Game.Tests.Program;
+
+[Collection(AllocationCountCollection.Name)]
+public class BotViewGarbageTests
+{
+    [Fact]
+    public void Looking_for_tagged_objects_frame_after_frame_allocates_nothing_and_finds_only_the_live_ones()
+    {
+        var engine = new GameEngine();
+        engine.Catalog.Add("Field", scene =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var raider = scene.CreateObject("Raider");
+                scene.CreateObject("Part", raider).Tag = "Enemy";
+            }
+
+            scene.CreateObject("Resting").Tag = "Enemy";
+            scene.FindRoot("Resting")!.SetActive(false);
+            scene.CreateObject("Bow").Tag = "Bow";
+        });
+        engine.LoadScene("Field");
+        engine.Tick(FrameClock.SteadyFrameSeconds);
+        var view = new BotView(engine);
+        Count(view, "Enemy");
+
+        // The looks alone are counted: a new frame makes the view look at the scene afresh.
+        var found = 0;
+        var allocated = 0L;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            engine.Tick(FrameClock.SteadyFrameSeconds);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            found += Count(view, "Enemy") + Count(view, "Bow");
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(60 * 4, found);
+        Assert.Equal(0, allocated);
+    }
+
+    private static int Count(BotView view, string tag)
+    {
+        var count = 0;
+        foreach (var _ in view.WithTag(tag))
+        {
+            count++;
+        }
+
+        return count;
+    }
+}
