@@ -1,3 +1,4 @@
+using Drawstring.Autoplay;
 using Drawstring.Autoplay.Bot;
 using Drawstring.Engine;
 using Drawstring.Engine.Timing;
@@ -41,6 +42,33 @@ public class BotViewGarbageTests
         }
 
         Assert.Equal(60 * 4, found);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_remembered_menu_object_is_answered_frame_after_frame_without_allocating()
+    {
+        var engine = new GameEngine();
+        engine.Catalog.Add("Menus", scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            scene.CreateObject("WinMenu", canvas);
+        });
+        engine.LoadScene("Menus");
+        engine.Tick(FrameClock.SteadyFrameSeconds);
+        var scene = engine.ActiveScene!;
+        var menu = NamedObjects.Find(scene, "WinMenu");
+
+        var allocated = 0L;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            engine.Tick(FrameClock.SteadyFrameSeconds);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.Same(menu, NamedObjects.Find(scene, "WinMenu"));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.NotNull(menu);
         Assert.Equal(0, allocated);
     }
 
