@@ -240,9 +240,11 @@ public sealed class EnemyAimer : IShotChooser
             return false;
         }
 
-        foreach (var part in body.Children)
+        // By index: the remembered bow is checked every frame, and a loop over the children's
+        // interface would make its enumerator each time.
+        for (var i = 0; i < body.ChildCount; i++)
         {
-            if (part.Tag == "Player")
+            if (body.GetChild(i).Tag == "Player")
             {
                 return true;
             }
@@ -362,8 +364,10 @@ public sealed class EnemyAimer : IShotChooser
         var body = character.GetChild(0);
         var sum = Vector2.Zero;
         var count = 0;
-        foreach (var part in body.Children)
+        // By index, as it is asked for every enemy every frame.
+        for (var i = 0; i < body.ChildCount; i++)
         {
+            var part = body.GetChild(i);
             if (part.Name == "torso")
             {
                 return part.Transform.TransformPoint(new Vector2(0f, 0.5f));

@@ -1,13 +1,15 @@
 using Drawstring.Autoplay;
 using Drawstring.Autoplay.Bot;
+using System.Numerics;
 using Drawstring.Engine;
+using Drawstring.Engine.Rendering;
 using Drawstring.Engine.Timing;
 using Drawstring.Game.Tests.Support;
 
 namespace Drawstring.Game.Tests.Program;
 
 [Collection(AllocationCountCollection.Name)]
-public class BotViewGarbageTests
+public class BotLookGarbageTests
 {
     [Fact]
     public void Looking_for_tagged_objects_frame_after_frame_allocates_nothing_and_finds_only_the_live_ones()
@@ -69,6 +71,44 @@ public class BotViewGarbageTests
         }
 
         Assert.NotNull(menu);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void An_aimer_waiting_with_its_bow_for_a_raider_to_come_in_sight_allocates_nothing()
+    {
+        var engine = new GameEngine();
+        engine.Catalog.Add("Field", scene =>
+        {
+            scene.CreateObject("Camera").AddComponent<Camera>();
+            var body = scene.CreateObject("Body", scene.CreateObject("Archer"));
+            scene.CreateObject("Torso", body).Tag = "Player";
+            scene.CreateObject("Bow", body).Tag = "Bow";
+            var raider = scene.CreateObject("Body", scene.CreateObject("Raider"));
+            var part = scene.CreateObject("Torso", raider);
+            part.Tag = "Enemy";
+            part.Transform.Position = new Vector2(100f, 0f);
+        });
+        engine.LoadScene("Field");
+        engine.Tick(FrameClock.SteadyFrameSeconds);
+        var view = new BotView(engine);
+        var aimer = new EnemyAimer();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.False(aimer.IsReady(view));
+            engine.Tick(FrameClock.SteadyFrameSeconds);
+        }
+
+        var allocated = 0L;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            engine.Tick(FrameClock.SteadyFrameSeconds);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var ready = aimer.IsReady(view);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(ready);
+        }
+
         Assert.Equal(0, allocated);
     }
 
