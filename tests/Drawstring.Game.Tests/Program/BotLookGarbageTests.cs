@@ -1,5 +1,6 @@
 using Drawstring.Autoplay;
 using Drawstring.Autoplay.Bot;
+using Drawstring.Autoplay.Campaign;
 using System.Numerics;
 using Drawstring.Engine;
 using Drawstring.Engine.Rendering;
@@ -48,18 +49,21 @@ public class BotLookGarbageTests
     }
 
     [Fact]
-    public void A_remembered_menu_object_is_answered_frame_after_frame_without_allocating()
+    public void A_remembered_menu_object_and_a_path_under_it_are_answered_frame_after_frame_without_allocating()
     {
         var engine = new GameEngine();
         engine.Catalog.Add("Menus", scene =>
         {
             var canvas = scene.CreateObject("Canvas");
-            scene.CreateObject("WinMenu", canvas);
+            var menu = scene.CreateObject("WinMenu", canvas);
+            scene.CreateObject("Title", scene.CreateObject("Header", menu));
+            scene.CreateObject("Value", scene.CreateObject("CoinsCard", menu));
         });
         engine.LoadScene("Menus");
         engine.Tick(FrameClock.SteadyFrameSeconds);
         var scene = engine.ActiveScene!;
         var menu = NamedObjects.Find(scene, "WinMenu");
+        var coins = SceneLook.Shown(scene, "WinMenu/CoinsCard/Value");
 
         var allocated = 0L;
         for (var frame = 0; frame < 60; frame++)
@@ -67,10 +71,12 @@ public class BotLookGarbageTests
             engine.Tick(FrameClock.SteadyFrameSeconds);
             var before = GC.GetAllocatedBytesForCurrentThread();
             Assert.Same(menu, NamedObjects.Find(scene, "WinMenu"));
+            Assert.Same(coins, SceneLook.Shown(scene, "WinMenu/CoinsCard/Value"));
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         Assert.NotNull(menu);
+        Assert.Equal("Value", coins?.Name);
         Assert.Equal(0, allocated);
     }
 
