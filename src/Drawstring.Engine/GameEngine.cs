@@ -144,6 +144,9 @@ public sealed class GameEngine
     /// <summary>Fade jobs that have ended, kept for this engine's next fades.</summary>
     internal Stack<Tweening.FadeTweenJob> SpareFades { get; } = new();
 
+    /// <summary>Particles of this engine's bursts that are over, for its bursts that start later.</summary>
+    internal Effects.ParticleStock SpareParticles { get; } = new();
+
     /// <summary>The map of originals to copies a copy into this engine's scenes used, kept for the next one (null while one is made).</summary>
     internal Dictionary<object, object>? SpareCopyMap { get; set; } = new(ReferenceEqualityComparer.Instance);
 

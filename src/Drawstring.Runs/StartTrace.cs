@@ -35,7 +35,7 @@ public static class StartTrace
     {
         if (LaunchSeconds is double launch)
         {
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawstring: start {name} {(NowSeconds() - launch) * 1000:0.0} ms"));
+            Report(name, (NowSeconds() - launch) * 1000);
         }
     }
 

@@ -126,7 +126,7 @@ public sealed class ParticleBurst : WorldDrawable, ICustomDrawable
     {
         if (_particles.Length != Count)
         {
-            _particles = Engine.StateOf<SpareParticles>().Take(Count);
+            _particles = Engine.SpareParticles.Take(Count);
         }
 
         var origin = Transform.Position;
@@ -152,37 +152,8 @@ public sealed class ParticleBurst : WorldDrawable, ICustomDrawable
     {
         if (_particles.Length > 0)
         {
-            Engine.StateOf<SpareParticles>().GiveBack(_particles);
+            Engine.SpareParticles.GiveBack(_particles);
             _particles = Array.Empty<Particle>();
-        }
-    }
-
-    private struct Particle
-    {
-        public Vector2 Position;
-        public Vector2 Velocity;
-        public float Age;
-        public float Life;
-        public float Radius;
-    }
-
-    /// <summary>Particles of bursts that are over, by count, for the bursts of the same engine that start later.</summary>
-    private sealed class SpareParticles
-    {
-        private readonly Dictionary<int, Stack<Particle[]>> _byCount = new();
-
-        public Particle[] Take(int count) =>
-            _byCount.TryGetValue(count, out var spare) && spare.Count > 0 ? spare.Pop() : new Particle[count];
-
-        public void GiveBack(Particle[] particles)
-        {
-            if (!_byCount.TryGetValue(particles.Length, out var spare))
-            {
-                spare = new Stack<Particle[]>();
-                _byCount.Add(particles.Length, spare);
-            }
-
-            spare.Push(particles);
         }
     }
 }

@@ -71,14 +71,8 @@ public class EnginesSideBySideTests
     public void A_component_s_routines_and_destroys_go_to_its_own_engine_whichever_is_current_and_a_template_has_none()
     {
         Counter? counter = null;
-        var own = new GameEngine();
-        own.Catalog.Add("Own", scene => counter = scene.CreateObject("counter").AddComponent<Counter>());
-        own.LoadScene("Own");
-        own.Tick(0);
-        var other = new GameEngine();
-        other.Catalog.Add("Other", _ => { });
-        other.LoadScene("Other");
-        other.Tick(0);
+        var own = new EngineFixture(scene => counter = scene.CreateObject("counter").AddComponent<Counter>(), "Own").Engine;
+        var other = new EngineFixture(_ => { }, "Other").Engine;
 
         counter!.StartCoroutine(counter.CountFrames());
         var doomed = own.ActiveScene!.CreateObject("doomed");
@@ -100,21 +94,18 @@ public class EnginesSideBySideTests
     {
         Button? button = null;
         Canvas? canvas = null;
-        var own = new GameEngine { Ads = new LocalAdService(LocalAdOptions.Default) };
+        var own = new EngineFixture(
+            scene =>
+            {
+                canvas = scene.CreateObject("canvas").AddComponent<Canvas>();
+                button = scene.CreateObject("button", canvas.GameObject).AddComponent<Button>();
+            },
+            "Own").Engine;
+        own.Ads = new LocalAdService(LocalAdOptions.Default);
         own.Errors.Sink = static _ => { };
         own.Screen.Width = 1920;
         own.Screen.Height = 1080;
-        own.Catalog.Add("Own", scene =>
-        {
-            canvas = scene.CreateObject("canvas").AddComponent<Canvas>();
-            button = scene.CreateObject("button", canvas.GameObject).AddComponent<Button>();
-        });
-        own.LoadScene("Own");
-        own.Tick(0);
-        var other = new GameEngine();
-        other.Catalog.Add("Other", _ => { });
-        other.LoadScene("Other");
-        other.Tick(0);
+        var other = new EngineFixture(_ => { }, "Other").Engine;
 
         var video = own.Ads.CreateRewardedAd("video");
         var heard = 0;
