@@ -51,9 +51,12 @@ internal static class NamedObjects
             top = top.Parent;
         }
 
-        foreach (var root in scene.Roots)
+        // By index: asked for every remembered name every frame, a loop over the list's interface
+        // would make its enumerator each time.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (ReferenceEquals(root, top))
+            if (ReferenceEquals(roots[i], top))
             {
                 return true;
             }

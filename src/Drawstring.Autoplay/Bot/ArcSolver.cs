@@ -44,7 +44,7 @@ internal static class ArcSolver
         var slowsWithTime = ahead >= 0.0 && gravity.X >= 0f && float.IsFinite(slowestUseful);
         for (var t = ShortestFlight; t <= LongestFlight; t += FlightStep)
         {
-            if (slowsWithTime && TooSlowFrom(t, start, target, targetVelocity, delay, gravity, slowestUseful))
+            if (slowsWithTime && TooSlowFrom(t, ahead, start, target, targetVelocity, delay, gravity, slowestUseful))
             {
                 return null;
             }
@@ -63,12 +63,12 @@ internal static class ArcSolver
         return null;
     }
 
-    // True when no flight of t or longer is as fast in x as slowestUseful. The arc's speed is
+    // True when no flight of t or longer is as fast in x as slowestUseful, for a target ahead by
+    // the search's own figure (the same for every flight time). The arc's speed is
     // worked out exactly here and in single precision for the arc itself, so the two may part by
     // what rounding leaves of the sums; well within that, an arc is still tested.
-    private static bool TooSlowFrom(float t, Vector2 start, Vector2 target, Vector2 walk, float delay, Vector2 gravity, float slowestUseful)
+    private static bool TooSlowFrom(float t, double ahead, Vector2 start, Vector2 target, Vector2 walk, float delay, Vector2 gravity, float slowestUseful)
     {
-        var ahead = (double)target.X - start.X + ((double)walk.X * delay);
         var speed = (ahead / t) + walk.X - (0.5 * gravity.X * t);
         var sizes = ((Math.Abs((double)target.X) + Math.Abs((double)start.X) + (Math.Abs((double)walk.X) * (delay + t))) / t) + Math.Abs((double)walk.X) + 1.0;
         return speed < slowestUseful - (1e-4 * sizes);

@@ -43,17 +43,7 @@ public sealed class BotView
     public Vector2 ScreenToWorld(Vector2 screen) => Camera?.ScreenToWorldPoint(screen) ?? Vector2.Zero;
 
     /// <summary>Every live object carrying <paramref name="tag"/>, depth first.</summary>
-    public IEnumerable<GameObject> WithTag(string tag)
-    {
-        var live = Live;
-        for (var i = 0; i < live.Count; i++)
-        {
-            if (live[i].Tag == tag)
-            {
-                yield return live[i];
-            }
-        }
-    }
+    public TaggedObjects WithTag(string tag) => new(Live, tag);
 
     /// <summary>
     /// The scene's live objects as this frame shows them: looked at once a frame, however many

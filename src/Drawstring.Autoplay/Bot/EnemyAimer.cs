@@ -214,7 +214,7 @@ public sealed class EnemyAimer : IShotChooser
     {
         // The archer's bow stays his all level: looked for once, it is asked again only once it
         // would no longer be found, instead of walking every live object for it each frame.
-        if (_bow != null && IsArchersBow(_bow) && IsLive(_bow) && ReferenceEquals(_bow.Scene, view.Scene))
+        if (_bow != null && IsArchersBow(_bow) && LiveObjects.IsLive(_bow) && ReferenceEquals(_bow.Scene, view.Scene))
         {
             return _bow;
         }
@@ -240,29 +240,17 @@ public sealed class EnemyAimer : IShotChooser
             return false;
         }
 
-        foreach (var part in body.Children)
+        // By index: the remembered bow is checked every frame, and a loop over the children's
+        // interface would make its enumerator each time.
+        for (var i = 0; i < body.ChildCount; i++)
         {
-            if (part.Tag == "Player")
+            if (body.GetChild(i).Tag == "Player")
             {
                 return true;
             }
         }
 
         return false;
-    }
-
-    // Live as the bot's view of the scene counts it: not destroyed and active, and so is every parent.
-    private static bool IsLive(GameObject node)
-    {
-        for (var at = node; at != null; at = at.Parent)
-        {
-            if (at.IsDestroyed || !at.ActiveSelf)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     /// <summary>An arrow of the player's still flying through the view (one that left it no longer counts).</summary>
@@ -376,8 +364,10 @@ public sealed class EnemyAimer : IShotChooser
         var body = character.GetChild(0);
         var sum = Vector2.Zero;
         var count = 0;
-        foreach (var part in body.Children)
+        // By index, as it is asked for every enemy every frame.
+        for (var i = 0; i < body.ChildCount; i++)
         {
+            var part = body.GetChild(i);
             if (part.Name == "torso")
             {
                 return part.Transform.TransformPoint(new Vector2(0f, 0.5f));

@@ -22,6 +22,20 @@ internal sealed class LiveObjects
     /// <summary>The index just past the last live descendant of the object at <paramref name="index"/>.</summary>
     public int SubtreeEnd(int index) => _subtreeEnds[index];
 
+    /// <summary>True when <paramref name="node"/> would be among the live objects: it and every parent not destroyed and active.</summary>
+    public static bool IsLive(GameObject node)
+    {
+        for (var at = node; at != null; at = at.Parent)
+        {
+            if (!IsLiveItself(at))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Looks at <paramref name="scene"/> afresh (nothing when it is null).</summary>
     public void Refresh(Scene? scene)
     {
@@ -32,11 +46,13 @@ internal sealed class LiveObjects
             return;
         }
 
-        foreach (var root in scene.Roots)
+        // By index: a loop over the list's interface would make its enumerator at every look.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (!root.IsDestroyed && root.ActiveInHierarchy)
+            if (IsLiveItself(roots[i]))
             {
-                Add(root);
+                Add(roots[i]);
             }
         }
     }
@@ -50,7 +66,7 @@ internal sealed class LiveObjects
         for (var i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            if (!child.IsDestroyed && child.ActiveSelf)
+            if (IsLiveItself(child))
             {
                 Add(child);
             }
@@ -58,4 +74,6 @@ internal sealed class LiveObjects
 
         _subtreeEnds[index] = _objects.Count;
     }
+
+    private static bool IsLiveItself(GameObject node) => !node.IsDestroyed && node.ActiveSelf;
 }

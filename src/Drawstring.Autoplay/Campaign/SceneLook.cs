@@ -30,8 +30,11 @@ internal static class SceneLook
     /// <summary>The first object named <paramref name="name"/> under <paramref name="parent"/>, depth first.</summary>
     public static GameObject? Descendant(GameObject parent, string name)
     {
-        foreach (var child in parent.Children)
+        // By index: the bot reads its paths every frame, and a loop over the children's interface
+        // would make an enumerator for every object it passes.
+        for (var i = 0; i < parent.ChildCount; i++)
         {
+            var child = parent.GetChild(i);
             if (child.IsDestroyed)
             {
                 continue;
